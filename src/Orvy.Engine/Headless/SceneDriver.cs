@@ -1,0 +1,115 @@
+using System.Numerics;
+using Orvy.Engine.Input;
+using Orvy.Engine.Rendering;
+using Orvy.Engine.UI;
+
+namespace Orvy.Engine.Headless;
+
+/// <summary>
+/// Acts on a headless scene as a person would, by scene path from <see cref="Root"/>. Pointer
+/// actions aim at the middle of the element's visible part and go through the same hit-testing
+/// as real input, so a covered button cannot be clicked. Each action runs one frame.
+/// </summary>
+public sealed class SceneDriver(HeadlessHost host, Node? root = null)
+{
+    public HeadlessHost Host { get; } = host;
+    public Node Root { get; } = root ?? host.Scene.Root;
+    private Scene Scene => Host.Scene;
+
+    public Node Find(string path) =>
+        Root.Find(path) ?? throw new InvalidOperationException($"No element at '{path}'.");
+
+    /// <summary>Press and release over the element within one frame.</summary>
+    public void Click(string path)
+    {
+        var at = AimAt(path);
+        Scene.Input.PointerDown(at);
+        Scene.Input.PointerUp(at);
+        Host.Step();
+    }
+
+    public void Press(string path)
+    {
+        Scene.Input.PointerDown(AimAt(path));
+        Host.Step();
+    }
+
+    /// <summary>Releases the pointer where it is (over the element it pressed, unless it moved).</summary>
+    public void Release()
+    {
+        Scene.Input.PointerUp(Scene.Input.PointerPosition);
+        Host.Step();
+    }
+
+    /// <summary>Drags from the element's middle by <paramref name="delta"/> in a few moves, then releases.</summary>
+    public void Drag(string path, Vector2 delta, int moves = 5)
+    {
+        var start = AimAt(path);
+        Scene.Input.PointerDown(start);
+        Host.Step();
+        for (int i = 1; i <= moves; i++)
+        {
+            Scene.Input.PointerMove(start + delta * (i / (float)moves));
+            Host.Step();
+        }
+        Scene.Input.PointerUp(start + delta);
+        Host.Step();
+    }
+
+    public void Scroll(string path, float notches)
+    {
+        Scene.Input.Scroll(AimAt(path), notches);
+        Host.Step();
+    }
+
+    /// <summary>Clicks the field to focus it, then types <paramref name="text"/> character by character.</summary>
+    public void Type(string path, string text)
+    {
+        Click(path);
+        foreach (var rune in text.EnumerateRunes())
+            Scene.Input.Character(rune.Value);
+        Host.Step();
+    }
+
+    public void Key(EditKey key)
+    {
+        Scene.Input.Key(key);
+        Host.Step();
+    }
+
+    public void Advance(int frames = 1) => Host.Advance(frames);
+    public void Advance(double seconds) => Host.AdvanceSeconds(seconds);
+
+    /// <summary>The text shown at <paramref name="path"/>: a text element, or an input field's value.</summary>
+    public string TextAt(string path)
+    {
+        var node = Find(path);
+        if (node.GetComponent<InputField>() is { } field)
+            return field.Value;
+        return node.GetComponent<Text>()?.Value
+            ?? throw new InvalidOperationException($"'{path}' shows no text.");
+    }
+
+    /// <summary>The name of the picture on the image at <paramref name="path"/>, or null for a plain colour.</summary>
+    public string? PictureAt(string path) =>
+        (Find(path).GetComponent<Image>() ?? throw new InvalidOperationException($"'{path}' has no image.")).Picture?.Name;
+
+    public bool IsVisible(string path) => Root.Find(path) is { ActiveInHierarchy: true };
+
+    /// <summary>The element that would get a press aimed at <paramref name="path"/>.</summary>
+    public Node? HitAt(string path) => Scene.Input.HitTest(AimAt(path));
+
+    private Vector2 AimAt(string path)
+    {
+        var node = Find(path);
+        if (!node.ActiveInHierarchy)
+            throw new InvalidOperationException($"'{path}' is not shown.");
+        var visible = node.WorldRect.Intersect(Scene.CanvasRect);
+        for (var n = node.Parent; n != null; n = n.Parent)
+            if (n.Mask is { Enabled: true })
+                visible = visible.Intersect(n.WorldRect);
+        if (visible.Width <= 0 || visible.Height <= 0)
+            throw new InvalidOperationException($"'{path}' is outside the visible canvas.");
+        return visible.Center;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Orvy.Engine.Input;
+
+/// <summary>Keys that edit text rather than type it. <see cref="Paste"/> is Ctrl+V (Cmd+V on macOS).</summary>
+public enum EditKey
+{
+    Backspace,
+    Delete,
+    Enter,
+    Left,
+    Right,
+    Home,
+    End,
+    Paste,
+    Escape,
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+
+namespace Orvy.Engine.Input;
+
+/// <summary>
+/// Routes pointer, wheel and keyboard input into the scene. Hosts queue events at any time
+/// during a frame; the scene processes them at the start of the next one. Hit-testing takes the
+/// topmost raycast target in draw order; each event goes to the nearest ancestor with a handler.
+/// </summary>
+public sealed class EventSystem
+{
+    /// <summary>How far (canvas units) a press must move before it becomes a drag.</summary>
+    public const float DragThreshold = 18f;
+
+    private enum Kind { Down, Up, Move, Scroll, Character, Key }
+
+    private readonly record struct Queued(Kind Kind, Vector2 Position, float Value, int Code);
+
+    private readonly Scene _scene;
+    private List<Queued> _queue = [];
+    private List<Queued> _processing = [];
+
+    private IPointerDownHandler? _down;
+    private IPointerUpHandler? _up;
+    private IPointerClickHandler? _click;
+    private IDragHandler? _drag;
+    private bool _dragging;
+    private Vector2 _pressPosition, _lastPosition;
+
+    internal EventSystem(Scene scene) => _scene = scene;
+
+    public Vector2 PointerPosition { get; private set; } = new(-1, -1);
+    public bool PointerIsDown { get; private set; }
+
+    /// <summary>The element that typed text goes to, if any.</summary>
+    public ITextInputHandler? Focused { get; private set; }
+
+    /// <summary>The click handler under the pointer (for hover looks).</summary>
+    internal IPointerClickHandler? Hovered { get; private set; }
+
+    /// <summary>The click handler that holds the current press (for pressed looks).</summary>
+    internal IPointerClickHandler? Pressed => PointerIsDown && !_dragging ? _click : null;
+
+    public void PointerDown(Vector2 position) => _queue.Add(new Queued(Kind.Down, position, 0, 0));
+    public void PointerUp(Vector2 position) => _queue.Add(new Queued(Kind.Up, position, 0, 0));
+    public void PointerMove(Vector2 position) => _queue.Add(new Queued(Kind.Move, position, 0, 0));
+    public void Scroll(Vector2 position, float notches) => _queue.Add(new Queued(Kind.Scroll, position, notches, 0));
+    public void Character(int codepoint) => _queue.Add(new Queued(Kind.Character, default, 0, codepoint));
+    public void Key(EditKey key) => _queue.Add(new Queued(Kind.Key, default, 0, (int)key));
+
+    /// <summary>Gives typed text to <paramref name="handler"/> (null clears the focus).</summary>
+    public void Focus(ITextInputHandler? handler)
+    {
+        if (Focused == handler)
+            return;
+        var previous = Focused;
+        Focused = handler;
+        previous?.OnFocusChanged(false);
+        handler?.OnFocusChanged(true);
+    }
+
+    internal void ProcessQueuedEvents()
+    {
+        if (Focused is Component { IsActiveAndEnabled: false })
+            Focus(null);
+        if (_queue.Count == 0)
+            return;
+        (_queue, _processing) = (_processing, _queue);
+        foreach (var e in _processing)
+        {
+            switch (e.Kind)
+            {
+                case Kind.Down: HandleDown(e.Position); break;
+                case Kind.Up: HandleUp(e.Position); break;
+                case Kind.Move: HandleMove(e.Position); break;
+                case Kind.Scroll: FindHandler<IScrollHandler>(HitTest(e.Position))?.OnScroll(e.Value); break;
+                case Kind.Character: Focused?.OnCharacter(e.Code); break;
+                case Kind.Key: Focused?.OnKey((EditKey)e.Code); break;
+            }
+        }
+        _processing.Clear();
+    }
+
+    private void HandleDown(Vector2 position)
+    {
+        HandleMove(position);
+        var target = HitTest(position);
+        PointerIsDown = true;
+        _dragging = false;
+        _pressPosition = _lastPosition = position;
+        _down = FindHandler<IPointerDownHandler>(target);
+        _up = FindHandler<IPointerUpHandler>(target);
+        _click = FindHandler<IPointerClickHandler>(target);
+        _drag = FindHandler<IDragHandler>(target);
+        var input = FindHandler<ITextInputHandler>(target);
+        Focus(input);
+        _down?.OnPointerDown(new PointerEvent(position, Vector2.Zero));
+    }
+
+    private void HandleMove(Vector2 position)
+    {
+        var delta = position - _lastPosition;
+        PointerPosition = position;
+        _lastPosition = position;
+        if (!PointerIsDown)
+        {
+            Hovered = FindHandler<IPointerClickHandler>(HitTest(position));
+            return;
+        }
+        if (_drag == null)
+            return;
+        if (!_dragging && Vector2.Distance(position, _pressPosition) >= DragThreshold)
+        {
+            _dragging = true;
+            delta = position - _pressPosition;
+        }
+        if (_dragging)
+            _drag.OnDrag(new PointerEvent(position, delta));
+    }
+
+    private void HandleUp(Vector2 position)
+    {
+        if (!PointerIsDown)
+            return;
+        HandleMove(position);
+        PointerIsDown = false;
+        var up = _up;
+        var click = _dragging ? null : _click;
+        _down = null;
+        _up = null;
+        _click = null;
+        _drag = null;
+        _dragging = false;
+        var e = new PointerEvent(position, Vector2.Zero);
+        if (up is Component { Node.IsDestroyed: false })
+            up.OnPointerUp(e);
+        if (click != null && FindHandler<IPointerClickHandler>(HitTest(position)) == click)
+            click.OnPointerClick(e);
+        Hovered = FindHandler<IPointerClickHandler>(HitTest(position));
+    }
+
+    /// <summary>The topmost active raycast target at <paramref name="point"/>, respecting masks.</summary>
+    public Node? HitTest(Vector2 point) => Hit(_scene.Root, point);
+
+    private static Node? Hit(Node node, Vector2 point)
+    {
+        if (!node.ActiveInHierarchy)
+            return null;
+        var rect = node.WorldRect;
+        if (node.Mask is { IsActiveAndEnabled: true } && !rect.Contains(point))
+            return null;
+        for (int i = node.ChildCount - 1; i >= 0; i--)
+            if (Hit(node.GetChild(i), point) is { } hit)
+                return hit;
+        if (node.Graphic is { IsActiveAndEnabled: true, RaycastTarget: true } && rect.Contains(point))
+            return node;
+        return null;
+    }
+
+    private static T? FindHandler<T>(Node? node) where T : class
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            var components = n.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T handler && components[i].IsActiveAndEnabled)
+                    return handler;
+        }
+        return null;
+    }
+}

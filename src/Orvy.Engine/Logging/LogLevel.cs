@@ -1,0 +1,8 @@
+namespace Orvy.Engine.Logging;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

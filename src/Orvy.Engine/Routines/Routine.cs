@@ -1,0 +1,99 @@
+using System.Collections;
+
+namespace Orvy.Engine;
+
+/// <summary>A running timed routine: a stack of enumerators (nested routines) and what it waits on.</summary>
+public sealed class Routine
+{
+    internal enum WaitKind { None, NextFrame, Seconds, EndOfFrame, Task, Routine }
+
+    private readonly Stack<IEnumerator> _frames = new();
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _frames.Push(body);
+    }
+
+    /// <summary>The component the routine was started on; it stops with that component's node.</summary>
+    public Component Owner { get; }
+
+    public bool IsDone { get; private set; }
+
+    internal WaitKind Waiting { get; private set; }
+    internal long ResumeFrame { get; private set; }
+    internal double ResumeTime { get; private set; }
+    private Task? _task;
+    private Routine? _inner;
+
+    internal void Stop()
+    {
+        IsDone = true;
+        _frames.Clear();
+        _task = null;
+        _inner = null;
+    }
+
+    internal bool IsReady(GameTime time, bool endOfFrame)
+    {
+        if (IsDone)
+            return false;
+        if (Waiting == WaitKind.EndOfFrame)
+            return endOfFrame;
+        if (endOfFrame || time.FrameCount < ResumeFrame)
+            return false;
+        return Waiting switch
+        {
+            WaitKind.Seconds => time.Time >= ResumeTime - 1e-7,
+            WaitKind.Task => _task!.IsCompleted,
+            WaitKind.Routine => _inner!.IsDone,
+            _ => true,
+        };
+    }
+
+    /// <summary>Runs the routine up to its next yield.</summary>
+    internal void Step(GameTime time)
+    {
+        while (!IsDone)
+        {
+            var top = _frames.Peek();
+            if (!top.MoveNext())
+            {
+                _frames.Pop();
+                if (_frames.Count == 0)
+                    IsDone = true;
+                continue;
+            }
+            if (IsDone)
+                return; // stopped from inside its own body
+            ResumeFrame = time.FrameCount + 1;
+            switch (top.Current)
+            {
+                case null:
+                    Waiting = WaitKind.NextFrame;
+                    return;
+                case WaitSeconds wait:
+                    Waiting = WaitKind.Seconds;
+                    ResumeTime = time.Time + wait.Duration;
+                    return;
+                case Task task:
+                    Waiting = WaitKind.Task;
+                    _task = task;
+                    return;
+                case Routine inner:
+                    Waiting = WaitKind.Routine;
+                    _inner = inner;
+                    return;
+                case IEnumerator nested:
+                    _frames.Push(nested);
+                    continue;
+                case var marker when ReferenceEquals(marker, Wait.EndOfFrame):
+                    Waiting = WaitKind.EndOfFrame;
+                    return;
+                default:
+                    Waiting = WaitKind.NextFrame;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,31 @@
+namespace Orvy.Engine;
+
+/// <summary>Resumes the scene's routines in the order they were started.</summary>
+internal sealed class RoutineScheduler(GameTime time)
+{
+    private readonly List<Routine> _routines = [];
+
+    public int Count => _routines.Count;
+
+    public void Start(Routine routine)
+    {
+        _routines.Add(routine);
+        routine.Step(time);
+    }
+
+    /// <summary>
+    /// Resumes every routine that is due. Routines started during the pass are not resumed in it:
+    /// their first step has just run.
+    /// </summary>
+    public void Resume(bool endOfFrame)
+    {
+        int count = _routines.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsReady(time, endOfFrame))
+                r.Step(time);
+        }
+        _routines.RemoveAll(static r => r.IsDone);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Orvy.Engine.Audio;
+using Orvy.Engine.Input;
+using Orvy.Engine.Logging;
+using Orvy.Engine.Platform;
+using Orvy.Engine.Rendering;
+using Orvy.Engine.Storage;
+using Orvy.Engine.UI;
+
+namespace Orvy.Engine;
+
+/// <summary>
+/// The scene: the tree of nodes on a 1080 x 1920 canvas, its clock, input and services, and the
+/// frame loop. A frame runs: input events, pending Starts, Update, routines, LateUpdate, layout,
+/// drawing, end-of-frame routines.
+/// </summary>
+public sealed class Scene
+{
+    public static readonly Vector2 ReferenceSize = new(1080, 1920);
+
+    private readonly List<Component> _frameComponents = [];
+
+    public Scene(SceneServices services)
+    {
+        Log = services.Log;
+        Store = services.Store;
+        Platform = services.Platform;
+        TextMeasurer = services.TextMeasurer;
+        Audio = services.Audio;
+        Random = new RandomSource(services.RandomSeed);
+        Routines = new RoutineScheduler(Time);
+        Input = new EventSystem(this);
+        Root = new Node("Root");
+        Root.AttachAsRoot(this);
+    }
+
+    public Node Root { get; }
+    public GameTime Time { get; } = new();
+    public RandomSource Random { get; }
+    public Log Log { get; }
+    public KeyValueStore Store { get; }
+    public PlatformServices Platform { get; }
+    public ITextMeasurer TextMeasurer { get; }
+    public IAudioDevice Audio { get; }
+    public EventSystem Input { get; }
+
+    /// <summary>The canvas width in canvas units, the "display width" screens slide by.</summary>
+    public float DisplayWidth => ReferenceSize.X;
+
+    public Rect CanvasRect => new(0, 0, ReferenceSize.X, ReferenceSize.Y);
+
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>Bumped by every change that can move a rectangle; cached rectangles compare against it.</summary>
+    internal long LayoutVersion { get; private set; }
+
+    internal void MarkLayoutChanged() => LayoutVersion++;
+
+    /// <summary>Finds a node by a path from the root.</summary>
+    public Node? Find(string path) => Root.Find(path);
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> unscaled seconds; draws when given a renderer.</summary>
+    public void RunFrame(float deltaTime, IRenderer? renderer = null)
+    {
+        Time.BeginFrame(deltaTime);
+        Input.ProcessQueuedEvents();
+
+        _frameComponents.Clear();
+        Collect(Root);
+        var components = _frameComponents;
+        for (int i = 0; i < components.Count; i++)
+            if (!components[i].Started && components[i].IsActiveAndEnabled)
+                components[i].RunStart();
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].IsActiveAndEnabled && components[i].Started)
+                components[i].Update();
+
+        Routines.Resume(endOfFrame: false);
+
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].IsActiveAndEnabled && components[i].Started)
+                components[i].LateUpdate();
+
+        LayoutPass.Run(Root);
+        if (renderer != null)
+            SceneRenderer.Draw(this, renderer);
+        Routines.Resume(endOfFrame: true);
+    }
+
+    private void Collect(Node node)
+    {
+        var list = node.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Enabled)
+                _frameComponents.Add(list[i]);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveInHierarchy)
+                Collect(children[i]);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Orvy.Engine.UI;
+
+/// <summary>Places children in rows of <see cref="Columns"/> equal cells, each row centred.</summary>
+public sealed class GridLayout : LayoutGroup
+{
+    public Vector2 CellSize { get; set; } = new(300, 300);
+    public Vector2 CellSpacing { get; set; }
+    public int Columns { get; set; } = 2;
+
+    protected override void Arrange()
+    {
+        var node = Node;
+        float width = node.WorldRect.Width - Padding.Left - Padding.Right;
+        int columns = Math.Max(1, Columns);
+        int count = 0;
+        foreach (var child in node.Children)
+            if (child.ActiveSelf)
+                count++;
+        int index = 0;
+        foreach (var child in node.Children)
+        {
+            if (!child.ActiveSelf)
+                continue;
+            int row = index / columns, column = index % columns;
+            int inRow = Math.Min(columns, count - row * columns);
+            float rowWidth = inRow * CellSize.X + (inRow - 1) * CellSpacing.X;
+            float x = Padding.Left + (width - rowWidth) * CrossAlignment + column * (CellSize.X + CellSpacing.X);
+            float y = Padding.Top + row * (CellSize.Y + CellSpacing.Y);
+            PlaceTopLeft(child, x, y, CellSize);
+            index++;
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Orvy.Engine.Rendering;
+
+namespace Orvy.Engine.UI;
+
+/// <summary>
+/// A text that wraps inside its node's rectangle and shrinks to fit, from <see cref="FontSize"/>
+/// down to <see cref="MinFontSize"/>. Does not block the pointer unless asked to.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string _value = "";
+    private TextLayout? _layout;
+    private float _layoutWidth = -1, _layoutHeight = -1;
+
+    public Text() { }
+
+    public Text(string value, float fontSize, Color color)
+    {
+        _value = value;
+        FontSize = fontSize;
+        Color = color;
+    }
+
+    public string Value
+    {
+        get => _value;
+        set
+        {
+            value ??= "";
+            if (value == _value)
+                return;
+            _value = value;
+            _layout = null;
+        }
+    }
+
+    public float FontSize { get => _fontSize; set { _fontSize = value; _layout = null; } }
+    private float _fontSize = 48;
+
+    public float MinFontSize { get => _minFontSize; set { _minFontSize = value; _layout = null; } }
+    private float _minFontSize = 18;
+
+    public bool Wrap { get => _wrap; set { _wrap = value; _layout = null; } }
+    private bool _wrap = true;
+
+    public HorizontalAlignment Alignment { get; set; } = HorizontalAlignment.Center;
+    public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
+
+    /// <summary>The layout for the node's current rectangle, recomputed only when text or box changed.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var rect = Node.WorldRect;
+            if (_layout == null || rect.Width != _layoutWidth || rect.Height != _layoutHeight)
+            {
+                _layoutWidth = rect.Width;
+                _layoutHeight = rect.Height;
+                _layout = TextLayout.Compute(_value, rect.Width, rect.Height, _fontSize, _minFontSize, _wrap, Scene.TextMeasurer);
+            }
+            return _layout;
+        }
+    }
+
+    internal override void Draw(IRenderer renderer, Rect rect, Color tint)
+    {
+        if (_value.Length == 0)
+            return;
+        var color = Color * tint;
+        if (color.A <= 0)
+            return;
+        var layout = Layout;
+        float y = VerticalAlignment switch
+        {
+            VerticalAlignment.Top => rect.Y,
+            VerticalAlignment.Bottom => rect.Bottom - layout.Height,
+            _ => rect.Y + (rect.Height - layout.Height) / 2f,
+        };
+        if (!layout.Fits)
+            renderer.PushClip(rect);
+        for (int i = 0; i < layout.Lines.Length; i++)
+        {
+            float x = Alignment switch
+            {
+                HorizontalAlignment.Left => rect.X,
+                HorizontalAlignment.Right => rect.Right - layout.Widths[i],
+                _ => rect.X + (rect.Width - layout.Widths[i]) / 2f,
+            };
+            renderer.DrawText(layout.Lines[i], new Vector2(x, y + i * layout.LineHeight), layout.FontSize, color);
+        }
+        if (!layout.Fits)
+            renderer.PopClip();
+    }
+}
