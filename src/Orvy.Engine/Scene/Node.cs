@@ -28,10 +28,10 @@ public sealed class Node
 
     public string Name { get; set; }
     public Node? Parent => _parent;
-    public IReadOnlyList<Node> Children => _children;
+    public ListView<Node> Children => new(_children);
     public int ChildCount => _children.Count;
     public Node GetChild(int index) => _children[index];
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>The scene this node belongs to; null while it is not attached to one.</summary>
     public Scene? Scene => _scene;
@@ -186,7 +186,7 @@ public sealed class Node
     public T AddComponent<T>(T component) where T : Component
     {
         ThrowIfDestroyed();
-        if (component.Node != null)
+        if (component.IsAttached)
             throw new InvalidOperationException($"{typeof(T).Name} is already attached to '{component.Node.Name}'.");
         switch (component)
         {
@@ -256,11 +256,11 @@ public sealed class Node
     private void DestroyRecursive()
     {
         IsDestroyed = true;
+        foreach (var c in _components)
+            c.HandleDestroyed();
         foreach (var child in _children.ToArray())
             child.DestroyRecursive();
         _children.Clear();
-        foreach (var c in _components)
-            c.HandleDestroyed();
         _scene = null;
     }
 
