@@ -79,10 +79,10 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void A_task_resumes_the_routine_on_the_frame_thread_once_completed()
+    public async Task A_task_resumes_the_routine_on_the_frame_thread_once_completed()
     {
         var source = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
-        int frameThread = Environment.CurrentManagedThreadId, resumedOn = -1;
+        int resumedOn = -1;
         IEnumerator AwaitTask()
         {
             yield return source.Task;
@@ -93,7 +93,8 @@ public sealed class RoutineTests : IDisposable
         Step();
         Assert.False(routine.IsDone);
 
-        Task.Run(() => source.SetResult(3)).Wait();
+        await Task.Run(() => source.SetResult(3));
+        int frameThread = Environment.CurrentManagedThreadId;
         Step();
 
         Assert.True(routine.IsDone);

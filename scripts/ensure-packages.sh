@@ -1,0 +1,29 @@
+#!/usr/bin/env bash
+# Installs the Debian packages the game and its window tests need, when some are missing.
+# Usage: ensure-packages.sh run|test
+set -euo pipefail
+
+runtime=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 fontconfig fonts-dejavu-core)
+testing=(xvfb xauth xdotool x11-utils)
+
+wanted=("${runtime[@]}")
+[ "${1:-run}" = "test" ] && wanted+=("${testing[@]}")
+
+command -v dpkg-query >/dev/null 2>&1 || exit 0   # not a Debian-like system: nothing to check
+
+missing=()
+for pkg in "${wanted[@]}"; do
+  dpkg-query -W -f='${Status}' "$pkg" 2>/dev/null | grep -q 'install ok installed' || missing+=("$pkg")
+done
+[ ${#missing[@]} -eq 0 ] && exit 0
+
+if [ "$(id -u)" -eq 0 ]; then
+  export DEBIAN_FRONTEND=noninteractive
+  apt-get update -qq
+  apt-get install -y -qq --no-install-recommends "${missing[@]}"
+elif command -v sudo >/dev/null 2>&1; then
+  sudo apt-get install -y --no-install-recommends "${missing[@]}"
+else
+  echo "Missing system packages: ${missing[*]} (install them with apt-get)" >&2
+  exit 1
+fi
