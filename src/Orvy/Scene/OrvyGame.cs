@@ -1,24 +1,53 @@
+using System.Text;
+using Orvy.Content;
 using Orvy.Engine;
-using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
+using Orvy.Game;
+using Orvy.Shell;
 
 namespace Orvy.Scene;
 
 /// <summary>
-/// Builds the game's scene in its creation order: first the controllers, then the canvas that
-/// holds every screen, each hidden until the registry shows it.
+/// Builds the game's scene in its creation order: the controllers first (the text catalogue
+/// before the registry, which subscribes to it), then the canvas with every screen hidden, and
+/// last the start-up hook.
 /// </summary>
 public static class OrvyGame
 {
     public const string ControllersName = "Controllers";
     public const string CanvasName = "Canvas";
+    public const string TextsResource = "texts.xml";
 
-    public static readonly Color Background = Color.FromHex("#FFF4D6");
-
-    public static void Build(Engine.Scene scene)
+    public static void Build(Engine.Scene scene, GameConfig config)
     {
-        scene.Root.CreateChild(ControllersName);
-        var canvas = scene.Root.CreateChild(CanvasName).Stretch();
-        canvas.AddComponent(new Image(Background) { RaycastTarget = false });
+        var controllers = scene.Root.CreateChild(ControllersName);
+        var canvas = new Node(CanvasName);
+
+        controllers.CreateChild(nameof(LanguageController)).AddComponent(new LanguageController(ReadTexts(scene), config.DefaultLanguage));
+        controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config));
+
+        canvas.SetParent(scene.Root);
+        canvas.Stretch();
+        canvas.AddComponent(new Image(Theme.Background) { RaycastTarget = false });
+        Node[] screens =
+        [
+            DialogLayouts.Confirmation(canvas),
+            DialogLayouts.Notification(canvas),
+        ];
+        controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(screens));
+        controllers.CreateChild(nameof(StartupHook)).AddComponent(new StartupHook());
+    }
+
+    /// <summary>The canvas that holds the screens; scene paths of tests start here.</summary>
+    public static Node Canvas(Engine.Scene scene) =>
+        scene.Root.Find(CanvasName) ?? throw new InvalidOperationException("The scene has no canvas.");
+
+    private static string ReadTexts(Engine.Scene scene)
+    {
+        var bytes = scene.Platform.Resources.Read(TextsResource);
+        if (bytes != null)
+            return Encoding.UTF8.GetString(bytes);
+        scene.Log.Error($"The text table '{TextsResource}' is missing from the game's resources.");
+        return "";
     }
 }

@@ -1,0 +1,146 @@
+using System.Xml;
+using System.Xml.Linq;
+using Orvy.Engine;
+
+namespace Orvy.Content;
+
+/// <summary>
+/// The text catalogue and the current language. Every text the user reads is looked up here by
+/// text id; a change of language is stored and announced so every screen declares its texts again.
+/// </summary>
+public sealed class LanguageController : Component
+{
+    public const string LANGUAGE_COOCKIE = "LANGUAGE_COOCKIE";
+
+    /// <summary>The eight language codes with the English names the word bank is keyed by.</summary>
+    public static readonly IReadOnlyList<(string Code, string Name)> Languages =
+    [
+        ("en", "English"), ("es", "Spanish"), ("de", "German"), ("it", "Italian"),
+        ("ro", "Romanian"), ("fr", "French"), ("pt", "Portuguese"), ("ru", "Russian"),
+    ];
+
+    public static IEnumerable<string> LanguageCodes => Languages.Select(l => l.Code);
+
+    public static LanguageController? Instance { get; private set; }
+
+    private readonly Dictionary<string, TextEntry> _texts = [];
+
+    public LanguageController(string textsXml, string defaultLanguage, string codeLanguage = "")
+    {
+        TextsXML = textsXml;
+        this.defaultLanguage = defaultLanguage;
+        this.codeLanguage = codeLanguage;
+    }
+
+    public string defaultLanguage;
+    public string TextsXML;
+    public string codeLanguage;
+
+    /// <summary>Raised after the language has changed.</summary>
+    public event Action? OnLanguageChanged;
+
+    public static bool IsKnownLanguage(string code) => Languages.Any(l => l.Code == code);
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    protected override void Start()
+    {
+        LoadTextsXML();
+        LoadSavedLanguage();
+    }
+
+    /// <summary>The text of <paramref name="id"/> in the current language; the id itself when there is none.</summary>
+    public string GetText(string id)
+    {
+        if (!_texts.TryGetValue(id, out var entry))
+            return id;
+        string text = entry.GetText(codeLanguage);
+        return text.Length == 0 ? id : text;
+    }
+
+    public void SetLanguage(string language)
+    {
+        Scene.Log.Info("Setting language " + language);
+        if (language == codeLanguage)
+            return;
+        codeLanguage = language;
+        Scene.Store.SetString(LANGUAGE_COOCKIE, language);
+        OnLanguageChanged?.Invoke();
+    }
+
+    public void LoadSavedLanguage()
+    {
+        string language = Scene.Store.GetString(LANGUAGE_COOCKIE);
+        if (language.Length == 0)
+            language = SystemLanguageString();
+        Scene.Log.Info("Loading Saved language " + language);
+        SetLanguage(language);
+    }
+
+    /// <summary>
+    /// Rebuilds the catalogue from <see cref="TextsXML"/>. An authoring fault (not well-formed, a
+    /// text without id, a repeated id) stops the load with an error; what was read before stays.
+    /// </summary>
+    public void LoadTextsXML()
+    {
+        _texts.Clear();
+        var settings = new XmlReaderSettings { IgnoreWhitespace = true, DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(TextsXML), settings);
+            reader.MoveToContent();
+            while (!reader.EOF)
+            {
+                if (reader.NodeType != XmlNodeType.Element || reader.LocalName != "text")
+                {
+                    reader.Read();
+                    continue;
+                }
+                var element = (XElement)XNode.ReadFrom(reader);
+                string? id = element.Attribute("id")?.Value;
+                if (id == null)
+                {
+                    Scene.Log.Error($"Text table: a text element without id (line {LineOf(element)}); loading stopped.");
+                    return;
+                }
+                if (_texts.ContainsKey(id))
+                {
+                    Scene.Log.Error($"Text table: the id '{id}' is repeated; loading stopped.");
+                    return;
+                }
+                _texts.Add(id, new TextEntry(id, element.Nodes(), Scene.Log));
+            }
+        }
+        catch (XmlException e)
+        {
+            Scene.Log.Error($"Text table is not well-formed: {e.Message}; {_texts.Count} texts loaded before the fault.");
+        }
+    }
+
+    private static int LineOf(XElement element) => element is IXmlLineInfo info && info.HasLineInfo() ? info.LineNumber : 0;
+
+    /// <summary>The device's language when it is one of the eight, else the default language.</summary>
+    public string SystemLanguageString()
+    {
+        string device = Scene.Platform.DeviceLanguage.TwoLetterCode;
+        return IsKnownLanguage(device) ? device : defaultLanguage;
+    }
+
+    /// <summary>The English name of the current language, "" for a code outside the eight.</summary>
+    public string NormalLanguageString()
+    {
+        foreach (var (code, name) in Languages)
+            if (code == codeLanguage)
+                return name;
+        return "";
+    }
+
+    /// <summary>Number of text ids loaded.</summary>
+    public int TextCount => _texts.Count;
+}

@@ -1,0 +1,94 @@
+using Orvy.Content;
+using Orvy.Engine;
+using Orvy.Scene;
+
+namespace Orvy.Game;
+
+/// <summary>
+/// Holds the current game: the roster, the mode, the configured defaults and the settings fixed
+/// for the game being played, with the rules for rewards, guess times, the end and the winner.
+/// </summary>
+public sealed class GameController : Component
+{
+    public static GameController? Instance { get; private set; }
+
+    public GameMode gameMode;
+    public List<Player> players = [];
+    public string termsLink = "";
+    public string policyLink = "";
+    public List<Category> defaultCategories = [];
+    public Bounds defaultRewardBounds;
+    public Bounds defaultTimeBounds;
+    public Bounds defaultScoreBoundsCustom;
+    public int defaultMaxScore;
+    public List<Category> curCategories = [];
+    public int curReward;
+    public int curTime;
+    public int curMaxScore;
+
+    public GameController(GameConfig config)
+    {
+        gameMode = config.GameMode;
+        termsLink = config.TermsLink;
+        policyLink = config.PolicyLink;
+        defaultCategories = [.. config.DefaultCategories];
+        defaultRewardBounds = config.DefaultRewardBounds;
+        defaultTimeBounds = config.DefaultTimeBounds;
+        defaultScoreBoundsCustom = config.DefaultScoreBoundsCustom;
+        defaultMaxScore = config.DefaultMaxScore;
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    /// <summary>The points of a new turn: the Custom choice, or a draw strictly between the reward bounds.</summary>
+    public int Reward =>
+        gameMode == GameMode.Custom && curReward != 0
+            ? curReward
+            : Scene.Random.Range(defaultRewardBounds.X + 1, defaultRewardBounds.Y);
+
+    /// <summary>Seconds of a new countdown: the Custom choice, or a draw strictly between the time bounds.</summary>
+    public int GuessTime =>
+        gameMode == GameMode.Custom && curTime != defaultTimeBounds.X
+            ? curTime
+            : Scene.Random.Range(defaultTimeBounds.X + 1, defaultTimeBounds.Y);
+
+    public int MaxScore => curMaxScore;
+
+    /// <summary>
+    /// Fixes the settings of the game about to start; the lists are copies. A Custom game keeps
+    /// the values set on its setup screens.
+    /// </summary>
+    public void DeclareSettings()
+    {
+        switch (gameMode)
+        {
+            case GameMode.Classic:
+                curCategories = [.. defaultCategories];
+                curMaxScore = defaultMaxScore;
+                break;
+        }
+    }
+
+    public void ResetPlayerScores()
+    {
+        foreach (var player in players)
+            player.score = 0;
+    }
+
+    public bool IsGameEnd() => GetWinner() != null;
+
+    /// <summary>The first player in roster order at or above the target score.</summary>
+    public Player? GetWinner()
+    {
+        foreach (var player in players)
+            if (player.score >= curMaxScore)
+                return player;
+        return null;
+    }
+}

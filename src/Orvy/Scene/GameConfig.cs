@@ -1,0 +1,37 @@
+using Orvy.Content;
+using Orvy.Game;
+
+namespace Orvy.Scene;
+
+/// <summary>
+/// The configured values of the game, with the defaults it ships with. A JSON file given with
+/// --config overrides any of them (member names as below, case-insensitive).
+/// </summary>
+public sealed record GameConfig
+{
+    /// <summary>Language used when nothing is stored and the device speaks none of the eight.</summary>
+    public string DefaultLanguage { get; init; } = "en";
+
+    /// <summary>Terms of use and privacy policy; empty means the documents shipped with the game.</summary>
+    public string TermsLink { get; init; } = "";
+    public string PolicyLink { get; init; } = "";
+
+    /// <summary>Categories of a Classic game.</summary>
+    public Category[] DefaultCategories { get; init; } =
+        [Category.HISTORY, Category.GEOGRAPHY, Category.CELEBRITY, Category.BRANDS, Category.SPORTS, Category.MOVIES];
+
+    /// <summary>Points of a turn fall strictly between these (1 to 4 by default).</summary>
+    public Bounds DefaultRewardBounds { get; init; } = new(0, 5);
+
+    /// <summary>Seconds of a countdown fall strictly between these (31 to 89 by default).</summary>
+    public Bounds DefaultTimeBounds { get; init; } = new(30, 90);
+
+    /// <summary>Range of the target score of a Custom game.</summary>
+    public Bounds DefaultScoreBoundsCustom { get; init; } = new(10, 50);
+
+    /// <summary>Target score of a Classic game.</summary>
+    public int DefaultMaxScore { get; init; } = 30;
+
+    /// <summary>Kind of game chosen before the players pick one.</summary>
+    public GameMode GameMode { get; init; } = GameMode.Classic;
+}

@@ -1,0 +1,31 @@
+namespace Orvy.Shell;
+
+/// <summary>A message over the screen beneath with one button that closes it.</summary>
+public sealed class NotificationScreen : ScreenObject
+{
+    public static NotificationScreen? Instance { get; private set; }
+
+    public string message = "";
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    protected override void OnEnable() => SetMessage();
+
+    public override void Initialize() => Utilities.AddButtonListener(Node, "Screen/AcceptButton", OnAccept);
+
+    public override void DeclareTexts()
+    {
+        Utilities.ChangeTextID(Node, "Screen/Title", "screen.notification.title", "");
+        Utilities.ChangeTextID(Node, "Screen/AcceptButton/Text", "screen.notification.accept", "");
+    }
+
+    public void SetMessage() => Utilities.ChangeTextID(Node, "Screen/Message", message, "");
+
+    public void OnAccept() => Node.SetActive(false);
+}

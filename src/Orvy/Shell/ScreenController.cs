@@ -1,0 +1,136 @@
+using System.Collections;
+using Orvy.Content;
+using Orvy.Engine;
+
+namespace Orvy.Shell;
+
+/// <summary>
+/// The registry of every screen: initialises them once, has them declare their texts at start
+/// and after each change of language, opens the start screen, and opens, closes and layers
+/// screens by name. A screen that opens another passes itself to be closed once the newcomer
+/// has slid in.
+/// </summary>
+public sealed class ScreenController(Node[] screens) : Component
+{
+    public const string GDRP_KEY = "gdrp";
+
+    public static ScreenController? Instance { get; private set; }
+
+    /// <summary>Every screen object, in configured order; looked up by exact name, first match wins.</summary>
+    public readonly Node[] screens = screens;
+
+    /// <summary>Whether the screens have declared their texts at least once.</summary>
+    public bool TextsDeclared { get; private set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        var catalogue = LanguageController.Instance
+            ?? throw new InvalidOperationException("The text catalogue must be created before the screen registry.");
+        catalogue.OnLanguageChanged += DeclareScreenTexts;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (LanguageController.Instance is { } catalogue)
+            catalogue.OnLanguageChanged -= DeclareScreenTexts;
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public void InitializeScreensOnStart()
+    {
+        foreach (var screen in screens)
+            screen.GetComponent<ScreenObject>()?.Initialize();
+    }
+
+    public void DeclareScreenTexts()
+    {
+        TextsDeclared = true;
+        foreach (var screen in screens)
+            screen.GetComponent<ScreenObject>()?.DeclareTexts();
+    }
+
+    /// <summary>The consent screen until the user has accepted, then the main menu; shown in place.</summary>
+    public void SelectStartScreen()
+    {
+        string start = Scene.Store.GetInt(GDRP_KEY) != 0 ? ScreenNames.MAIN_SCREEN : ScreenNames.GDRP_SCREEN;
+        CreateNewScreen(start, false, []);
+    }
+
+    /// <summary>
+    /// Shows the screen called <paramref name="name"/> above all others, sliding when
+    /// <paramref name="animate"/> and it was hidden; then closes <paramref name="objects"/> once
+    /// it has arrived (at once when it does not slide). Null <paramref name="objects"/> closes nothing.
+    /// </summary>
+    public void CreateNewScreen(string name, bool animate, Node[]? objects)
+    {
+        var screen = Find(name);
+        if (screen == null)
+            return;
+        if (screen.GetComponent<TweenMove>() is { } tween)
+            tween.animate = animate;
+        screen.SetAsLastSibling();
+        screen.SetActive(true);
+        if (objects != null)
+            StartRoutine(WaitForMoveEnd(screen, objects));
+    }
+
+    public void CloseScreen(string name) => Find(name)?.SetActive(false);
+
+    public void CloseAllScreens()
+    {
+        foreach (var screen in screens)
+            screen.SetActive(false);
+    }
+
+    public void CloseAllAndCreateNewScreen(string name, bool animate, Node[]? objects)
+    {
+        CloseAllScreens();
+        CreateNewScreen(name, animate, objects);
+    }
+
+    /// <summary>Layers the confirmation dialog over the screens shown, with its question and what accept does.</summary>
+    public void ConfirmationScreen(string msg, string next, Node? current, Action? call)
+    {
+        var node = Find(ScreenNames.CONFIRMATION_SCREEN);
+        if (node?.GetComponent<global::Orvy.Shell.ConfirmationScreen>() is not { } dialog)
+            return;
+        dialog.message = msg;
+        dialog.nextScreen = next;
+        dialog.previousScreen = current;
+        dialog.action = call;
+        node.SetAsLastSibling();
+        node.SetActive(true);
+    }
+
+    /// <summary>Layers the notification dialog over the screens shown, with its message.</summary>
+    public void Notification(string msg)
+    {
+        var node = Find(ScreenNames.NOTIFICATION_SCREEN);
+        if (node?.GetComponent<NotificationScreen>() is not { } dialog)
+            return;
+        dialog.message = msg;
+        node.SetAsLastSibling();
+        node.SetActive(true);
+    }
+
+    public IEnumerator WaitForMoveEnd(Node cur, Node[] lasts)
+    {
+        if (cur.GetComponent<TweenMove>() is not { } tween)
+            yield break;
+        while (tween.moving)
+            yield return null;
+        foreach (var last in lasts)
+            last.SetActive(false);
+    }
+
+    /// <summary>The first screen in configured order whose name is <paramref name="name"/>.</summary>
+    public Node? Find(string name)
+    {
+        foreach (var screen in screens)
+            if (screen.Name == name)
+                return screen;
+        return null;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Collections;
+using System.Numerics;
+using Orvy.Engine;
+
+namespace Orvy.Shell;
+
+/// <summary>
+/// Slides its screen in from the right each time the screen becomes active with
+/// <see cref="animate"/> set: it starts one display width right of home, removes the fraction
+/// 10 × frame time of the distance left each frame and snaps home within 5 units.
+/// </summary>
+public sealed class TweenMove : Component
+{
+    private const float SnapDistance = 5f;
+    private const float Speed = 10f;
+
+    public bool animate = true;
+    public bool moving;
+    private Vector3 _initPos;
+
+    /// <summary>The home position taken at the first slide (zero until then).</summary>
+    public Vector3 InitialPosition => _initPos;
+
+    protected override void OnEnable()
+    {
+        if (!animate)
+            return;
+        if (_initPos.LengthSquared() < 1e-10f)
+        {
+            var p = Node.WorldPosition;
+            _initPos = new Vector3(p.X, p.Y, 0);
+        }
+        StartRoutine(Move());
+    }
+
+    private IEnumerator Move()
+    {
+        moving = true;
+        var target = new Vector2(_initPos.X, _initPos.Y);
+        Node.WorldPosition = target + new Vector2(Scene.DisplayWidth, 0);
+        while (true)
+        {
+            var position = Node.WorldPosition;
+            if (Vector2.Distance(position, target) <= SnapDistance)
+            {
+                Node.WorldPosition = target;
+                moving = false;
+                yield break;
+            }
+            Node.WorldPosition = Vector2.Lerp(position, target, MathF.Min(Scene.Time.DeltaTime * Speed, 1f));
+            yield return null;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // A screen hidden mid-slide must not stay flagged as moving or off its home.
+        if (!moving)
+            return;
+        moving = false;
+        Node.WorldPosition = new Vector2(_initPos.X, _initPos.Y);
+    }
+}

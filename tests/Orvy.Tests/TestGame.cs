@@ -1,0 +1,59 @@
+using Orvy.Engine;
+using Orvy.Engine.Headless;
+using Orvy.Engine.Platform;
+using Orvy.Engine.Storage;
+using Orvy.Scene;
+
+namespace Orvy.Tests;
+
+/// <summary>
+/// The whole game on the headless host: the real resources, a temporary data folder (or one
+/// handed over to play a "next start"), a fixed seed and no network. Paths start at the canvas.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    private readonly HeadlessScene _fixture;
+
+    private TestGame(HeadlessScene fixture) => _fixture = fixture;
+
+    public static TestGame Start(
+        string deviceLanguage = "en",
+        GameConfig? config = null,
+        Action<KeyValueStore>? prepareStore = null,
+        IAppFolders? folders = null,
+        int seed = 1)
+    {
+        var options = new HeadlessScene.Options(deviceLanguage, Online: false, Seed: seed,
+            Resources: new EmbeddedResources(typeof(OrvyGame).Assembly));
+        var fixture = HeadlessScene.Create(options, folders);
+        prepareStore?.Invoke(fixture.Scene.Store);
+        OrvyGame.Build(fixture.Scene, config ?? new GameConfig());
+        var game = new TestGame(fixture);
+        game.Host.Step();
+        return game;
+    }
+
+    public Engine.Scene Scene => _fixture.Scene;
+    public HeadlessHost Host => _fixture.Host;
+    public KeyValueStore Store => Scene.Store;
+    public HeadlessScene Fixture => _fixture;
+    public SceneDriver Driver => _driver ??= new SceneDriver(Host, OrvyGame.Canvas(Scene));
+    private SceneDriver? _driver;
+
+    public void Click(string path) => Driver.Click(path);
+    public void Advance(double seconds) => Driver.Advance(seconds);
+    public void Advance(int frames = 1) => Driver.Advance(frames);
+    public string TextAt(string path) => Driver.TextAt(path);
+    public bool IsVisible(string path) => Driver.IsVisible(path);
+    public Node Find(string path) => Driver.Find(path);
+
+    public bool Logged(string text) => _fixture.LogEntries.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Ends the game as closing the window would: every component is destroyed, singletons let go.</summary>
+    public void Dispose()
+    {
+        for (int i = Scene.Root.ChildCount - 1; i >= 0; i--)
+            Scene.Root.GetChild(i).Destroy();
+        _fixture.Dispose();
+    }
+}
