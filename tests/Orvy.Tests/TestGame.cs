@@ -21,10 +21,13 @@ public sealed class TestGame : IDisposable
         GameConfig? config = null,
         Action<KeyValueStore>? prepareStore = null,
         IAppFolders? folders = null,
-        int seed = 1)
+        int seed = 1,
+        string[]? withoutResources = null)
     {
-        var options = new HeadlessScene.Options(deviceLanguage, Online: false, Seed: seed,
-            Resources: new EmbeddedResources(typeof(OrvyGame).Assembly));
+        IResources resources = new EmbeddedResources(typeof(OrvyGame).Assembly);
+        if (withoutResources != null)
+            resources = new FilteredResources(resources, withoutResources);
+        var options = new HeadlessScene.Options(deviceLanguage, Online: false, Seed: seed, Resources: resources);
         var fixture = HeadlessScene.Create(options, folders);
         prepareStore?.Invoke(fixture.Scene.Store);
         OrvyGame.Build(fixture.Scene, config ?? new GameConfig());

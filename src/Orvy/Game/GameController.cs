@@ -1,6 +1,7 @@
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Scene;
+using Orvy.Services;
 
 namespace Orvy.Game;
 
@@ -26,8 +27,12 @@ public sealed class GameController : Component
     public int curTime;
     public int curMaxScore;
 
-    public GameController(GameConfig config)
+    /// <summary>The social app-events service, started when the controller is created.</summary>
+    public readonly AppEventsService appEvents;
+
+    public GameController(GameConfig config, AppEventsService appEvents)
     {
+        this.appEvents = appEvents;
         gameMode = config.GameMode;
         termsLink = config.TermsLink;
         policyLink = config.PolicyLink;
@@ -38,7 +43,22 @@ public sealed class GameController : Component
         defaultMaxScore = config.DefaultMaxScore;
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        if (appEvents.IsInitialized)
+            appEvents.ActivateApp();
+        else
+            appEvents.Initialize(InitCallback, static _ => { });
+    }
+
+    public void InitCallback()
+    {
+        if (appEvents.IsInitialized)
+            appEvents.ActivateApp();
+        else
+            Scene.Log.Warning("App events: the service failed to initialise.");
+    }
 
     protected override void OnDestroy()
     {

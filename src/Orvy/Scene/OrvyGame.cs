@@ -1,8 +1,10 @@
 using System.Text;
 using Orvy.Content;
 using Orvy.Engine;
+using Orvy.Engine.Audio;
 using Orvy.Engine.UI;
 using Orvy.Game;
+using Orvy.Services;
 using Orvy.Shell;
 
 namespace Orvy.Scene;
@@ -24,18 +26,33 @@ public static class OrvyGame
         var canvas = new Node(CanvasName);
 
         controllers.CreateChild(nameof(LanguageController)).AddComponent(new LanguageController(ReadTexts(scene), config.DefaultLanguage));
-        controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config));
+        controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log)));
+        var resources = new GameResources(scene.Platform.Resources, scene.Log);
+        AddAudio(controllers, resources);
+        controllers.CreateChild(nameof(Framerate)).AddComponent(new Framerate());
 
         canvas.SetParent(scene.Root);
         canvas.Stretch();
         canvas.AddComponent(new Image(Theme.Background) { RaycastTarget = false });
         Node[] screens =
         [
+            MainScreenLayout.Build(canvas, resources),
+            StandingsLayouts.Scoreboard(canvas, resources),
+            StandingsLayouts.Winner(canvas, resources),
             DialogLayouts.Confirmation(canvas),
             DialogLayouts.Notification(canvas),
         ];
         controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(screens));
         controllers.CreateChild(nameof(StartupHook)).AddComponent(new StartupHook());
+    }
+
+    /// <summary>The music (looping, on unless switched off) and the source of effect sounds.</summary>
+    private static void AddAudio(Node controllers, GameResources resources)
+    {
+        var node = controllers.CreateChild(nameof(AudioController));
+        var music = node.CreateChild("Music").AddComponent(new AudioSource { Clip = resources.Sound("music"), Loop = true, Volume = 0.55f });
+        var effects = node.CreateChild("Effects").AddComponent(new AudioSource());
+        node.AddComponent(new AudioController(music, effects));
     }
 
     /// <summary>The canvas that holds the screens; scene paths of tests start here.</summary>

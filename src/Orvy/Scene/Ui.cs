@@ -1,6 +1,7 @@
 using Orvy.Engine;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
+using Orvy.Shell;
 
 namespace Orvy.Scene;
 
@@ -40,5 +41,38 @@ public static class Ui
         var label = button.CreateChild("Text").Stretch(30, 10, 30, 10);
         label.AddComponent(new Text("", Theme.ButtonSize, textColor) { MinFontSize = Theme.MinTextSize });
         return button;
+    }
+
+    /// <summary>A round icon button showing <paramref name="picture"/> (or a symbol when the picture is missing).</summary>
+    public static Node IconButton(Node parent, string name, float x, float y, float size, Picture? picture, string symbol, GameResources resources)
+    {
+        var button = Panel(parent, name, x, y, size, size, Theme.Panel, size / 2f);
+        button.AddComponent(new Button());
+        Clicks(button, resources);
+        if (picture != null)
+            button.CreateChild("Icon").Stretch(size * 0.2f, size * 0.2f, size * 0.2f, size * 0.2f)
+                .AddComponent(new Image { Picture = picture, Color = Theme.Ink, PreserveAspect = true, RaycastTarget = false });
+        else
+            button.CreateChild("Icon").Stretch().AddComponent(new Text(symbol, size * 0.6f, Theme.Ink));
+        return button;
+    }
+
+    /// <summary>Gives a button the click sound.</summary>
+    public static Node Clicks(Node button, GameResources resources)
+    {
+        button.AddComponent(new ClickSound(resources.Sound("click")));
+        return button;
+    }
+
+    /// <summary>A card with a name on the left and a score on the right, as the standings show players.</summary>
+    public static Node PlayerCard(float width, float height, Color background, Color ink)
+    {
+        var card = new Node("Player").Place(0, 0, width, height);
+        card.AddComponent(new Image(background, height / 3f));
+        card.CreateChild("Name").Stretch(36, 8, width * 0.3f, 8)
+            .AddComponent(new Text("", height * 0.42f, ink) { Alignment = HorizontalAlignment.Left, MinFontSize = Theme.MinTextSize, Wrap = false });
+        card.CreateChild("Score").Stretch(width * 0.7f, 8, 36, 8)
+            .AddComponent(new Text("", height * 0.5f, ink) { Alignment = HorizontalAlignment.Right, MinFontSize = Theme.MinTextSize, Wrap = false });
+        return card;
     }
 }

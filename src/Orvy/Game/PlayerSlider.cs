@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Numerics;
+using Orvy.Engine;
+using Orvy.Engine.UI;
+using Orvy.Shell;
+
+namespace Orvy.Game;
+
+/// <summary>
+/// The strip of every player's name and score on the gameplay screen. Before each turn it
+/// scrolls so the entry of the player whose turn it is stands at the marked place, a fixed step
+/// per frame, while the arrow bounces.
+/// </summary>
+public sealed class PlayerSlider(Func<Node> entryTemplate, Node parent) : Component
+{
+    public const float EntryPitch = 400f;
+    public const float HomeOffset = 350f;
+    public const float StepPerFrame = 25f;
+    public const float ArrowReferenceDistance = 300f;
+    public const float StartDelay = 0.1f;
+    public const string ArrowState = "animate_up";
+
+    private readonly WaitSeconds _startDelay = Wait.Seconds(StartDelay);
+
+    public readonly Node parent = parent;
+
+    public void GenerateContent(List<Player> players)
+    {
+        for (int i = 0; i < players.Count; i++)
+            InstantiateElement(i, players[i], parent);
+    }
+
+    public Node InstantiateElement(int i, Player player, Node container)
+    {
+        var entry = entryTemplate();
+        entry.Name = player.name;
+        Utilities.ChangeText(entry, "Name", player.name);
+        Utilities.ChangeText(entry, "Score", player.score.ToString());
+        entry.SetParent(container);
+        return entry;
+    }
+
+    public void UpdateScores()
+    {
+        var roster = GameController.Instance?.players;
+        if (roster == null)
+            return;
+        foreach (var entry in parent.Children)
+        {
+            string name = entry.Find("Name")?.GetComponent<Text>()?.Value ?? "";
+            foreach (var player in roster)
+            {
+                if (player.name != name)
+                    continue;
+                Utilities.ChangeText(entry, "Score", player.score.ToString());
+                break;
+            }
+        }
+    }
+
+    public void TransitionToPlayer(Player player) => StartRoutine(Transition(player));
+
+    public void DestroyChilds() => Utilities.DestroyChilds(parent);
+
+    private IEnumerator Transition(Player player)
+    {
+        yield return _startDelay;
+        if (Node.Find("Mask/Content") is not { } content)
+            yield break;
+        float offset = 0f;
+        foreach (var child in content.Children)
+        {
+            if (child.Name == player.name)
+            {
+                StartRoutine(Move(content, new Vector2(HomeOffset - offset, 0f)));
+                yield break;
+            }
+            offset += EntryPitch;
+        }
+    }
+
+    private IEnumerator Move(Node rect, Vector2 goal)
+    {
+        float curPosition = rect.AnchoredPosition.X;
+        float goalFloat = goal.X;
+        if (Node.Find("Arrow")?.GetComponent<Animator>() is { } arrow)
+        {
+            float distance = MathF.Abs(curPosition - goalFloat);
+            arrow.Speed = distance == 0 ? 1f : Math.Clamp(ArrowReferenceDistance / distance, 0f, 1f);
+            arrow.Play(ArrowState);
+        }
+        while (MathF.Round(curPosition) != MathF.Round(goalFloat))
+        {
+            curPosition = curPosition < goalFloat
+                ? MathF.Min(curPosition + StepPerFrame, goalFloat)
+                : MathF.Max(curPosition - StepPerFrame, goalFloat);
+            rect.AnchoredPosition = new Vector2(curPosition, 0f);
+            yield return null;
+        }
+        rect.AnchoredPosition = goal;
+    }
+}

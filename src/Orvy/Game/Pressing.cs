@@ -1,0 +1,3 @@
+namespace Orvy.Game;
+
+public delegate void Pressing(bool pressed);

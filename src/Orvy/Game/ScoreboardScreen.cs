@@ -1,0 +1,50 @@
+using Orvy.Content;
+using Orvy.Shell;
+
+namespace Orvy.Game;
+
+/// <summary>The standings during a game: the target score and the players by score; continue returns to the running game.</summary>
+public sealed class ScoreboardScreen : ScreenObject
+{
+    public static ScoreboardScreen? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    protected override void OnEnable() => SetFirstToReach();
+
+    public override void Initialize() => Utilities.AddButtonListener(Node, "ContinueButton", OnContinueButtonClick);
+
+    public override void DeclareTexts()
+    {
+        Utilities.ChangeTextID(Node, "Title", "screen.scoreboard.title", "");
+        Utilities.ChangeTextID(Node, "ContinueButton/Text", "general.continue", "");
+    }
+
+    /// <summary>The goal line: the catalogue text with the target score in place of "{0}".</summary>
+    public void SetFirstToReach()
+    {
+        string format = LanguageController.Instance?.GetText("screen.scoreboard.goal") ?? "screen.scoreboard.goal";
+        int target = GameController.Instance?.curMaxScore ?? 0;
+        string line;
+        try
+        {
+            line = string.Format(format, target);
+        }
+        catch (FormatException)
+        {
+            // A translation with broken braces must not take the game down; show it as written.
+            Scene.Log.Warning($"The text of screen.scoreboard.goal is not a valid format: '{format}'.");
+            line = format;
+        }
+        Utilities.ChangeText(Node, "FirstToReach", line);
+    }
+
+    public void OnContinueButtonClick() =>
+        ScreenController.Instance?.CreateNewScreen(ScreenNames.GAMEPLAY_SCREEN, true, [Node]);
+}

@@ -1,0 +1,66 @@
+using Orvy.Shell;
+
+namespace Orvy.Game;
+
+/// <summary>Names the winner and the winner's best orvy; continue plays again with the same players, menu goes home.</summary>
+public sealed class WinnerScreen : ScreenObject
+{
+    public static WinnerScreen? Instance { get; private set; }
+
+    /// <summary>Set by the turn screen just before it opens this screen.</summary>
+    public static Player? Winner { get; set; }
+
+    public const string LevelAchievedEvent = "fb_mobile_level_achieved";
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this)
+            return;
+        Instance = null;
+        Winner = null;
+    }
+
+    protected override void OnEnable()
+    {
+        SetWinner();
+        FBEventLog();
+    }
+
+    public override void Initialize()
+    {
+        Utilities.AddButtonListener(Node, "ContinueButton", OnContinue);
+        Utilities.AddButtonListener(Node, "MenuButton", OnMenu);
+    }
+
+    public override void DeclareTexts()
+    {
+        Utilities.ChangeTextID(Node, "Title", "general.winner", "");
+        Utilities.ChangeTextID(Node, "ContinueButton/Text", "general.continue", "");
+        Utilities.ChangeTextID(Node, "MenuButton/Text", "general.menu", "");
+    }
+
+    public void SetWinner()
+    {
+        var winner = Winner ?? new Player();
+        Utilities.ChangeText(Node, "WinnerName", winner.name);
+        Utilities.ChangeTextID(Node, "BestOrvy", "screen.winner.bestorvy", ": " + winner.GetBestOrvy().name);
+    }
+
+    public void FBEventLog() =>
+        GameController.Instance?.appEvents.LogAppEvent(LevelAchievedEvent, null, new Dictionary<string, object>
+        {
+            ["fb_content_id"] = "lvl_complete",
+            ["fb_description"] = "Level ended with succes",
+            ["fb_success"] = "1",
+        });
+
+    public void OnContinue()
+    {
+        GameController.Instance?.ResetPlayerScores();
+        ScreenController.Instance?.CreateNewScreen(ScreenNames.GAMEPLAY_SCREEN, true, [Node]);
+    }
+
+    public void OnMenu() => ScreenController.Instance?.CreateNewScreen(ScreenNames.MAIN_SCREEN, true, [Node]);
+}

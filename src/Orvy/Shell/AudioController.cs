@@ -1,0 +1,49 @@
+using Orvy.Engine;
+using Orvy.Engine.Audio;
+
+namespace Orvy.Shell;
+
+/// <summary>
+/// Owns the background music and the source of short effect sounds, and keeps the music
+/// setting under "audio" (1 = on, also when absent) after every change.
+/// </summary>
+public sealed class AudioController(AudioSource audioSource, AudioSource detailsSource) : Component
+{
+    public const string AUDIO_KEY = "audio";
+
+    public static AudioController? Instance { get; private set; }
+
+    public readonly AudioSource audioSource = audioSource;
+    public readonly AudioSource detailsSource = detailsSource;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        LoadState();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public void LoadState()
+    {
+        int stored = Scene.Store.HasKey(AUDIO_KEY) ? Scene.Store.GetInt(AUDIO_KEY) : 1;
+        SetAudio(stored == 1);
+    }
+
+    public void ToggleAudio() => SetAudio(!audioSource.IsPlaying);
+
+    public void SetAudio(bool state)
+    {
+        if (state)
+            audioSource.Play();
+        else
+            audioSource.Pause();
+        SaveState();
+    }
+
+    public void SaveState() => Scene.Store.SetInt(AUDIO_KEY, audioSource.IsPlaying ? 1 : 0);
+}

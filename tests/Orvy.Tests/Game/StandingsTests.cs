@@ -1,0 +1,91 @@
+using Orvy.Content;
+using Orvy.Game;
+using Orvy.Shell;
+
+namespace Orvy.Tests.Game;
+
+public sealed class StandingsTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Start(prepareStore: s => s.SetInt(ScreenController.GDRP_KEY, 1));
+    private GameController Controller => GameController.Instance!;
+
+    public void Dispose() => _game.Dispose();
+
+    private void Open(string screen)
+    {
+        ScreenController.Instance!.CreateNewScreen(screen, true, []);
+        _game.Advance(1.0);
+    }
+
+    private string[] ListedNames() =>
+        _game.Find("SCOREBOARD_SCREEN/Players/Content").Children.Select(c => c.Name).ToArray();
+
+    [Fact]
+    public void The_scoreboard_states_the_target_and_lists_players_by_score_without_reordering_the_roster()
+    {
+        Controller.curMaxScore = 30;
+        Controller.players = [new("A", 5), new("B", 12), new("C", 8)];
+        Open(ScreenNames.SCOREBOARD_SCREEN);
+
+        string goal = LanguageController.Instance!.GetText("screen.scoreboard.goal");
+        Assert.Equal(goal.Replace("{0}", "30"), _game.TextAt("SCOREBOARD_SCREEN/FirstToReach"));
+        Assert.Equal(["B", "C", "A"], ListedNames());
+        Assert.Equal("12", _game.TextAt("SCOREBOARD_SCREEN/Players/Content/B/Score"));
+        Assert.Equal(["A", "B", "C"], Controller.players.Select(p => p.name));
+
+        _game.Click("SCOREBOARD_SCREEN/ContinueButton");
+        _game.Advance(1.0);
+        Open(ScreenNames.SCOREBOARD_SCREEN);
+        Assert.Equal(["B", "C", "A"], ListedNames());
+    }
+
+    [Fact]
+    public void The_winner_screen_names_the_winner_and_best_orvy_and_logs_the_event_at_each_opening()
+    {
+        var winner = new Player("Ann", 31);
+        winner.AddOrvy(new Player("Bob"), 0);
+        WinnerScreen.Winner = winner;
+        Open(ScreenNames.WINNER_SCREEN);
+
+        string heading = LanguageController.Instance!.GetText("screen.winner.bestorvy");
+        Assert.Equal("Ann", _game.TextAt("WINNER_SCREEN/WinnerName"));
+        Assert.Equal(heading + ": ", _game.TextAt("WINNER_SCREEN/BestOrvy"));
+
+        winner.AddOrvy(new Player("Cid"), 4);
+        _game.Click("WINNER_SCREEN/MenuButton");
+        _game.Advance(1.0);
+        Assert.False(_game.IsVisible("WINNER_SCREEN"));
+        Open(ScreenNames.WINNER_SCREEN);
+        Assert.Equal(heading + ": Cid", _game.TextAt("WINNER_SCREEN/BestOrvy"));
+
+        var logged = _game.Fixture.LogEntries.Where(e => e.Message.StartsWith("App event fb_mobile_level_achieved")).ToList();
+        Assert.Equal(2, logged.Count);
+        Assert.All(logged, e => Assert.Equal("App event fb_mobile_level_achieved [fb_content_id=lvl_complete, fb_description=Level ended with succes, fb_success=1]", e.Message));
+    }
+
+    [Fact]
+    public void Continue_on_the_winner_screen_resets_the_scores_and_keeps_the_orvy_points()
+    {
+        var ann = new Player("Ann", 31);
+        ann.AddOrvy(new Player("Bob"), 6);
+        Controller.players = [ann, new Player("Bob", 6)];
+        WinnerScreen.Winner = ann;
+        Open(ScreenNames.WINNER_SCREEN);
+
+        _game.Click("WINNER_SCREEN/ContinueButton");
+        Assert.All(Controller.players, p => Assert.Equal(0, p.score));
+        Assert.Equal(6, ann.GetBestOrvy().score);
+    }
+
+    [Fact]
+    public void A_goal_text_with_broken_braces_is_shown_as_written()
+    {
+        Controller.curMaxScore = 30;
+        var texts = LanguageController.Instance!;
+        texts.TextsXML = """<texts><text id="screen.scoreboard.goal"><en>First to {x}</en></text></texts>""";
+        texts.LoadTextsXML();
+        Open(ScreenNames.SCOREBOARD_SCREEN);
+        Assert.Equal("First to {x}", _game.TextAt("SCOREBOARD_SCREEN/FirstToReach"));
+        Assert.True(_game.Logged("not a valid format"));
+    }
+}
