@@ -3,12 +3,15 @@ using Orvy.Engine.Headless;
 using Orvy.Engine.Platform;
 using Orvy.Engine.Storage;
 using Orvy.Scene;
+using Orvy.Services;
+using Orvy.Services.Testing;
 
 namespace Orvy.Tests;
 
 /// <summary>
-/// The whole game on the headless host: the real resources, a temporary data folder (or one
-/// handed over to play a "next start"), a fixed seed and no network. Paths start at the canvas.
+/// The whole game on the headless host: the real resources (unless others are given), a temporary
+/// data folder (or one handed over to play a "next start"), a fixed seed and no network unless asked
+/// for (then HTTP goes through the given client). Paths start at the canvas.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
@@ -22,21 +25,28 @@ public sealed class TestGame : IDisposable
         Action<KeyValueStore>? prepareStore = null,
         IAppFolders? folders = null,
         int seed = 1,
-        string[]? withoutResources = null)
+        string[]? withoutResources = null,
+        bool online = false,
+        IHttp? http = null,
+        IResources? resources = null)
     {
-        IResources resources = new EmbeddedResources(typeof(OrvyGame).Assembly);
+        resources ??= new EmbeddedResources(typeof(OrvyGame).Assembly);
         if (withoutResources != null)
             resources = new FilteredResources(resources, withoutResources);
-        var options = new HeadlessScene.Options(deviceLanguage, Online: false, Seed: seed, Resources: resources);
+        var options = new HeadlessScene.Options(deviceLanguage, Online: online, Seed: seed, Resources: resources, Http: http);
         var fixture = HeadlessScene.Create(options, folders);
         prepareStore?.Invoke(fixture.Scene.Store);
         OrvyGame.Build(fixture.Scene, config ?? new GameConfig());
         var game = new TestGame(fixture);
+        // Shipped documents are recorded, never handed to the system's viewer.
+        if (DocumentViewer.Instance is { } viewer)
+            viewer.opener = game.Documents = new RecordingDocumentOpener(fixture.Folders, fixture.Scene.Log);
         game.Host.Step();
         return game;
     }
 
     public Engine.Scene Scene => _fixture.Scene;
+    public RecordingDocumentOpener? Documents { get; private set; }
     public HeadlessHost Host => _fixture.Host;
     public KeyValueStore Store => Scene.Store;
     public HeadlessScene Fixture => _fixture;

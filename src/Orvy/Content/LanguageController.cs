@@ -41,12 +41,59 @@ public sealed class LanguageController : Component
 
     public static bool IsKnownLanguage(string code) => Languages.Any(l => l.Code == code);
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The word bank; replaced whole, never edited.</summary>
+    public FirebaseWords? wordsData;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (FirebaseInit.Instance is { } remote)
+            remote.OnInitEnd += InitializeOnlineLanguages;
+    }
 
     protected override void OnDestroy()
     {
+        if (FirebaseInit.Instance is { } remote)
+            remote.OnInitEnd -= InitializeOnlineLanguages;
         if (Instance == this)
             Instance = null;
+    }
+
+    /// <summary>
+    /// The outcome of the remote start-up: the device copy is loaded on every path, so there is a
+    /// bank before the first draw; when the services started and the network is still there, one
+    /// remote read follows and may replace it.
+    /// </summary>
+    public void InitializeOnlineLanguages(bool fbInitSuccess)
+    {
+        if (JsonManager.Instance is { } json)
+            wordsData = json.LoadJSON();
+        if (fbInitSuccess && Scene.Platform.Network.IsReachable && DatabaseManager.Instance is { } database)
+            database.RetreiveData();
+    }
+
+    /// <summary>
+    /// A random word of <paramref name="category"/> in the current language (English for a code
+    /// outside the eight), preferring words not in <paramref name="usedWords"/>, which is only read.
+    /// With nothing to draw from, another list stands in (see <see cref="FirebaseWords.WordsFor"/>);
+    /// never empty.
+    /// </summary>
+    public string RandomWordFromCategory(Category category, List<string> usedWords)
+    {
+        var bank = wordsData;
+        if (bank == null && JsonManager.Instance is { } json)
+            wordsData = bank = json.LoadJSON();
+
+        bool substituted = false;
+        var words = bank?.WordsFor(codeLanguage, category, out substituted);
+        if (words != null && WordPicker.Pick(words, usedWords, Scene.Random) is { } word)
+        {
+            if (substituted)
+                Scene.Log.Warning($"No {category} words in '{codeLanguage}': another list stood in.");
+            return word;
+        }
+        Scene.Log.Error($"The word bank holds no words; the name of {category} stands in.");
+        return WordPicker.CategoryTextId(category);
     }
 
     protected override void Start()

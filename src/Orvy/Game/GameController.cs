@@ -2,6 +2,7 @@ using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Scene;
 using Orvy.Services;
+using Orvy.Setup;
 
 namespace Orvy.Game;
 
@@ -30,9 +31,13 @@ public sealed class GameController : Component
     /// <summary>The social app-events service, started when the controller is created.</summary>
     public readonly AppEventsService appEvents;
 
-    public GameController(GameConfig config, AppEventsService appEvents)
+    /// <summary>The analytics service; the remote start-up switches its collection on.</summary>
+    public readonly AnalyticsService analytics;
+
+    public GameController(GameConfig config, AppEventsService appEvents, AnalyticsService analytics)
     {
         this.appEvents = appEvents;
+        this.analytics = analytics;
         gameMode = config.GameMode;
         termsLink = config.TermsLink;
         policyLink = config.PolicyLink;
@@ -81,13 +86,19 @@ public sealed class GameController : Component
     public int MaxScore => curMaxScore;
 
     /// <summary>
-    /// Fixes the settings of the game about to start; the lists are copies. A Custom game keeps
-    /// the values set on its setup screens.
+    /// Fixes the settings of the game about to start from the Classic defaults or the Custom
+    /// setup screens; the lists are copies, so later changes there do not reach the game.
     /// </summary>
     public void DeclareSettings()
     {
         switch (gameMode)
         {
+            case GameMode.Custom when CategoriesScreen.Instance is { } categories && GameSettingsScreen.Instance is { } settings:
+                curCategories = categories.GetCategories();
+                curReward = settings.curReward;
+                curTime = settings.curTime;
+                curMaxScore = settings.curScore;
+                break;
             case GameMode.Classic:
                 curCategories = [.. defaultCategories];
                 curMaxScore = defaultMaxScore;

@@ -32,6 +32,27 @@ public sealed record GameConfig
     /// <summary>Target score of a Classic game.</summary>
     public int DefaultMaxScore { get; init; } = 30;
 
+    /// <summary>Categories chosen in advance on the Custom category screen.</summary>
+    public Category[] CustomDefaultCategories { get; init; } =
+        [Category.HISTORY, Category.GEOGRAPHY, Category.CELEBRITY, Category.BRANDS, Category.SPORTS, Category.MOVIES];
+
+    /// <summary>Starting values of the Custom settings; a value outside its range wraps to an end.</summary>
+    public int DefaultReward { get; init; } = 3;
+    public int DefaultTime { get; init; } = 60;
+    public int DefaultScore { get; init; } = 30;
+
+    /// <summary>Fewest players a game may start with; never below 2, since every turn pairs two players.</summary>
+    public int MinPlayers { get; init; } = 2;
+
+    /// <summary>Longest player name, in UTF-16 units.</summary>
+    public int MaxNameLength { get; init; } = 16;
+
     /// <summary>Kind of game chosen before the players pick one.</summary>
     public GameMode GameMode { get; init; } = GameMode.Classic;
+
+    /// <summary>Base address of the remote word database; empty means there is none.</summary>
+    public string FirebaseUrl { get; init; } = "";
+
+    /// <summary>Seconds the one read of the remote word bank may take before it counts as failed.</summary>
+    public double FirebaseReadTimeoutSeconds { get; init; } = 10;
 }

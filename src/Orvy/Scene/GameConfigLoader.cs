@@ -20,6 +20,9 @@ public static class GameConfigLoader
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
+    /// <summary>Longest read time of the remote word bank accepted from the configuration (one hour).</summary>
+    public const double MaxReadTimeoutSeconds = 3600;
+
     /// <summary>The defaults, or the file's values over them when <paramref name="path"/> is given.</summary>
     public static GameConfig Load(string? path, Log log)
     {
@@ -73,6 +76,23 @@ public static class GameConfigLoader
         {
             log.Warning($"Setting defaultMaxScore {config.DefaultMaxScore} cannot be reached; using {defaults.DefaultMaxScore}.");
             config = config with { DefaultMaxScore = defaults.DefaultMaxScore };
+        }
+        if (config.MinPlayers < 2)
+        {
+            log.Warning($"Setting minPlayers {config.MinPlayers} is below 2: every turn pairs two players; using 2.");
+            config = config with { MinPlayers = 2 };
+        }
+        if (config.MaxNameLength < 1)
+        {
+            log.Warning($"Setting maxNameLength {config.MaxNameLength} leaves no room for a name; using {defaults.MaxNameLength}.");
+            config = config with { MaxNameLength = defaults.MaxNameLength };
+        }
+        if (config.FirebaseUrl is null)
+            config = config with { FirebaseUrl = "" };
+        if (!(config.FirebaseReadTimeoutSeconds > 0) || config.FirebaseReadTimeoutSeconds > MaxReadTimeoutSeconds)
+        {
+            log.Warning($"Setting firebaseReadTimeoutSeconds {config.FirebaseReadTimeoutSeconds} must be above 0 and at most {MaxReadTimeoutSeconds}; using {defaults.FirebaseReadTimeoutSeconds}.");
+            config = config with { FirebaseReadTimeoutSeconds = defaults.FirebaseReadTimeoutSeconds };
         }
         return config;
     }

@@ -25,11 +25,18 @@ public static class OrvyGame
         var controllers = scene.Root.CreateChild(ControllersName);
         var canvas = new Node(CanvasName);
 
+        // The remote start-up before the cache, the cache before the database reader (it reads the
+        // device version when created), and all three before the catalogue, which subscribes to them.
+        var database = new RemoteDatabase(scene.Platform.Http, TimeSpan.FromSeconds(config.FirebaseReadTimeoutSeconds));
+        controllers.CreateChild(nameof(FirebaseInit)).AddComponent(new FirebaseInit(database, config.FirebaseUrl));
+        controllers.CreateChild(nameof(JsonManager)).AddComponent(new JsonManager());
+        controllers.CreateChild(nameof(DatabaseManager)).AddComponent(new DatabaseManager(database));
         controllers.CreateChild(nameof(LanguageController)).AddComponent(new LanguageController(ReadTexts(scene), config.DefaultLanguage));
-        controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log)));
+        controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log), new AnalyticsService(scene.Log)));
         var resources = new GameResources(scene.Platform.Resources, scene.Log);
         AddAudio(controllers, resources);
         controllers.CreateChild(nameof(Framerate)).AddComponent(new Framerate());
+        controllers.CreateChild(nameof(DocumentViewer)).AddComponent(new DocumentViewer(new DocumentOpener(scene.Platform.Folders, scene.Log)));
 
         canvas.SetParent(scene.Root);
         canvas.Stretch();
@@ -37,6 +44,14 @@ public static class OrvyGame
         Node[] screens =
         [
             MainScreenLayout.Build(canvas, resources),
+            ConsentLayout.Build(canvas, resources),
+            TutorialLayout.Build(canvas, resources),
+            LanguageLayout.Build(canvas, resources),
+            SetupLayouts.GameMode(canvas, resources),
+            CustomLayouts.Categories(canvas, resources, config.CustomDefaultCategories),
+            CustomLayouts.Settings(canvas, resources, config),
+            SetupLayouts.AddPlayers(canvas, resources, config.MinPlayers, config.MaxNameLength),
+            GameplayLayout.Build(canvas, resources),
             StandingsLayouts.Scoreboard(canvas, resources),
             StandingsLayouts.Winner(canvas, resources),
             DialogLayouts.Confirmation(canvas),

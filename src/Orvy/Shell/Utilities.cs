@@ -67,6 +67,28 @@ public static class Utilities
             ShowLook(child, child.Name == btn.Name ? "Highlighted" : "Normal");
     }
 
+    /// <summary>
+    /// Toggles a category button of a group where any number may be chosen. The state is read
+    /// from the look shown: the "Highlighted" look switches to "Normal" and un-chooses; any other
+    /// look switches to "Highlighted" and chooses.
+    /// </summary>
+    public static void SelectMultipleButtons(Node btn, Node parent)
+    {
+        if (btn.GetComponent<Setup.CategoryButton>() is not { } choice)
+            return;
+        bool chosen = IsShowing(btn, "Highlighted");
+        choice.selected = !chosen;
+        ShowLook(btn, chosen ? "Normal" : "Highlighted");
+    }
+
+    /// <summary>Whether the button's own image shows the look of its child <paramref name="look"/>.</summary>
+    public static bool IsShowing(Node button, string look)
+    {
+        var image = button.GetComponent<Image>();
+        var source = button.Find(look)?.GetComponent<Image>();
+        return image != null && source != null && image.Picture == source.Picture && image.Color == source.Color;
+    }
+
     /// <summary>Copies the picture of the child <paramref name="look"/> onto the button's own image.</summary>
     public static void ShowLook(Node button, string look)
     {

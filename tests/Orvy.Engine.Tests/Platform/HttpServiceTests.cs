@@ -3,19 +3,42 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Orvy.Engine.Platform;
+using Orvy.Engine.Platform.Testing;
+using Reply = Orvy.Engine.Platform.Testing.LoopbackHttpServer.Reply;
 
 namespace Orvy.Engine.Tests.Platform;
 
 public sealed class HttpServiceTests : IAsyncLifetime
 {
-    private readonly TestHttpServer _server = new();
+    /// <summary>Body sizes are measured against this: the clients use it as their cap.</summary>
+    private const int Cap = 1000;
+
+    private readonly LoopbackHttpServer _server = new LoopbackHttpServer()
+        .Route("/ok", Reply.Status(200, "hello"))
+        .Route("/empty", Reply.Status(204))
+        .Route("/redirect", Reply.Redirect("/ok"))
+        .Route("/status/401", Reply.Status(401, "nope"))
+        .Route("/status/404", Reply.Status(404, "nope"))
+        .Route("/status/500", Reply.Status(500, "nope"))
+        .Route("/chunked", Reply.Chunked("hel", "lo"))
+        .Route("/at-cap", Reply.Sized(Cap))
+        .Route("/stall", Reply.Stall())
+        .Route("/stall-body", Reply.StallBody("he", 5))
+        .Route("/truncated", Reply.Truncated("only ten..", 100))
+        .Route("/truncated-chunked", Reply.TruncatedChunked("hello"))
+        .Route("/reset", Reply.Reset())
+        .Route("/reset-in-body", Reply.ResetInBody("partial", 100))
+        .Route("/malformed", Reply.Raw("HTTP/1.1 banana\r\n\r\n"))
+        .Route("/too-large-announced", Reply.TooLargeAnnounced(Cap * 10))
+        .Route("/too-large-chunked", Reply.Endless(chunked: true))
+        .Route("/too-large-until-close", Reply.Endless(chunked: false));
 
     public Task InitializeAsync() => Task.CompletedTask;
 
     public async Task DisposeAsync() => await _server.DisposeAsync();
 
     private static HttpService Client(int timeoutMs = 5000) =>
-        new(new HttpOptions(timeout: TimeSpan.FromMilliseconds(timeoutMs), maxResponseBytes: TestHttpServer.Cap));
+        new(new HttpOptions(timeout: TimeSpan.FromMilliseconds(timeoutMs), maxResponseBytes: Cap));
 
     [Theory]
     [InlineData("/ok", 200, "hello")]
@@ -42,7 +65,7 @@ public sealed class HttpServiceTests : IAsyncLifetime
         var response = await http.GetAsync(_server.Url("/at-cap"));
 
         Assert.True(response.Succeeded, response.Error);
-        Assert.Equal(TestHttpServer.Cap, response.Body.Length);
+        Assert.Equal(Cap, response.Body.Length);
     }
 
     [Theory]

@@ -1,0 +1,364 @@
+using Orvy.Content;
+using Orvy.Engine;
+using Orvy.Engine.Audio;
+using Orvy.Engine.Rendering;
+using Orvy.Engine.UI;
+using Orvy.Shell;
+
+namespace Orvy.Game;
+
+/// <summary>
+/// The screen a game is played on, turn after turn: Ready (who explains, with whom, what is at
+/// stake), Word (peek at the secret word), Guess (the countdown runs) and Score (the result).
+/// Every opening starts a new game; coming back from the scoreboard does not.
+/// </summary>
+public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timerAudio, AudioClip? guessedAudio, AudioClip? loseAudio) : ScreenObject
+{
+    public const string GuessedEvent = "timer_guessed";
+    public const string TimeOverEvent = "timer_time_over";
+    public const string GameOverEvent = "orvy_event_game_over";
+
+    public static GameplayScreen? Instance { get; private set; }
+
+    public readonly Picture?[] categorySprites = categorySprites;
+    public readonly AudioSource timerAudio = timerAudio;
+    public readonly AudioClip? guessedAudio = guessedAudio;
+    public readonly AudioClip? loseAudio = loseAudio;
+
+    private GameState _gameState;
+    private Category _curCategory;
+    private Player _player = new();
+    private Player _orvy = new();
+    private int _reward;
+    private bool _showedWord;
+    private Queue<Player> _playerQueue = new();
+    private List<string> _usedWords = [];
+
+    private Node _container = null!;
+    private Node _word = null!;
+    private Node _wordCover = null!;
+    private Node _scoreText = null!;
+    private Node _showWordBtn = null!;
+    private Node _playerScore = null!;
+    private Button _deleteBtn = null!;
+    private Node _skipBtn = null!;
+    private Timer _timer = null!;
+    private PlayerSlider _playerSlider = null!;
+    private Node _topReadyState = null!;
+    private Node _topCategoryState = null!;
+    private Node _topScoreState = null!;
+
+    public GameState State => _gameState;
+    public Player CurrentPlayer => _player;
+    public Player CurrentOrvy => _orvy;
+    public Category CurrentCategory => _curCategory;
+    public int CurrentReward => _reward;
+    public IReadOnlyList<string> UsedWords => _usedWords;
+    public IEnumerable<Player> TurnOrder => _playerQueue;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public override void Initialize()
+    {
+        _container = Node.Find("Screen/")!;
+        _word = _container.Find("TopCategoryState/Word")!;
+        _wordCover = _container.Find("TopCategoryState/WordCover")!;
+        _scoreText = _container.Find("Score")!;
+        _showWordBtn = _container.Find("ShowWordButton")!;
+        _playerScore = _container.Find("TopScoreState/PlayerScore")!;
+        _deleteBtn = _container.Find("TopScoreState/DeleteButton")!.GetComponent<Button>()!;
+        _skipBtn = _container.Find("SkipButton")!;
+        _timer = _container.Find("Timer")!.GetComponent<Timer>()!;
+        _playerSlider = Node.Find("PlayerSlider")!.GetComponent<PlayerSlider>()!;
+        _topReadyState = _container.Find("TopReadyState")!;
+        _topCategoryState = _container.Find("TopCategoryState")!;
+        _topScoreState = _container.Find("TopScoreState")!;
+
+        Utilities.AddButtonListener(_container, "ScoreboardButton", OnScoreboardButtonClick);
+        Utilities.AddButtonListener(_container, "BackButton", OnBackButtonClick);
+        Utilities.AddButtonListener(_container, "Timer/NextButton", () => OnNextButtonClick(true));
+        Utilities.AddButtonListener(_container, "TopScoreState/DeleteButton", OnDeleteButtonClick);
+        Utilities.AddButtonListener(_container, "SkipButton", () => SetGameState(GameState.Ready));
+        _showWordBtn.GetComponent<SeeWordButton>()!.pressing += ShowWord;
+        _showWordBtn.GetComponent<Button>()!.Clicked += ShowedWordEvent;
+        _timer.timerFinished += () => OnNextButtonClick(false);
+    }
+
+    public override void DeclareTexts()
+    {
+        Utilities.ChangeTextID(Node, "Screen/TopReadyState/AreYouReady", "screen.gameplay.ready.title", "");
+        Utilities.ChangeTextID(Node, "Screen/TopReadyState/Warning", "screen.gameplay.ready.warning", "");
+        Utilities.ChangeTextID(Node, "Screen/TopScoreState/DeleteButton/Text", "screen.gameplay.score.delete", "");
+        Utilities.ChangeTextID(Node, "Screen/OrvyText/Title", "general.orvy", ":");
+        Utilities.ChangeTextID(Node, "Screen/SkipButton/Text", "general.skip", "");
+    }
+
+    /// <summary>Every opening starts a new game.</summary>
+    protected override void OnEnable()
+    {
+        GameController.Instance!.DeclareSettings();
+        _usedWords = [];
+        GeneratePlayerQueue();
+        _playerSlider.GenerateContent([.. _playerQueue]);
+        SetGameState(GameState.Ready);
+    }
+
+    protected override void OnDisable() => _playerSlider.DestroyChilds();
+
+    private void GeneratePlayerQueue()
+    {
+        var order = new List<Player>(GameController.Instance!.players);
+        Utilities.Shuffle(order, Scene.Random);
+        _playerQueue = new Queue<Player>(order);
+    }
+
+    private void SetGameState(GameState state)
+    {
+        _gameState = state;
+        switch (state)
+        {
+            case GameState.Ready: EnterReady(); break;
+            case GameState.Word: EnterWord(); break;
+            case GameState.Guess: EnterGuess(); break;
+            case GameState.Score: EnterScore(); break;
+        }
+    }
+
+    private void EnterReady()
+    {
+        _topCategoryState.SetActive(false);
+        _topScoreState.SetActive(false);
+        _skipBtn.SetActive(false);
+        _showWordBtn.SetActive(false);
+        _topReadyState.SetActive(true);
+        _scoreText.SetActive(true);
+        _playerSlider.Node.SetActive(true);
+        _deleteBtn.Interactable = true;
+        SetPlayer();
+        SetOrvy();
+        SetCategory();
+        SetReward();
+        _timer.ResetTimer();
+        _timer.valueText.Node.SetActive(false);
+        _timer.nextText.Node.SetActive(true);
+        _timer.nextText.Value = Text("general.getready");
+        _playerSlider.UpdateScores();
+        _playerSlider.TransitionToPlayer(_player);
+    }
+
+    private void EnterWord()
+    {
+        _topReadyState.SetActive(false);
+        _topScoreState.SetActive(false);
+        _showedWord = false;
+        _skipBtn.SetActive(true);
+        _topCategoryState.SetActive(true);
+        _scoreText.SetActive(false);
+        _showWordBtn.SetActive(true);
+        _timer.SwitchTexts();
+        SetWord();
+        ShowWord(false);
+        SetWordCoverText("screen.gameplay.wordcover.instruction");
+        _timer.SetTime();
+    }
+
+    private void EnterGuess()
+    {
+        _topReadyState.SetActive(false);
+        _topScoreState.SetActive(false);
+        _skipBtn.SetActive(false);
+        _topCategoryState.SetActive(true);
+        SetWordCoverText("screen.gameplay.wordcover.note");
+        _timer.StartTimer();
+        SwitchAudio();
+    }
+
+    private void EnterScore()
+    {
+        _topReadyState.SetActive(false);
+        _topCategoryState.SetActive(false);
+        ShowWord(true);
+        _topScoreState.SetActive(true);
+        _showWordBtn.SetActive(false);
+        _playerSlider.Node.SetActive(false);
+        _timer.nextText.Value = Text("general.next");
+        _timer.SwitchTexts();
+        DisplayReward(_reward);
+        ApplyReward(_reward);
+        ResetTimer();
+        SwitchAudio();
+    }
+
+    private void SetPlayer()
+    {
+        _player = GetNextPlayer();
+        Utilities.ChangeTextID(_container, "TopReadyState/PlayerName", _player.name + " ?", "");
+    }
+
+    private void SetOrvy()
+    {
+        _orvy = GetRandomPlayer(_player.name);
+        Utilities.ChangeTextID(_container, "OrvyText/Orvy", _orvy.name, "");
+    }
+
+    private void SetCategory()
+    {
+        _curCategory = GetRandomCategory();
+        string name = Text("screen.categories." + _curCategory.ToString().ToLowerInvariant());
+        Utilities.ChangeTextID(_container, "TopReadyState/Category", Text("general.category") + ": " + name, "");
+        Utilities.ChangeTextID(_container, "TopCategoryState/Category/Text", name, "");
+        if (_container.Find("TopCategoryState/Image")?.GetComponent<Image>() is { } image)
+            image.Picture = (int)_curCategory < categorySprites.Length ? categorySprites[(int)_curCategory] : null;
+    }
+
+    private void SetWord()
+    {
+        string word = LanguageController.Instance!.RandomWordFromCategory(_curCategory, _usedWords);
+        _usedWords.Add(word);
+        Utilities.ChangeTextID(_container, "TopCategoryState/Word", word, "");
+        Utilities.ChangeTextID(_container, "TopScoreState/Word_copy", word, "");
+    }
+
+    private void SetReward()
+    {
+        _reward = GameController.Instance!.Reward;
+        Utilities.ChangeTextID(_container, "Score/Text", _reward.ToString(), "");
+    }
+
+    private void DisplayReward(int reward)
+    {
+        Utilities.ChangeTextID(_container, "TopScoreState/PlayerName", _player.name, "");
+        Utilities.ChangeTextID(_container, "TopScoreState/PlayerScore",
+            _player.name + ": " + reward + "\n" + _orvy.name + ": " + reward, "");
+    }
+
+    /// <summary>Both players of the turn gain <paramref name="reward"/> (negative to take it back).</summary>
+    private void ApplyReward(int reward)
+    {
+        var players = GameController.Instance!.players;
+        if (players.Find(p => p.name == _player.name) is { } explainer)
+            explainer.score += reward;
+        if (players.Find(p => p.name == _orvy.name) is { } partner)
+            partner.score += reward;
+    }
+
+    private Player GetNextPlayer()
+    {
+        var player = _playerQueue.Dequeue();
+        _playerQueue.Enqueue(player);
+        return player;
+    }
+
+    private Player GetRandomPlayer(string excludeName)
+    {
+        var others = GameController.Instance!.players.FindAll(p => p.name != excludeName);
+        return others[Scene.Random.Range(0, others.Count)];
+    }
+
+    private Category GetRandomCategory()
+    {
+        var categories = GameController.Instance!.curCategories;
+        return categories[Scene.Random.Range(0, categories.Count)];
+    }
+
+    /// <summary>Fills the bar, shows "next" and stops the countdown so it cannot end this turn again.</summary>
+    private void ResetTimer()
+    {
+        _timer.ResetTimer();
+        _timer.valueText.Value = Text("general.next");
+        _timer.StopAllRoutines();
+    }
+
+    private void SetWordCoverText(string id) => Utilities.ChangeTextID(_wordCover, "", id, "");
+
+    public void OnDeleteButtonClick()
+    {
+        _deleteBtn.Interactable = false;
+        DisplayReward(0);
+        ApplyReward(-_reward);
+    }
+
+    /// <summary>The one transition of a turn: ready, start the countdown (after a peek), guessed, next turn.</summary>
+    public void OnNextButtonClick(bool won)
+    {
+        if (_gameState == GameState.Score)
+            _player.AddOrvy(_orvy, _reward);
+        if (CheckForGameEnd())
+            return;
+        GameState next;
+        switch (_gameState)
+        {
+            case GameState.Ready: next = GameState.Word; break;
+            case GameState.Word when _showedWord: next = GameState.Guess; break;
+            case GameState.Word: return;
+            case GameState.Guess: next = GameState.Score; break;
+            default: next = GameState.Ready; break;
+        }
+        string result = "screen.gameplay.score.won";
+        if (!won)
+        {
+            _reward = 0;
+            result = "screen.gameplay.score.lost";
+        }
+        Utilities.ChangeTextID(_container, "TopScoreState/GoodJob", result, "");
+        _deleteBtn.Node.SetActive(won);
+        _playerScore.SetActive(won);
+        SetGameState(next);
+        if (next != GameState.Score)
+            return;
+        PlayAudio(won ? guessedAudio : loseAudio);
+        LogEvent(won ? GuessedEvent : TimeOverEvent);
+    }
+
+    private bool CheckForGameEnd()
+    {
+        var controller = GameController.Instance!;
+        if (_gameState != GameState.Score || !controller.IsGameEnd())
+            return false;
+        WinnerScreen.Winner = controller.GetWinner();
+        ScreenController.Instance?.CreateNewScreen(ScreenNames.WINNER_SCREEN, true, [Node]);
+        LogEvent(GameOverEvent);
+        return true;
+    }
+
+    private void ShowedWordEvent() => _showedWord = true;
+
+    private void ShowWord(bool pressing)
+    {
+        _word.SetActive(pressing);
+        _wordCover.SetActive(!pressing);
+    }
+
+    private static void PlayAudio(AudioClip? clip) => AudioController.Instance?.detailsSource.PlayOneShot(clip);
+
+    /// <summary>Ticking on and music off as the countdown starts; the other way round at the result.</summary>
+    private void SwitchAudio()
+    {
+        bool ticking = timerAudio.IsPlaying;
+        AudioController.Instance?.SetAudio(ticking);
+        if (ticking)
+            timerAudio.Stop();
+        else
+            timerAudio.Play();
+    }
+
+    public void OnScoreboardButtonClick() =>
+        ScreenController.Instance?.CreateNewScreen(ScreenNames.SCOREBOARD_SCREEN, true, []);
+
+    public void OnBackButtonClick() =>
+        ScreenController.Instance?.ConfirmationScreen("screen.confirmation.msg.leave", ScreenNames.MAIN_SCREEN, Node, null);
+
+    private void LogEvent(string name)
+    {
+        if (FirebaseInit.initialized)
+            GameController.Instance?.analytics.LogEvent(name);
+    }
+
+    private static string Text(string id) => LanguageController.Instance?.GetText(id) ?? id;
+}

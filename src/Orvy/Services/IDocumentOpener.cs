@@ -1,0 +1,11 @@
+namespace Orvy.Services;
+
+/// <summary>Shows a file of the game's data folder with the system's viewer.</summary>
+public interface IDocumentOpener
+{
+    /// <summary>
+    /// Opens the file at <paramref name="path"/>. Returns false, with a warning in the log, for a
+    /// file outside the data folder or one that does not exist, and when no viewer could be started.
+    /// </summary>
+    bool Open(string path);
+}

@@ -1,0 +1,29 @@
+using Orvy.Engine.Logging;
+using Orvy.Engine.Platform;
+
+namespace Orvy.Services.Testing;
+
+/// <summary>Records the documents the game opens, refusing exactly what the real opener refuses.</summary>
+public sealed class RecordingDocumentOpener(IAppFolders folders, Log? log = null) : IDocumentOpener
+{
+    private readonly List<string> _opened = [];
+    private readonly List<string> _refused = [];
+
+    /// <summary>The accepted files, as full paths.</summary>
+    public IReadOnlyList<string> Opened => _opened;
+
+    public IReadOnlyList<string> Refused => _refused;
+
+    public bool Open(string path)
+    {
+        if (!DocumentPolicy.TryAccept(path, folders.DataFolder, out var full, out var refusal))
+        {
+            log?.Warning($"Refused to open the document {UrlPolicy.Quote(path)}: {refusal}.");
+            _refused.Add(path);
+            return false;
+        }
+
+        _opened.Add(full);
+        return true;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Collections;
+using Orvy.Content;
+using Orvy.Engine;
+using Orvy.Engine.UI;
+using Orvy.Game;
+using Orvy.Shell;
+
+namespace Orvy.Setup;
+
+/// <summary>
+/// The players type their names one by one; each becomes a row with a remove button. A message
+/// line says what happened and clears itself after 3 seconds. Start needs enough players.
+/// </summary>
+public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, int maxNameLength) : ScreenObject
+{
+    public const float MessageSeconds = 3f;
+
+    public static AddPlayersScreen? Instance { get; private set; }
+
+    public readonly int minPlayers = minPlayers;
+    public readonly int maxNameLength = maxNameLength;
+    private readonly WaitSeconds _messageWait = Wait.Seconds(MessageSeconds);
+
+    private InputField _playerInput = null!;
+    private Node _playerParent = null!;
+    private Text _errorMsg = null!;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public override void Initialize()
+    {
+        Utilities.AddButtonListener(Node, "BackButton", OnBackButtonClick);
+        Utilities.AddButtonListener(Node, "StartButton", OnStartButtonClick);
+        Utilities.AddButtonListener(Node, "PlayerInput/AddButton", OnAddButtonClick);
+        _playerInput = Node.Find("PlayerInput/InputField")!.GetComponent<InputField>()!;
+        _playerInput.ValueChanged += OnPlayerInputValueChanged;
+        _playerParent = Node.Find("PlayersScrollView/Viewport/Content")!;
+        _errorMsg = Node.Find("ErrorMsg")!.GetComponent<Text>()!;
+    }
+
+    public override void DeclareTexts()
+    {
+        Utilities.ChangeTextID(Node, "Title", "screen.addplayers.title", "");
+        Utilities.ChangeTextID(Node, "PlayerInput/InputField/Placeholder", "screen.addplayers.input", "");
+        Utilities.ChangeTextID(Node, "StartButton/Text", "screen.addplayers.start", "");
+    }
+
+    protected override void OnEnable() => ClearPlayers();
+
+    public void ClearPlayers()
+    {
+        Utilities.DestroyChilds(_playerParent);
+        GameController.Instance!.players.Clear();
+        _errorMsg.Value = "";
+    }
+
+    /// <summary>
+    /// Keeps a name within <see cref="maxNameLength"/> UTF-16 units, never cutting a letter made
+    /// of two units in half.
+    /// </summary>
+    public void OnPlayerInputValueChanged(string s)
+    {
+        if (s.Length <= maxNameLength)
+            return;
+        int cut = maxNameLength;
+        if (cut > 0 && char.IsHighSurrogate(s[cut - 1]))
+            cut--;
+        _playerInput.Value = s[..cut];
+    }
+
+    public void OnAddButtonClick()
+    {
+        string name = _playerInput.Value;
+        var players = GameController.Instance!.players;
+        if (name.Length == 0)
+        {
+            PrintMessage("screen.addplayers.msg.noname");
+            return;
+        }
+        if (players.Exists(p => p.name == name))
+        {
+            PrintMessage("screen.addplayers.msg.exists");
+            return;
+        }
+        PrintMessage("screen.addplayers.msg.added");
+        _playerInput.Value = "";
+        var player = new Player(name);
+        players.Add(player);
+        InstantiatePlayerObject(player, _playerParent);
+        if (_playerParent.Parent?.GetComponent<ScrollView>() is { } scroll)
+            scroll.ScrollToEnd();
+    }
+
+    public Node InstantiatePlayerObject(Player player, Node parent)
+    {
+        var copy = labelTemplate();
+        copy.SetParent(parent);
+        copy.Name = player.name;
+        if (FirstInTree<Text>(copy) is { } text)
+            text.Value = player.name;
+        if (FirstInTree<Button>(copy) is { } remove)
+            remove.Clicked += () => OnRemovePlayerButtonClick(player, copy);
+        return copy;
+    }
+
+    public void OnRemovePlayerButtonClick(Player player, Node obj)
+    {
+        GameController.Instance!.players.Remove(player);
+        obj.Destroy();
+        PrintMessage("screen.addplayers.msg.removed");
+    }
+
+    public void OnStartButtonClick()
+    {
+        if (GameController.Instance!.players.Count < minPlayers)
+        {
+            PrintMessage("screen.addplayers.msg.notenough");
+            return;
+        }
+        ScreenController.Instance?.CreateNewScreen(ScreenNames.GAMEPLAY_SCREEN, true, [Node]);
+    }
+
+    public void OnBackButtonClick() => ScreenController.Instance?.CreateNewScreen(ScreenNames.GAME_MODE_SCREEN, true, [Node]);
+
+    public void PrintMessage(string msgID)
+    {
+        _errorMsg.Value = LanguageController.Instance?.GetText(msgID) ?? msgID;
+        StartRoutine(ClearMessage());
+    }
+
+    private IEnumerator ClearMessage()
+    {
+        yield return _messageWait;
+        _errorMsg.Value = "";
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> in the tree, depth first, the node itself first.</summary>
+    private static T? FirstInTree<T>(Node node) where T : class
+    {
+        if (node.GetComponent<T>() is { } own)
+            return own;
+        foreach (var child in node.Children)
+            if (FirstInTree<T>(child) is { } found)
+                return found;
+        return null;
+    }
+}

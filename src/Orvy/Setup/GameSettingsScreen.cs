@@ -1,0 +1,101 @@
+using Orvy.Content;
+using Orvy.Game;
+using Orvy.Scene;
+using Orvy.Shell;
+
+namespace Orvy.Setup;
+
+/// <summary>
+/// The Custom settings: points of a guessed word (0 = random), seconds of a countdown (the lower
+/// bound = random) and the target score, each a stepper that wraps at its ends.
+/// </summary>
+public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int defaultScore) : ScreenObject
+{
+    public const int ScoreStep = 5;
+
+    public static GameSettingsScreen? Instance { get; private set; }
+
+    public readonly int defaultReward = defaultReward;
+    public readonly int defaultTime = defaultTime;
+    public readonly int defaultScore = defaultScore;
+    public int curReward;
+    public int curTime;
+    public int curScore;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public override void Initialize()
+    {
+        Utilities.AddButtonListener(Node, "BackButton", OnBackButtonClick);
+        Utilities.AddButtonListener(Node, "NextButton", OnNextButtonClick);
+        Utilities.AddButtonListener(Node, "RewardSetting/Slider/BackBtn", () => SetRewardSetting(-1));
+        Utilities.AddButtonListener(Node, "RewardSetting/Slider/ForwardBtn", () => SetRewardSetting(1));
+        Utilities.AddButtonListener(Node, "TimeSetting/Slider/BackBtn", () => SetTimeSetting(-1));
+        Utilities.AddButtonListener(Node, "TimeSetting/Slider/ForwardBtn", () => SetTimeSetting(1));
+        Utilities.AddButtonListener(Node, "ScoreSetting/Slider/BackBtn", () => SetScoreSetting(-ScoreStep));
+        Utilities.AddButtonListener(Node, "ScoreSetting/Slider/ForwardBtn", () => SetScoreSetting(ScoreStep));
+    }
+
+    public override void DeclareTexts()
+    {
+        Utilities.ChangeTextID(Node, "RewardSetting/Title", "screen.settings.reward", "");
+        Utilities.ChangeTextID(Node, "TimeSetting/Title", "screen.settings.time", "");
+        Utilities.ChangeTextID(Node, "ScoreSetting/Title", "screen.settings.score", "");
+        Utilities.ChangeTextID(Node, "NextButton/Text", "screen.settings.next", "");
+        SetDefaultSettings();
+    }
+
+    public void SetDefaultSettings()
+    {
+        curReward = defaultReward;
+        curTime = defaultTime;
+        curScore = defaultScore;
+        SetRewardSetting(0);
+        SetTimeSetting(0);
+        SetScoreSetting(0);
+    }
+
+    public void SetRewardSetting(int direction)
+    {
+        curReward = Step(curReward, direction, GameController.Instance!.defaultRewardBounds);
+        Show("RewardSetting", curReward == 0 ? Random : curReward.ToString());
+    }
+
+    public void SetTimeSetting(int direction)
+    {
+        var bounds = GameController.Instance!.defaultTimeBounds;
+        curTime = Step(curTime, direction, bounds);
+        Show("TimeSetting", curTime == bounds.X ? Random : curTime.ToString());
+    }
+
+    public void SetScoreSetting(int direction)
+    {
+        curScore = Step(curScore, direction, GameController.Instance!.defaultScoreBoundsCustom);
+        Show("ScoreSetting", curScore.ToString());
+    }
+
+    /// <summary>One step within (x, y), both included; past an end it wraps to the other end.</summary>
+    public static int Step(int value, int direction, Bounds range)
+    {
+        long next = (long)value + direction;
+        if (next < range.X)
+            return range.Y;
+        if (next > range.Y)
+            return range.X;
+        return (int)next;
+    }
+
+    public void OnNextButtonClick() => ScreenController.Instance?.CreateNewScreen(ScreenNames.ADD_PLAYERS_SCREEN, true, [Node]);
+
+    public void OnBackButtonClick() => ScreenController.Instance?.CreateNewScreen(ScreenNames.CATEGORIES_SCREEN, true, [Node]);
+
+    private static string Random => LanguageController.Instance?.GetText("general.random") ?? "general.random";
+
+    private void Show(string row, string value) => Utilities.ChangeText(Node, row + "/Slider/Text", value);
+}

@@ -1,0 +1,63 @@
+using Orvy.Game;
+using Orvy.Services;
+
+namespace Orvy.Shell;
+
+/// <summary>
+/// The privacy consent: a short text, accept, and the terms of use and privacy policy. Accepting
+/// is stored under "gdrp"; the registry shows this screen at start until then.
+/// </summary>
+public sealed class GDRPScreen : ScreenObject
+{
+    public static GDRPScreen? Instance { get; private set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    public override void Initialize()
+    {
+        Utilities.AddButtonListener(Node, "Box/AcceptButton", OnAccept);
+        Utilities.AddButtonListener(Node, "TermsBtn", OnTermnsBtn);
+        Utilities.AddButtonListener(Node, "PolicyBtn", OnPolicyBtn);
+    }
+
+    public override void DeclareTexts()
+    {
+        Utilities.ChangeTextID(Node, "Box/Title", "screen.gdrp.title", "");
+        Utilities.ChangeTextID(Node, "Box/Description", "screen.gdrp.description", "");
+        Utilities.ChangeTextID(Node, "Box/AcceptButton/Text", "screen.gdrp.accept", "");
+        Utilities.ChangeTextID(Node, "TermsBtn/Text", "screen.gdrp.terms", "");
+        Utilities.ChangeTextID(Node, "PolicyBtn/Text", "screen.gdrp.policy", "");
+    }
+
+    /// <summary>On to the tutorial when the main menu has not been shown in this run, else back to it; then stores the consent.</summary>
+    public void OnAccept()
+    {
+        string next = MainScreen.Instance == null ? ScreenNames.TUTORIAL_SCREEN : ScreenNames.MAIN_SCREEN;
+        ScreenController.Instance?.CreateNewScreen(next, true, [Node]);
+        Scene.Store.SetInt(ScreenController.GDRP_KEY, 1);
+    }
+
+    public void OnTermnsBtn() => Open(GameController.Instance?.termsLink, DocumentViewer.TERMS);
+
+    public void OnPolicyBtn() => Open(GameController.Instance?.policyLink, DocumentViewer.POLICY);
+
+    /// <summary>A configured web page through the URL opener (http and https only); without one, the document shipped with the game.</summary>
+    private void Open(string? link, string document)
+    {
+        if (string.IsNullOrWhiteSpace(link))
+        {
+            if (DocumentViewer.Instance is { } viewer)
+                viewer.Show(document);
+            else
+                Scene.Log.Warning($"No document viewer to show '{document}'.");
+            return;
+        }
+        Scene.Platform.UrlOpener.Open(link);
+    }
+}

@@ -1,0 +1,189 @@
+using Orvy.Content;
+using Orvy.Engine.UI;
+using Orvy.Game;
+using Orvy.Scene;
+using Orvy.Setup;
+using Orvy.Shell;
+
+namespace Orvy.Tests.Setup;
+
+public sealed class CustomGameTests : IDisposable
+{
+    private const string Categories = ScreenNames.CATEGORIES_SCREEN;
+    private const string Settings = ScreenNames.GAME_SETTINGS_SCREEN;
+    private TestGame _game = null!;
+
+    public void Dispose() => _game.Dispose();
+
+    private void Start(GameConfig? config = null)
+    {
+        _game = TestGame.Start(config: config, prepareStore: s => s.SetInt(ScreenController.GDRP_KEY, 1));
+        _game.Click("MAIN_SCREEN/PlayButton");
+        _game.Advance(1.0);
+        _game.Click("GAME_MODE_SCREEN/CustomButton");
+        _game.Advance(1.0);
+        Assert.Equal(GameMode.Custom, GameController.Instance!.gameMode);
+    }
+
+    private static List<Category> Chosen => CategoriesScreen.Instance!.GetCategories();
+    private bool Highlighted(string button) => Utilities.IsShowing(_game.Find($"{Categories}/Categories/{button}"), "Highlighted");
+    private void Toggle(string button) => _game.Click($"{Categories}/Categories/{button}");
+    private string Value(string row) => _game.TextAt($"{Settings}/{row}/Slider/Text");
+    private void Step(string row, string button) => _game.Click($"{Settings}/{row}/Slider/{button}");
+    private static string Random => LanguageController.Instance!.GetText("general.random");
+
+    [Fact]
+    public void The_default_choice_shows_chosen_and_comes_back_in_container_order()
+    {
+        Start(new GameConfig { CustomDefaultCategories = [Category.MOVIES, Category.HISTORY, Category.MOVIES] });
+        Assert.Equal([Category.HISTORY, Category.MOVIES], Chosen);
+        Assert.True(Highlighted("HistoryBtn"));
+        Assert.True(Highlighted("MoviesBtn"));
+        Assert.False(Highlighted("SportsBtn"));
+        Assert.True(Utilities.IsShowing(_game.Find($"{Categories}/Categories/SportsBtn"), "Normal"));
+
+        Toggle("SportsBtn");
+        Toggle("SportsBtn");
+        Assert.Equal([Category.HISTORY, Category.MOVIES], Chosen);
+    }
+
+    [Fact]
+    public void Going_on_without_a_category_is_refused_with_a_notification_that_can_be_closed()
+    {
+        Start(new GameConfig { CustomDefaultCategories = [Category.SPORTS] });
+        Toggle("SportsBtn");
+        _game.Click($"{Categories}/NextButton");
+        Assert.True(_game.IsVisible(ScreenNames.NOTIFICATION_SCREEN));
+        Assert.Equal(LanguageController.Instance!.GetText("screen.notification.msg.categories"),
+            _game.TextAt($"{ScreenNames.NOTIFICATION_SCREEN}/Screen/Message"));
+        Assert.True(_game.IsVisible(Categories));
+
+        _game.Click($"{ScreenNames.NOTIFICATION_SCREEN}/Screen/AcceptButton");
+        Toggle("BrandsBtn");
+        _game.Click($"{Categories}/NextButton");
+        _game.Advance(1.0);
+        Assert.True(_game.IsVisible(Settings));
+        Assert.False(_game.IsVisible(Categories));
+    }
+
+    [Fact]
+    public void Choices_survive_going_back_and_a_button_showing_neither_look_becomes_chosen()
+    {
+        Start(new GameConfig { CustomDefaultCategories = [Category.HISTORY] });
+        Toggle("GeographyBtn");
+        _game.Click($"{Categories}/BackButton");
+        _game.Advance(1.0);
+        _game.Click("GAME_MODE_SCREEN/CustomButton");
+        _game.Advance(1.0);
+        Assert.Equal([Category.HISTORY, Category.GEOGRAPHY], Chosen);
+
+        var brands = _game.Find($"{Categories}/Categories/BrandsBtn").GetComponent<Image>()!;
+        brands.Picture = null;
+        brands.Color = Theme.Accent;
+        Toggle("BrandsBtn");
+        Assert.True(Highlighted("BrandsBtn"));
+        Assert.Contains(Category.BRANDS, Chosen);
+    }
+
+    public static TheoryData<int, int, int, string, int, string[]> Steppers => new()
+    {
+        { 0, 5, 3, "ForwardBtn", 4, ["4", "5", "random", "1"] },
+        { 0, 5, 3, "BackBtn", 4, ["2", "1", "random", "5"] },
+        { 1, 5, 3, "ForwardBtn", 6, ["4", "5", "1", "2", "3", "4"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steppers))]
+    public void The_reward_row_steps_and_wraps_at_its_ends(int x, int y, int start, string button, int presses, string[] shown)
+    {
+        Start(new GameConfig { DefaultRewardBounds = new Bounds(x, y), DefaultReward = start });
+        _game.Click($"{Categories}/NextButton");
+        _game.Advance(1.0);
+        var seen = new List<string>();
+        for (int i = 0; i < presses; i++)
+        {
+            Step("RewardSetting", button);
+            seen.Add(Value("RewardSetting") == Random ? "random" : Value("RewardSetting"));
+        }
+        Assert.Equal(shown, seen);
+    }
+
+    [Fact]
+    public void Time_and_target_rows_wrap_and_a_language_change_resets_every_row()
+    {
+        Start(new GameConfig { DefaultTime = 31, DefaultScore = 30 });
+        _game.Click($"{Categories}/NextButton");
+        _game.Advance(1.0);
+
+        Assert.Equal("31", Value("TimeSetting"));
+        Step("TimeSetting", "BackBtn");
+        Assert.Equal(Random, Value("TimeSetting"));
+        Assert.Equal(30, GameSettingsScreen.Instance!.curTime);
+        Step("TimeSetting", "BackBtn");
+        Assert.Equal("90", Value("TimeSetting"));
+        Step("TimeSetting", "ForwardBtn");
+        Assert.Equal(Random, Value("TimeSetting"));
+
+        var scores = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            Step("ScoreSetting", "ForwardBtn");
+            scores.Add(Value("ScoreSetting"));
+        }
+        Assert.Equal(["35", "40", "45", "50", "10"], scores);
+
+        Step("RewardSetting", "ForwardBtn");
+        LanguageController.Instance!.SetLanguage("fr");
+        Assert.Equal("31", Value("TimeSetting"));
+        Assert.Equal("30", Value("ScoreSetting"));
+        Assert.Equal("3", Value("RewardSetting"));
+        Step("TimeSetting", "BackBtn");
+        Assert.Equal(LanguageController.Instance!.GetText("general.random"), Value("TimeSetting"));
+        Assert.NotEqual("general.random", Value("TimeSetting"));
+    }
+
+    [Fact]
+    public void A_custom_game_uses_the_chosen_categories_reward_and_target()
+    {
+        Start(new GameConfig { CustomDefaultCategories = [Category.SPORTS, Category.MOVIES], DefaultReward = 3, DefaultScore = 10 });
+        _game.Click($"{Categories}/NextButton");
+        _game.Advance(1.0);
+        Step("TimeSetting", "BackBtn");
+        while (GameSettingsScreen.Instance!.curTime != GameController.Instance!.defaultTimeBounds.X)
+            Step("TimeSetting", "BackBtn");
+        _game.Click($"{Settings}/NextButton");
+        _game.Advance(1.0);
+        foreach (var name in new[] { "Ann", "Bob" })
+        {
+            _game.Driver.Type($"{ScreenNames.ADD_PLAYERS_SCREEN}/PlayerInput/InputField", name);
+            _game.Click($"{ScreenNames.ADD_PLAYERS_SCREEN}/PlayerInput/AddButton");
+        }
+        _game.Click($"{ScreenNames.ADD_PLAYERS_SCREEN}/StartButton");
+        _game.Advance(1.0);
+
+        var turn = GameplayScreen.Instance!;
+        var bank = LanguageController.Instance!.wordsData!.GetLanguage("en")!;
+        var times = new HashSet<int>();
+        const string play = ScreenNames.GAMEPLAY_SCREEN + "/Screen";
+        for (int guard = 0; guard < 20; guard++)
+        {
+            Assert.Contains(turn.CurrentCategory, new[] { Category.SPORTS, Category.MOVIES });
+            Assert.Equal(3, turn.CurrentReward);
+            _game.Click(play + "/Timer/NextButton");
+            Assert.Contains(turn.UsedWords[^1], bank.GetCategory(turn.CurrentCategory)!);
+            times.Add(int.Parse(_game.TextAt(play + "/Timer/NextButton/Value")));
+            _game.Click(play + "/ShowWordButton");
+            _game.Click(play + "/Timer/NextButton");
+            _game.Click(play + "/Timer/NextButton");
+            bool reached = GameController.Instance!.players.Any(p => p.score >= 10);
+            _game.Click(play + "/Timer/NextButton");
+            _game.Advance(1.0);
+            if (reached)
+                break;
+            Assert.False(_game.IsVisible(ScreenNames.WINNER_SCREEN));
+        }
+        Assert.True(_game.IsVisible(ScreenNames.WINNER_SCREEN));
+        Assert.All(GameController.Instance!.players, p => Assert.Equal(12, p.score));
+        Assert.True(times.Count > 1, "a random time is drawn each turn");
+    }
+}

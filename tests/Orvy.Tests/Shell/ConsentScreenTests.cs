@@ -1,0 +1,181 @@
+using Orvy.Content;
+using Orvy.Engine.Headless;
+using Orvy.Engine.Platform;
+using Orvy.Engine.Platform.Testing;
+using Orvy.Scene;
+using Orvy.Services;
+using Orvy.Services.Testing;
+using Orvy.Shell;
+
+namespace Orvy.Tests.Shell;
+
+public sealed class ConsentScreenTests
+{
+    private const string Consent = ScreenNames.GDRP_SCREEN;
+    private const string Accept = Consent + "/Box/AcceptButton";
+
+    private static void Arrive(TestGame game) => game.Advance(seconds: 2.0);
+
+    [Theory]
+    [InlineData(true, ScreenNames.MAIN_SCREEN)]
+    [InlineData(false, ScreenNames.GDRP_SCREEN)]
+    public void First_start_leads_from_consent_through_the_tutorial_and_the_next_start_follows_the_answer(bool accept, string nextStart)
+    {
+        using var folders = new TempAppFolders();
+        using (var first = TestGame.Start(folders: folders))
+        {
+            Assert.True(first.IsVisible(Consent));
+            Assert.False(first.IsVisible(ScreenNames.MAIN_SCREEN));
+            Assert.False(first.Store.HasKey(ScreenController.GDRP_KEY));
+            if (accept)
+            {
+                first.Click(Accept);
+                Assert.Equal(1, first.Store.GetInt(ScreenController.GDRP_KEY));
+                Assert.True(first.Find(ScreenNames.TUTORIAL_SCREEN).GetComponent<TweenMove>()!.moving, "the tutorial slides in");
+                Assert.True(first.IsVisible(Consent), "the consent stays beneath until the slide ends");
+                Arrive(first);
+                Assert.True(first.IsVisible(ScreenNames.TUTORIAL_SCREEN));
+                Assert.False(first.IsVisible(Consent));
+
+                first.Click($"{ScreenNames.TUTORIAL_SCREEN}/DoneButton");
+                Arrive(first);
+                Assert.True(first.IsVisible(ScreenNames.MAIN_SCREEN));
+                Assert.False(first.IsVisible(ScreenNames.TUTORIAL_SCREEN));
+            }
+        }
+
+        using var next = TestGame.Start(folders: folders);
+        Assert.Equal([nextStart], next.Scene.Root.Find(OrvyGame.CanvasName)!.Children
+            .Where(s => s.ActiveInHierarchy).Select(s => s.Name));
+        Assert.False(next.Find(nextStart).GetComponent<TweenMove>()!.moving, "the start screen never slides");
+    }
+
+    [Fact]
+    public void The_privacy_button_of_the_menu_opens_the_consent_and_accept_returns_to_the_menu()
+    {
+        using var game = TestGame.Start(prepareStore: store => store.SetInt(ScreenController.GDRP_KEY, 1));
+        game.Click("MAIN_SCREEN/GDRPBtn");
+        Arrive(game);
+        Assert.True(game.IsVisible(Consent));
+        Assert.False(game.IsVisible(ScreenNames.MAIN_SCREEN));
+
+        game.Click(Accept);
+        Arrive(game);
+        Assert.True(game.IsVisible(ScreenNames.MAIN_SCREEN));
+        Assert.False(game.IsVisible(Consent));
+        Assert.False(game.IsVisible(ScreenNames.TUTORIAL_SCREEN));
+        Assert.Equal(1, game.Store.GetInt(ScreenController.GDRP_KEY));
+    }
+
+    [Theory]
+    [InlineData("de", "Bevor es losgeht", "Akzeptieren", "Nutzungsbedingungen", "Datenschutz")]
+    [InlineData("ja", "Before you play", "Accept", "Terms of use", "Privacy policy")]
+    public void The_first_start_speaks_the_device_language(string device, string title, string accept, string terms, string policy)
+    {
+        using var game = TestGame.Start(deviceLanguage: device);
+        Assert.Equal(title, game.TextAt($"{Consent}/Box/Title"));
+        Assert.Equal(accept, game.TextAt($"{Accept}/Text"));
+        Assert.Equal(terms, game.TextAt($"{Consent}/TermsBtn/Text"));
+        Assert.Equal(policy, game.TextAt($"{Consent}/PolicyBtn/Text"));
+        Assert.Equal(LanguageController.Instance!.GetText("screen.gdrp.description"), game.TextAt($"{Consent}/Box/Description"));
+    }
+
+    /// <summary>The consent screen at a first start, with the document opener replaced by a recorder.</summary>
+    private static (TestGame Game, RecordingDocumentOpener Documents) ConsentWith(GameConfig? config = null)
+    {
+        var game = TestGame.Start(config: config);
+        var documents = new RecordingDocumentOpener(game.Fixture.Folders);
+        DocumentViewer.Instance!.opener = documents;
+        return (game, documents);
+    }
+
+    private static string StoreFile(TestGame game) => Path.Combine(game.Fixture.Folders.DataFolder, HeadlessScene.StoreFileName);
+
+    private static string ShippedDocument(TestGame game, string name) => Path.Combine(game.Fixture.Folders.DataFolder, "documents", name);
+
+    [Theory]
+    [InlineData("TermsBtn", "https://example.org/terms", "https://example.org/privacy", "https://example.org/terms")]
+    [InlineData("PolicyBtn", "https://example.org/terms", "http://example.org/privacy?lang=en", "http://example.org/privacy?lang=en")]
+    [InlineData("TermsBtn", "file:///etc/passwd", "https://example.org/privacy", null)]
+    [InlineData("PolicyBtn", "", "javascript:alert(1)", null)]
+    public void Configured_links_open_as_web_pages_only_and_store_nothing(string button, string terms, string policy, string? opened)
+    {
+        var (game, documents) = ConsentWith(new GameConfig { TermsLink = terms, PolicyLink = policy });
+        using var _ = game;
+        var before = File.ReadAllBytes(StoreFile(game));
+
+        game.Click($"{Consent}/{button}");
+        game.Advance(frames: 5);
+
+        var urls = game.Fixture.UrlOpener;
+        Assert.Equal(opened is null ? [] : [opened], urls.Opened);
+        Assert.Equal(opened is null ? [button == "TermsBtn" ? terms : policy] : [], urls.Refused);
+        Assert.Empty(documents.Opened);
+        Assert.False(Directory.Exists(Path.Combine(game.Fixture.Folders.DataFolder, "documents")));
+        Assert.True(game.IsVisible(Consent));
+        Assert.False(game.Store.HasKey(ScreenController.GDRP_KEY));
+        Assert.Equal(before, File.ReadAllBytes(StoreFile(game)));
+    }
+
+    [Theory]
+    [InlineData("TermsBtn", DocumentViewer.TERMS, "Terms of use")]
+    [InlineData("PolicyBtn", DocumentViewer.POLICY, "Privacy policy")]
+    public void Without_a_link_the_shipped_document_is_written_to_the_data_folder_and_opened(string button, string file, string heading)
+    {
+        var (game, documents) = ConsentWith();
+        using var _ = game;
+        var before = File.ReadAllBytes(StoreFile(game));
+
+        game.Click($"{Consent}/{button}");
+
+        string path = ShippedDocument(game, file);
+        Assert.Equal([path], documents.Opened);
+        Assert.Empty(game.Fixture.UrlOpener.Opened);
+        var shipped = new EmbeddedResources(typeof(OrvyGame).Assembly).Read("documents/" + file);
+        Assert.NotNull(shipped);
+        Assert.Equal(shipped, File.ReadAllBytes(path));
+        Assert.Contains($"<h1>{heading}</h1>", File.ReadAllText(path));
+        Assert.True(game.IsVisible(Consent));
+        Assert.False(game.Store.HasKey(ScreenController.GDRP_KEY));
+        Assert.Equal(before, File.ReadAllBytes(StoreFile(game)));
+    }
+
+    [Fact]
+    public void A_stale_copy_is_replaced_whole_and_an_up_to_date_one_is_left_alone()
+    {
+        var (game, documents) = ConsentWith();
+        using var _ = game;
+        string path = ShippedDocument(game, DocumentViewer.TERMS);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "<p>an older text, or one edited by hand</p>");
+
+        game.Click($"{Consent}/TermsBtn");
+        var shipped = File.ReadAllBytes(path);
+        Assert.Contains("<h1>Terms of use</h1>", File.ReadAllText(path));
+
+        var stamp = new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, stamp);
+        game.Click($"{Consent}/TermsBtn");
+
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(path));
+        Assert.Equal(shipped, File.ReadAllBytes(path));
+        Assert.Equal([path, path], documents.Opened);
+        Assert.Equal([DocumentViewer.TERMS], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_hold_the_document_opens_nothing_and_keeps_the_screen()
+    {
+        var (game, documents) = ConsentWith();
+        using var _ = game;
+        File.WriteAllText(Path.Combine(game.Fixture.Folders.DataFolder, "documents"), "a file where the folder should be");
+
+        game.Click($"{Consent}/PolicyBtn");
+
+        Assert.Empty(documents.Opened);
+        Assert.True(game.Logged("Could not write the document"));
+        Assert.True(game.IsVisible(Consent));
+        game.Click(Accept);
+        Assert.Equal(1, game.Store.GetInt(ScreenController.GDRP_KEY));
+    }
+}
