@@ -1,0 +1,36 @@
+using Orvy.Game;
+using Orvy.Scene;
+using Orvy.Shell;
+
+namespace Orvy.Tests.Performance;
+
+public sealed class GameFrameAllocationTests
+{
+    private static readonly GameConfig Config = new() { DefaultTimeBounds = new Bounds(59, 61) };
+
+    [Fact]
+    public void Frames_of_a_running_countdown_between_two_ticks_allocate_nothing()
+    {
+        using var game = TestGame.Start(config: Config, prepareStore: s => s.SetInt(ScreenController.GDRP_KEY, 1));
+        GameController.Instance!.players = [.. Enumerable.Range(0, 8).Select(i => new Player($"Player {i}"))];
+        ScreenController.Instance!.CreateNewScreen(ScreenNames.GAMEPLAY_SCREEN, true, [game.Find(ScreenNames.MAIN_SCREEN)]);
+        game.Advance(1.0);
+        const string play = ScreenNames.GAMEPLAY_SCREEN + "/Screen";
+        game.Click(play + "/Timer/NextButton");
+        game.Click(play + "/ShowWordButton");
+        game.Click(play + "/Timer/NextButton");
+        Assert.Equal(GameState.Guess, GameplayScreen.Instance!.State);
+        game.Advance(1.2);
+
+        // Between two ticks of the seconds label: only the bar drains and the music plays.
+        var bar = game.Find(play + "/Timer/Fill").GetComponent<Engine.UI.Image>()!;
+        float before = bar.FillAmount;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+            game.Host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        Assert.True(bar.FillAmount < before);
+        Assert.Equal(0, allocated);
+    }
+}
