@@ -57,15 +57,16 @@ public sealed class Routine
         while (!IsDone)
         {
             var top = _frames.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            if (IsDone)
+                return; // stopped from inside its own body
+            if (!more)
             {
                 _frames.Pop();
                 if (_frames.Count == 0)
                     IsDone = true;
                 continue;
             }
-            if (IsDone)
-                return; // stopped from inside its own body
             ResumeFrame = time.FrameCount + 1;
             switch (top.Current)
             {

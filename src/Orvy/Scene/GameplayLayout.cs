@@ -51,7 +51,7 @@ public static class GameplayLayout
         Ui.Clicks(Ui.TextButton(container, "SkipButton", 880, 1190, 300, 130, Theme.Panel, Theme.Ink), resources);
 
         var timerAudio = screen.CreateChild("TimerAudio").AddComponent(new AudioSource { Clip = resources.Sound("tick"), Loop = true });
-        BuildTimer(container, resources);
+        BuildTimer(container);
         PlayerStripLayout.Build(screen, 1460, resources);
 
         var sprites = Enum.GetValues<Category>().Select(c => resources.Picture("categories/" + c.ToString().ToLowerInvariant())).ToArray();
@@ -94,7 +94,7 @@ public static class GameplayLayout
     }
 
     /// <summary>The countdown: a track, a bar that drains from the right, and the next button over it showing the seconds or "next".</summary>
-    private static void BuildTimer(Node container, GameResources resources)
+    private static void BuildTimer(Node container)
     {
         var timer = container.CreateChild("Timer").Place(540, 1740, 1000, 220);
         timer.AddComponent(new Image(Theme.Ink, 110));
@@ -102,8 +102,7 @@ public static class GameplayLayout
             .AddComponent(new Image(Theme.Primary, 96) { FillHorizontally = true, RaycastTarget = false });
         var next = timer.CreateChild("NextButton").Stretch();
         next.AddComponent(new Image(Color.Transparent));
-        next.AddComponent(new Button());
-        Ui.Clicks(next, resources);
+        next.AddComponent(new Button()); // no click sound: the chime and the buzzer answer this button
         var value = next.CreateChild("Value").Stretch(40, 10, 40, 10).AddComponent(new Text("", 130, Theme.OnPrimary) { Wrap = false });
         var label = next.CreateChild("Next").Stretch(40, 10, 40, 10).AddComponent(new Text("", 90, Theme.OnPrimary) { MinFontSize = Theme.MinTextSize });
         timer.AddComponent(new Timer(fill, value, label));

@@ -174,6 +174,24 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_may_stop_itself_and_its_siblings_from_its_last_step()
+    {
+        IEnumerator StopsAllAtTheEnd()
+        {
+            yield return null;
+            _owner.StopAllRoutines();
+            _journal.Add("stopped");
+        }
+        var sibling = _owner.StartRoutine(Steps(null, null, null));
+        var routine = _owner.StartRoutine(StopsAllAtTheEnd());
+        Step();
+        Step();
+        Assert.True(routine.IsDone);
+        Assert.True(sibling.IsDone);
+        Assert.Equal(["begin", "after null", "stopped"], _journal);
+    }
+
+    [Fact]
     public void Disabling_the_component_alone_does_not_stop_its_routines()
     {
         var routine = _owner.StartRoutine(Steps((object?)null));

@@ -151,6 +151,7 @@ public sealed class WholeGameTests : IDisposable
         _game.Advance(11.0);
         Assert.True(_game.IsVisible(ScreenNames.SCOREBOARD_SCREEN));
         Assert.Equal(GameState.Score, Turn.State);
+        Assert.Equal("buzzer", AudioController.Instance!.detailsSource.LastOneShot?.Name);
         _game.Click("SCOREBOARD_SCREEN/ContinueButton");
         _game.Advance(1.0);
         Assert.False(_game.IsVisible(ScreenNames.SCOREBOARD_SCREEN));
@@ -159,7 +160,6 @@ public sealed class WholeGameTests : IDisposable
         Assert.False(_game.IsVisible(Play + "/TopScoreState/DeleteButton"));
         Assert.False(_game.IsVisible(Play + "/TopScoreState/PlayerScore"));
         Assert.Equal(6, Players.Sum(p => p.score));
-        Assert.Equal("buzzer", AudioController.Instance!.detailsSource.LastOneShot?.Name);
         var timedOut = Turn.CurrentPlayer;
         var timedOutPartner = Turn.CurrentOrvy.name;
 

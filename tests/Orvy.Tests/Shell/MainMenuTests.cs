@@ -62,6 +62,7 @@ public sealed class MainMenuTests
     public void Button_clicks_sound_on_the_effects_source_even_with_the_music_off()
     {
         using var game = Menu(audio: 0);
+        game.Advance(1); // click sounds join their buttons on their first frame
         var effects = AudioController.Instance!.detailsSource;
         game.Click(MusicButton);
         game.Click(MusicButton);
