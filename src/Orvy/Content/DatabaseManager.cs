@@ -1,6 +1,7 @@
 using System.Collections;
 using Orvy.Engine;
 using Orvy.Services;
+using Orvy.Shell;
 
 namespace Orvy.Content;
 
@@ -9,11 +10,9 @@ namespace Orvy.Content;
 /// differs from the device's in the cache; a successful read then replaces the bank with the device
 /// copy. The answer is handled on the main thread; a failed read leaves bank and cache as they were.
 /// </summary>
-public sealed class DatabaseManager : Component
+public sealed class DatabaseManager : SingletonComponent<DatabaseManager>
 {
     public const string ROOT_PATH = "AllData/";
-
-    public static DatabaseManager? Instance { get; private set; }
 
     /// <summary>Version of the device copy when this was created online; empty offline.</summary>
     public string savedVersion = "";
@@ -29,7 +28,7 @@ public sealed class DatabaseManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         if (!Scene.Platform.Network.IsReachable)
             return;
         if (JsonManager.Instance is { } json)
@@ -43,8 +42,7 @@ public sealed class DatabaseManager : Component
         _cancel?.Cancel();
         _cancel?.Dispose();
         _cancel = null;
-        if (Instance == this)
-            Instance = null;
+        base.OnDestroy();
     }
 
     /// <summary>One read of <see cref="ROOT_PATH"/>; ignored while one is under way.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using Orvy.Engine;
 using Orvy.Game;
 using Orvy.Services;
+using Orvy.Shell;
 
 namespace Orvy.Content;
 
@@ -10,11 +11,9 @@ namespace Orvy.Content;
 /// <see cref="OnInitEnd"/>: at once without a network, otherwise when the dependency check has
 /// answered, on the main thread.
 /// </summary>
-public sealed class FirebaseInit : Component
+public sealed class FirebaseInit : SingletonComponent<FirebaseInit>
 {
     public delegate void FirebaseEvent(bool success);
-
-    public static FirebaseInit? Instance { get; private set; }
 
     /// <summary>True once the services started; read to decide whether analytics events are sent.</summary>
     public static bool initialized;
@@ -38,16 +37,15 @@ public sealed class FirebaseInit : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         initialized = false;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance != this)
-            return;
-        Instance = null;
-        initialized = false;
+        if (Instance == this)
+            initialized = false;
+        base.OnDestroy();
     }
 
     protected override void Start() => Initialize();

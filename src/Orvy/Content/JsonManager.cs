@@ -1,5 +1,6 @@
 using System.Text;
 using Orvy.Engine;
+using Orvy.Shell;
 
 namespace Orvy.Content;
 
@@ -8,7 +9,7 @@ namespace Orvy.Content;
 /// built into the game. Both hold the device text form: the version, ";", then the words document.
 /// The device copy is the cache file when it holds a usable document, otherwise the built-in copy.
 /// </summary>
-public sealed class JsonManager : Component
+public sealed class JsonManager : SingletonComponent<JsonManager>
 {
     public const string FOLDER_NAME = "firebase_words";
     public const string FILE_NAME = "words.json";
@@ -18,8 +19,6 @@ public sealed class JsonManager : Component
 
     private const string TempSuffix = ".tmp";
 
-    public static JsonManager? Instance { get; private set; }
-
     /// <summary>Folder of the cache file, in the data folder.</summary>
     public string wordsPath = "";
 
@@ -28,15 +27,9 @@ public sealed class JsonManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         defaultPath = Path.Combine(Scene.Platform.Folders.ApplicationFolder, FOLDER_NAME);
         SetPath(Path.Combine(Scene.Platform.Folders.DataFolder, FOLDER_NAME));
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
     }
 
     /// <summary>Full path of the cache file.</summary>

@@ -1,6 +1,7 @@
 using System.Xml;
 using System.Xml.Linq;
 using Orvy.Engine;
+using Orvy.Shell;
 
 namespace Orvy.Content;
 
@@ -8,7 +9,7 @@ namespace Orvy.Content;
 /// The text catalogue and the current language. Every text the user reads is looked up here by
 /// text id; a change of language is stored and announced so every screen declares its texts again.
 /// </summary>
-public sealed class LanguageController : Component
+public sealed class LanguageController : SingletonComponent<LanguageController>
 {
     public const string LANGUAGE_COOCKIE = "LANGUAGE_COOCKIE";
 
@@ -20,8 +21,6 @@ public sealed class LanguageController : Component
     ];
 
     public static IEnumerable<string> LanguageCodes => Languages.Select(l => l.Code);
-
-    public static LanguageController? Instance { get; private set; }
 
     private readonly Dictionary<string, TextEntry> _texts = [];
 
@@ -46,7 +45,7 @@ public sealed class LanguageController : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         if (FirebaseInit.Instance is { } remote)
             remote.OnInitEnd += InitializeOnlineLanguages;
     }
@@ -55,8 +54,7 @@ public sealed class LanguageController : Component
     {
         if (FirebaseInit.Instance is { } remote)
             remote.OnInitEnd -= InitializeOnlineLanguages;
-        if (Instance == this)
-            Instance = null;
+        base.OnDestroy();
     }
 
     /// <summary>

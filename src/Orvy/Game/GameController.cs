@@ -3,6 +3,7 @@ using Orvy.Engine;
 using Orvy.Scene;
 using Orvy.Services;
 using Orvy.Setup;
+using Orvy.Shell;
 
 namespace Orvy.Game;
 
@@ -10,10 +11,8 @@ namespace Orvy.Game;
 /// Holds the current game: the roster, the mode, the configured defaults and the settings fixed
 /// for the game being played, with the rules for rewards, guess times, the end and the winner.
 /// </summary>
-public sealed class GameController : Component
+public sealed class GameController : SingletonComponent<GameController>
 {
-    public static GameController? Instance { get; private set; }
-
     public GameMode gameMode;
     public List<Player> players = [];
     public string termsLink = "";
@@ -50,7 +49,7 @@ public sealed class GameController : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         if (appEvents.IsInitialized)
             appEvents.ActivateApp();
         else
@@ -63,12 +62,6 @@ public sealed class GameController : Component
             appEvents.ActivateApp();
         else
             Scene.Log.Warning("App events: the service failed to initialise.");
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
     }
 
     /// <summary>The points of a new turn: the Custom choice, or a draw strictly between the reward bounds.</summary>

@@ -12,13 +12,11 @@ namespace Orvy.Game;
 /// stake), Word (peek at the secret word), Guess (the countdown runs) and Score (the result).
 /// Every opening starts a new game; coming back from the scoreboard does not.
 /// </summary>
-public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timerAudio, AudioClip? guessedAudio, AudioClip? loseAudio) : ScreenObject
+public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timerAudio, AudioClip? guessedAudio, AudioClip? loseAudio) : SingletonScreen<GameplayScreen>
 {
     public const string GuessedEvent = "timer_guessed";
     public const string TimeOverEvent = "timer_time_over";
     public const string GameOverEvent = "orvy_event_game_over";
-
-    public static GameplayScreen? Instance { get; private set; }
 
     public readonly Picture?[] categorySprites = categorySprites;
     public readonly AudioSource timerAudio = timerAudio;
@@ -55,14 +53,6 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     public int CurrentReward => _reward;
     public IReadOnlyList<string> UsedWords => _usedWords;
     public IEnumerable<Player> TurnOrder => _playerQueue;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     public override void Initialize()
     {

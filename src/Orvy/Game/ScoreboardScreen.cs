@@ -4,17 +4,8 @@ using Orvy.Shell;
 namespace Orvy.Game;
 
 /// <summary>The standings during a game: the target score and the players by score; continue returns to the running game.</summary>
-public sealed class ScoreboardScreen : ScreenObject
+public sealed class ScoreboardScreen : SingletonScreen<ScoreboardScreen>
 {
-    public static ScoreboardScreen? Instance { get; private set; }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     protected override void OnEnable() => SetFirstToReach();
 

@@ -3,23 +3,18 @@ using Orvy.Shell;
 namespace Orvy.Game;
 
 /// <summary>Names the winner and the winner's best orvy; continue plays again with the same players, menu goes home.</summary>
-public sealed class WinnerScreen : ScreenObject
+public sealed class WinnerScreen : SingletonScreen<WinnerScreen>
 {
-    public static WinnerScreen? Instance { get; private set; }
-
     /// <summary>Set by the turn screen just before it opens this screen.</summary>
     public static Player? Winner { get; set; }
 
     public const string LevelAchievedEvent = "fb_mobile_level_achieved";
 
-    protected override void Awake() => Instance = this;
-
     protected override void OnDestroy()
     {
-        if (Instance != this)
-            return;
-        Instance = null;
-        Winner = null;
+        if (Instance == this)
+            Winner = null;
+        base.OnDestroy();
     }
 
     protected override void OnEnable()

@@ -1,4 +1,5 @@
 using Orvy.Engine;
+using Orvy.Shell;
 
 namespace Orvy.Services;
 
@@ -7,24 +8,14 @@ namespace Orvy.Services;
 /// copied into the data folder, replaced whole only when its content differs, and that file is
 /// handed to the system's viewer.
 /// </summary>
-public sealed class DocumentViewer(IDocumentOpener opener) : Component
+public sealed class DocumentViewer(IDocumentOpener opener) : SingletonComponent<DocumentViewer>
 {
     public const string DOCUMENTS_FOLDER = "documents";
     public const string TERMS = "terms.html";
     public const string POLICY = "privacy.html";
 
-    public static DocumentViewer? Instance { get; private set; }
-
     /// <summary>Opens the written file; swapped for a recording double in tests.</summary>
     public IDocumentOpener opener = opener;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     /// <summary>Writes the shipped document <paramref name="name"/> to the data folder and opens it; false when either fails.</summary>
     public bool Show(string name) => Write(name) is { } path && opener.Open(path);

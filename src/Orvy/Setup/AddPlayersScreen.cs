@@ -11,11 +11,9 @@ namespace Orvy.Setup;
 /// The players type their names one by one; each becomes a row with a remove button. A message
 /// line says what happened and clears itself after 3 seconds. Start needs enough players.
 /// </summary>
-public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, int maxNameLength) : ScreenObject
+public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, int maxNameLength) : SingletonScreen<AddPlayersScreen>
 {
     public const float MessageSeconds = 3f;
-
-    public static AddPlayersScreen? Instance { get; private set; }
 
     public readonly int minPlayers = minPlayers;
     public readonly int maxNameLength = maxNameLength;
@@ -24,14 +22,6 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
     private InputField _playerInput = null!;
     private Node _playerParent = null!;
     private Text _errorMsg = null!;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     public override void Initialize()
     {

@@ -5,10 +5,8 @@ using Orvy.Shell;
 namespace Orvy.Setup;
 
 /// <summary>The categories of a Custom game: one toggle per category, at least one needed to go on.</summary>
-public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories) : ScreenObject
+public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories) : SingletonScreen<CategoriesScreen>
 {
-    public static CategoriesScreen? Instance { get; private set; }
-
     public static readonly string[] ButtonPaths =
     [
         "Categories/HistoryBtn", "Categories/GeographyBtn", "Categories/CelebritiesBtn",
@@ -17,14 +15,6 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories) 
 
     public readonly IReadOnlyList<Category> defaultCategories = defaultCategories;
     private Node _btnContainer = null!;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     public override void Initialize()
     {

@@ -4,17 +4,8 @@ using Orvy.Shell;
 namespace Orvy.Setup;
 
 /// <summary>The first step of a new game: Classic goes straight to the players, Custom through the categories and settings.</summary>
-public sealed class GameModeScreen : ScreenObject
+public sealed class GameModeScreen : SingletonScreen<GameModeScreen>
 {
-    public static GameModeScreen? Instance { get; private set; }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     public override void Initialize()
     {

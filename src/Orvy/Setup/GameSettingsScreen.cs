@@ -9,11 +9,9 @@ namespace Orvy.Setup;
 /// The Custom settings: points of a guessed word (0 = random), seconds of a countdown (the lower
 /// bound = random) and the target score, each a stepper that wraps at its ends.
 /// </summary>
-public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int defaultScore) : ScreenObject
+public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int defaultScore) : SingletonScreen<GameSettingsScreen>
 {
     public const int ScoreStep = 5;
-
-    public static GameSettingsScreen? Instance { get; private set; }
 
     public readonly int defaultReward = defaultReward;
     public readonly int defaultTime = defaultTime;
@@ -21,14 +19,6 @@ public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int d
     public int curReward;
     public int curTime;
     public int curScore;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     public override void Initialize()
     {

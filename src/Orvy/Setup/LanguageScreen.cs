@@ -8,22 +8,12 @@ namespace Orvy.Setup;
 /// Eight language buttons and done. A press switches the whole interface to that language at
 /// once; the button of the current language is marked.
 /// </summary>
-public sealed class LanguageScreen : ScreenObject
+public sealed class LanguageScreen : SingletonScreen<LanguageScreen>
 {
     public const string BUTTONS = "LanguageButtons";
 
     /// <summary>Child of a language button shown only while it is the chosen one.</summary>
     public const string CHECK = "Check";
-
-    public static LanguageScreen? Instance { get; private set; }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     protected override void OnEnable() => SetLanguage(LanguageController.Instance?.codeLanguage ?? "");
 

@@ -11,14 +11,12 @@ namespace Orvy.Setup;
 /// Six illustrated steps that teach the game, with back, forward, a row of progress dots and a
 /// done button back to the main menu. Every entry starts again at the first step.
 /// </summary>
-public sealed class TutorialScreen : ScreenObject
+public sealed class TutorialScreen : SingletonScreen<TutorialScreen>
 {
     public const string STEP_TEXT = "screen.tutorial.step";
     public const float FadedDot = 0.4f;
 
     private static readonly string[] StepIds = [.. Enumerable.Range(0, 6).Select(i => STEP_TEXT + i.ToString(CultureInfo.InvariantCulture))];
-
-    public static TutorialScreen? Instance { get; private set; }
 
     /// <summary>Builds one progress dot (a node with an image).</summary>
     public readonly Func<Node> dotTemplate;
@@ -46,14 +44,6 @@ public sealed class TutorialScreen : ScreenObject
 
     /// <summary>The step shown, counted from 0.</summary>
     public int Position => _curPosition;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     protected override void OnEnable() => SetPosition(0);
 

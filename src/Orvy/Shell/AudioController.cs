@@ -7,25 +7,17 @@ namespace Orvy.Shell;
 /// Owns the background music and the source of short effect sounds, and keeps the music
 /// setting under "audio" (1 = on, also when absent) after every change.
 /// </summary>
-public sealed class AudioController(AudioSource audioSource, AudioSource detailsSource) : Component
+public sealed class AudioController(AudioSource audioSource, AudioSource detailsSource) : SingletonComponent<AudioController>
 {
     public const string AUDIO_KEY = "audio";
-
-    public static AudioController? Instance { get; private set; }
 
     public readonly AudioSource audioSource = audioSource;
     public readonly AudioSource detailsSource = detailsSource;
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         LoadState();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
     }
 
     public void LoadState()

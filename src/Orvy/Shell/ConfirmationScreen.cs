@@ -7,22 +7,12 @@ namespace Orvy.Shell;
 /// otherwise opens <see cref="nextScreen"/> and closes the dialog and the screen that asked once
 /// it has slid in; decline just closes the dialog.
 /// </summary>
-public sealed class ConfirmationScreen : ScreenObject
+public sealed class ConfirmationScreen : SingletonScreen<ConfirmationScreen>
 {
-    public static ConfirmationScreen? Instance { get; private set; }
-
     public string message = "";
     public string nextScreen = "";
     public Action? action;
     public Node? previousScreen;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     protected override void OnEnable() => SetMessage();
 

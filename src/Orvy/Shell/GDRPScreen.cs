@@ -7,17 +7,8 @@ namespace Orvy.Shell;
 /// The privacy consent: a short text, accept, and the terms of use and privacy policy. Accepting
 /// is stored under "gdrp"; the registry shows this screen at start until then.
 /// </summary>
-public sealed class GDRPScreen : ScreenObject
+public sealed class GDRPScreen : SingletonScreen<GDRPScreen>
 {
-    public static GDRPScreen? Instance { get; private set; }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     public override void Initialize()
     {

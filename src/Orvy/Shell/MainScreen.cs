@@ -4,17 +4,8 @@ using Orvy.Engine.UI;
 namespace Orvy.Shell;
 
 /// <summary>The hub: new game, language, privacy terms, tutorial, the current language's flag and the music switch.</summary>
-public sealed class MainScreen : ScreenObject
+public sealed class MainScreen : SingletonScreen<MainScreen>
 {
-    public static MainScreen? Instance { get; private set; }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     protected override void OnEnable() => ToggleMusicButtonImage(AudioController.Instance?.audioSource.IsPlaying ?? false);
 

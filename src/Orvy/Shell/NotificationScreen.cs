@@ -1,19 +1,9 @@
 namespace Orvy.Shell;
 
 /// <summary>A message over the screen beneath with one button that closes it.</summary>
-public sealed class NotificationScreen : ScreenObject
+public sealed class NotificationScreen : SingletonScreen<NotificationScreen>
 {
-    public static NotificationScreen? Instance { get; private set; }
-
     public string message = "";
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
-    }
 
     protected override void OnEnable() => SetMessage();
 

@@ -10,11 +10,9 @@ namespace Orvy.Shell;
 /// screens by name. A screen that opens another passes itself to be closed once the newcomer
 /// has slid in.
 /// </summary>
-public sealed class ScreenController(Node[] screens) : Component
+public sealed class ScreenController(Node[] screens) : SingletonComponent<ScreenController>
 {
     public const string GDRP_KEY = "gdrp";
-
-    public static ScreenController? Instance { get; private set; }
 
     /// <summary>Every screen object, in configured order; looked up by exact name, first match wins.</summary>
     public readonly Node[] screens = screens;
@@ -24,7 +22,7 @@ public sealed class ScreenController(Node[] screens) : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         var catalogue = LanguageController.Instance
             ?? throw new InvalidOperationException("The text catalogue must be created before the screen registry.");
         catalogue.OnLanguageChanged += DeclareScreenTexts;
@@ -34,8 +32,7 @@ public sealed class ScreenController(Node[] screens) : Component
     {
         if (LanguageController.Instance is { } catalogue)
             catalogue.OnLanguageChanged -= DeclareScreenTexts;
-        if (Instance == this)
-            Instance = null;
+        base.OnDestroy();
     }
 
     public void InitializeScreensOnStart()
