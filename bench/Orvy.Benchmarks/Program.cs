@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Orvy.Benchmarks.StartupBenchmarks).Assembly).Run(args);

@@ -1,0 +1,9 @@
+namespace Orvy.Desktop;
+
+public enum CommandAction
+{
+    Run,
+    Help,
+    Version,
+    Fail,
+}

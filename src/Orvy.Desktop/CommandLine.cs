@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Orvy.Desktop;
+
+/// <summary>
+/// Parses the command line: options are "--name value" or "--name=value"; each may appear once.
+/// Problems come back as a one-line message for standard error, to be followed by "Try --help.".
+/// </summary>
+public static partial class CommandLine
+{
+    public const int MinSide = 200;
+    public const int MaxSide = 8000;
+
+    public const string Usage =
+        """
+        Usage: Orvy [options]
+
+        Options:
+          --data-dir DIR      Keep preferences and the log in DIR instead of the user's data folder.
+          --config FILE       Read game settings from the JSON file FILE.
+          --language CODE     Use the language CODE (for example en, fr, ru) instead of the device's.
+          --offline           Behave as if there were no network.
+          --size WxH          Open the window W by H pixels (each from 200 to 8000), e.g. 720x1280.
+          --fullscreen        Start in fullscreen (F11 or Alt+Enter toggles it).
+          --frames N          Quit after drawing N frames.
+          --screenshot FILE   Save the last frame drawn as the PNG file FILE.
+          --help              Show this text and quit.
+          --version           Show the version and quit.
+        """;
+
+    private static readonly string[] ValueOptions = ["--data-dir", "--config", "--language", "--size", "--frames", "--screenshot"];
+    private static readonly string[] FlagOptions = ["--offline", "--fullscreen", "--help", "--version"];
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        bool help = false, version = false;
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i] ?? "";
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+                return CommandLineResult.Failure($"Unexpected argument '{arg}'.");
+
+            string name = arg;
+            string? value = null;
+            int equals = arg.IndexOf('=');
+            if (equals >= 0)
+            {
+                name = arg[..equals];
+                value = arg[(equals + 1)..];
+            }
+
+            bool takesValue = ValueOptions.Contains(name);
+            if (!takesValue && !FlagOptions.Contains(name))
+                return CommandLineResult.Failure($"Unknown option '{name}'.");
+            if (!seen.Add(name))
+                return CommandLineResult.Failure($"The option {name} is given more than once.");
+
+            if (!takesValue)
+            {
+                if (value != null)
+                    return CommandLineResult.Failure($"The option {name} takes no value.");
+                switch (name)
+                {
+                    case "--offline": options = options with { Offline = true }; break;
+                    case "--fullscreen": options = options with { Fullscreen = true }; break;
+                    case "--help": help = true; break;
+                    case "--version": version = true; break;
+                }
+                continue;
+            }
+
+            if (value == null)
+            {
+                if (i + 1 >= args.Count || args[i + 1] is null || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return CommandLineResult.Failure($"The option {name} needs a value.");
+                value = args[++i];
+            }
+            if (value.Length == 0)
+                return CommandLineResult.Failure($"The option {name} needs a value.");
+
+            switch (name)
+            {
+                case "--data-dir":
+                    options = options with { DataDir = value };
+                    break;
+                case "--config":
+                    options = options with { ConfigPath = value };
+                    break;
+                case "--language":
+                    if (!LanguagePattern().IsMatch(value))
+                        return CommandLineResult.Failure($"--language needs a language code such as en or pt-BR, not '{value}'.");
+                    options = options with { Language = value };
+                    break;
+                case "--size":
+                    var size = SizePattern().Match(value);
+                    if (!size.Success
+                        || !TryParseSide(size.Groups[1].Value, out int width)
+                        || !TryParseSide(size.Groups[2].Value, out int height))
+                        return CommandLineResult.Failure($"--size needs WIDTHxHEIGHT with each side from {MinSide} to {MaxSide}, not '{value}'.");
+                    options = options with { Width = width, Height = height };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return CommandLineResult.Failure($"--frames needs a whole number of at least 1, not '{value}'.");
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(value).Length <= 4)
+                        return CommandLineResult.Failure($"--screenshot needs the name of a .png file, not '{value}'.");
+                    options = options with { ScreenshotPath = value };
+                    break;
+            }
+        }
+
+        var action = help ? CommandAction.Help : version ? CommandAction.Version : CommandAction.Run;
+        return new CommandLineResult(action, options);
+    }
+
+    private static bool TryParseSide(string text, out int side) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out side) && side is >= MinSide and <= MaxSide;
+
+    [GeneratedRegex(@"^([0-9]{1,5})[xX]([0-9]{1,5})$")]
+    private static partial Regex SizePattern();
+
+    [GeneratedRegex(@"^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})?$")]
+    private static partial Regex LanguagePattern();
+}

@@ -1,0 +1,23 @@
+namespace Orvy.Desktop;
+
+/// <summary>What the command line asked for. Absent values are null (or false).</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+
+    /// <summary>A JSON file of game settings over the defaults.</summary>
+    public string? ConfigPath { get; init; }
+
+    /// <summary>Stands in for the device language.</summary>
+    public string? Language { get; init; }
+
+    public bool Offline { get; init; }
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+}

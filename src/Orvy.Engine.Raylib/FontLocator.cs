@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using System.Text;
+using Orvy.Engine.Logging;
+
+namespace Orvy.Engine.Raylib;
+
+/// <summary>
+/// Finds a system font with Latin, Latin Extended and Cyrillic letters: the configured file first,
+/// then what fontconfig names (Linux), then the usual font folders of Linux, Windows and macOS.
+/// A candidate counts only when it is a single TrueType/OpenType file that has every letter of
+/// <see cref="RequiredLetters"/>.
+/// </summary>
+public sealed class FontLocator
+{
+    /// <summary>One letter of each script the game writes in: Latin, Latin-1, Latin Extended-A, Romanian, Cyrillic.</summary>
+    public const string RequiredLetters = "AéășЖё";
+
+    private static readonly TimeSpan FontconfigTimeout = TimeSpan.FromSeconds(2);
+
+    private readonly string? _configuredPath;
+    private readonly Log _log;
+    private readonly Func<string?> _fontconfig;
+    private readonly IReadOnlyList<string> _folders;
+
+    /// <param name="configuredPath">A font file chosen by the user; tried first.</param>
+    public FontLocator(string? configuredPath, Log log)
+        : this(configuredPath, log, AskFontconfig, UsualPaths())
+    {
+    }
+
+    internal FontLocator(string? configuredPath, Log log, Func<string?> fontconfig, IReadOnlyList<string> folders)
+    {
+        _configuredPath = string.IsNullOrWhiteSpace(configuredPath) ? null : configuredPath;
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+        _fontconfig = fontconfig;
+        _folders = folders;
+    }
+
+    /// <summary>The first usable font; throws <see cref="FontNotFoundException"/> when there is none.</summary>
+    public FontFile Locate()
+    {
+        var tried = new List<string>();
+        if (_configuredPath != null)
+        {
+            if (TryLoad(_configuredPath, out var configured, out var problem))
+                return configured;
+            _log.Warning($"The configured font '{_configuredPath}' cannot be used ({problem}); looking for a system font.");
+            tried.Add(_configuredPath);
+        }
+
+        if (_fontconfig() is { Length: > 0 } named)
+        {
+            if (TryLoad(named, out var found, out var problem))
+                return found;
+            _log.Info($"fontconfig suggested '{named}', which cannot be used ({problem}).");
+            tried.Add(named);
+        }
+
+        foreach (var path in _folders)
+        {
+            if (!File.Exists(path))
+                continue;
+            if (TryLoad(path, out var found, out var problem))
+                return found;
+            _log.Info($"The font '{path}' cannot be used ({problem}).");
+            tried.Add(path);
+        }
+
+        var message = new StringBuilder("No font with Latin, Latin Extended and Cyrillic letters was found");
+        message.Append(tried.Count == 0 ? "." : $" (tried {string.Join(", ", tried)}).");
+        message.Append(" Install DejaVu Sans (on Debian or Ubuntu: apt-get install fonts-dejavu-core) or configure the path of a .ttf font that has them.");
+        throw new FontNotFoundException(message.ToString());
+    }
+
+    private bool TryLoad(string path, out FontFile font, out string problem)
+    {
+        font = null!;
+        try
+        {
+            if (path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otc", StringComparison.OrdinalIgnoreCase))
+            {
+                problem = "font collections are not supported";
+                return false;
+            }
+            var full = Path.GetFullPath(path);
+            var bytes = File.ReadAllBytes(full);
+            var metrics = FontMetrics.Parse(bytes);
+            foreach (var rune in RequiredLetters.EnumerateRunes())
+            {
+                if (!metrics.HasGlyph(rune.Value))
+                {
+                    problem = $"it has no '{rune}'";
+                    return false;
+                }
+            }
+            font = new FontFile(full, bytes, metrics);
+            _log.Info($"Using the font {full}.");
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>The file fontconfig picks for a bold sans-serif, or null when fontconfig is not there or too slow.</summary>
+    private static string? AskFontconfig()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+            return null;
+        var info = new ProcessStartInfo("fc-match")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            StandardOutputEncoding = Encoding.UTF8,
+        };
+        info.ArgumentList.Add("-f");
+        info.ArgumentList.Add("%{file}");
+        info.ArgumentList.Add("DejaVu Sans:bold");
+        try
+        {
+            using var process = Process.Start(info);
+            if (process == null)
+                return null;
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(FontconfigTimeout))
+            {
+                process.Kill(entireProcessTree: true);
+                return null;
+            }
+            return process.ExitCode == 0 && output.Wait(FontconfigTimeout) ? output.Result.Trim() : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static string[] UsualPaths()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            var fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            if (fonts.Length == 0)
+                fonts = Path.Combine(Environment.GetEnvironmentVariable("WINDIR") ?? @"C:\Windows", "Fonts");
+            return [Path.Combine(fonts, "arialbd.ttf"), Path.Combine(fonts, "segoeuib.ttf"), Path.Combine(fonts, "tahomabd.ttf")];
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return
+            [
+                "/Library/Fonts/Arial Bold.ttf",
+                "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+                "/Library/Fonts/Arial Unicode.ttf",
+                "/System/Library/Fonts/Supplemental/Arial Unicode.ttf",
+                "/System/Library/Fonts/Supplemental/Verdana Bold.ttf",
+            ];
+        }
+        return
+        [
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+            "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
+            "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        ];
+    }
+}

@@ -1,0 +1,206 @@
+using System.Diagnostics;
+using Orvy.Engine.Logging;
+using Orvy.Engine.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Orvy.Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a resizable window with the canvas letterboxed in it, the real font, the
+/// sound device and the clipboard. Opening the host opens the window, so the services the scene
+/// needs (<see cref="TextMeasurer"/>, <see cref="Audio"/>, <see cref="Clipboard"/>) exist before
+/// the scene is built; <see cref="Run"/> then drives it until the window closes.
+/// Escape does not close the window; F11 and Alt+Enter toggle fullscreen.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    public const int MinWindowSize = 200;
+
+    private readonly RaylibHostOptions _options;
+    private readonly Log _log;
+    private readonly FontCache _fonts;
+    private readonly RaylibRenderer _renderer;
+    private readonly InputPoller _input = new();
+    private readonly Raylib_cs.Color _barColor;
+    private int _frameRate;
+    private bool _disposed;
+
+    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when no window can be had.</summary>
+    public RaylibHost(RaylibHostOptions options, FontFile font, Log log)
+    {
+        _options = options ?? throw new ArgumentNullException(nameof(options));
+        ArgumentNullException.ThrowIfNull(font);
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+        _barColor = options.BarColor.ToRaylib();
+
+        if (DisplayCheck.Problem() is { } problem)
+            throw new WindowUnavailableException($"The window cannot be opened: {problem}.");
+        SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.HighDpi)
+            flags |= ConfigFlags.HighDpiWindow;
+        SetConfigFlags(flags);
+        InitWindow(Math.Max(options.Width, MinWindowSize), Math.Max(options.Height, MinWindowSize), options.Title);
+        if (!IsWindowReady())
+            throw new WindowUnavailableException("The window could not be opened; does the display support OpenGL 3.3?");
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(MinWindowSize, MinWindowSize);
+        if (options.Fullscreen)
+            ToggleBorderlessWindowed();
+
+        TextMeasurer = new RaylibTextMeasurer(font.Metrics);
+        _fonts = new FontCache(font, log);
+        _renderer = new RaylibRenderer(_fonts, font.Metrics, log);
+        Clipboard = new RaylibClipboard();
+        Audio = new RaylibAudioDevice(log);
+        _log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()} (framebuffer {GetRenderWidth()}x{GetRenderHeight()}).");
+    }
+
+    public RaylibTextMeasurer TextMeasurer { get; }
+    public RaylibAudioDevice Audio { get; }
+    public IClipboard Clipboard { get; }
+
+    /// <summary>The current placement of the canvas in the window.</summary>
+    public static CanvasMapping CurrentMapping() =>
+        CanvasMapping.For(GetScreenWidth(), GetScreenHeight(), GetRenderWidth(), GetRenderHeight());
+
+    /// <summary>
+    /// Runs frames until the window is closed, the frame count of the options is reached, or
+    /// <paramref name="stopWhen"/> (asked before each frame) says so; that frame is then the last.
+    /// </summary>
+    public RunResult Run(Scene scene, Func<bool>? stopWhen = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _frameRate = scene.Time.TargetFrameRate;
+        SetTargetFPS(_frameRate);
+
+        long frames = 0;
+        string? screenshotError = null;
+        bool captured = false;
+        while (!WindowShouldClose())
+        {
+            frames++;
+            bool last = (_options.Frames is int limit && frames >= limit) || (stopWhen?.Invoke() ?? false);
+            bool capture = last && _options.ScreenshotPath != null;
+            var error = Frame(scene, GetFrameTime(), capture ? _options.ScreenshotPath : null);
+            if (capture)
+            {
+                captured = true;
+                screenshotError = error;
+            }
+            else if (error != null)
+                _log.Warning($"No screenshot: {error}.");
+            if (frames == 1)
+                LogFirstFrame();
+            if (last)
+                break;
+        }
+
+        // Closed by the user: the frame on screen was already swapped away, so draw one more to read back.
+        if (_options.ScreenshotPath != null && !captured)
+        {
+            screenshotError = Frame(scene, 0f, _options.ScreenshotPath);
+            frames++;
+        }
+        return new RunResult(frames, screenshotError);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _renderer.Dispose();
+        _fonts.Dispose();
+        Audio.Dispose();
+        CloseWindow();
+    }
+
+    /// <summary>Runs and draws one frame; saves it as <paramref name="screenshot"/> when given (or F12 asks).</summary>
+    private string? Frame(Scene scene, float deltaTime, string? screenshot)
+    {
+        // Input is mapped with the placement it happened in, drawing with the one after any toggle.
+        _input.Poll(scene.Input, CurrentMapping());
+        if (_input.FullscreenRequested)
+            ToggleBorderlessWindowed();
+        if (screenshot == null && _input.ScreenshotRequested && _options.ScreenshotFolder is { } folder)
+            screenshot = Path.Combine(folder, $"orvy-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        bool capture = screenshot != null;
+        _renderer.TextsDrawn = capture ? [] : null;
+        var mapping = CurrentMapping();
+        Audio.Update();
+        if (scene.Time.TargetFrameRate != _frameRate && scene.Time.TargetFrameRate > 0)
+        {
+            _frameRate = scene.Time.TargetFrameRate;
+            SetTargetFPS(_frameRate);
+        }
+
+        string? error = null;
+        BeginDrawing();
+        ClearBackground(_barColor);
+        _renderer.BeginFrame(mapping);
+        try
+        {
+            scene.RunFrame(deltaTime, _renderer);
+        }
+        finally
+        {
+            _renderer.EndFrame();
+        }
+        // Read the back buffer before EndDrawing swaps it away.
+        if (capture)
+            error = SaveScreenshot(screenshot!, _renderer.TextsDrawn!);
+        _renderer.TextsDrawn = null;
+        EndDrawing();
+        return error;
+    }
+
+    /// <summary>Saves the back buffer as a PNG, and beside it ("name.png.txt") the lines of text it shows.</summary>
+    private string? SaveScreenshot(string path, List<string> texts)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the screenshot '{path}' cannot be written: {e.Message}";
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (!IsImageValid(image))
+                return "the screen could not be read back";
+            if (!ExportImage(image, full))
+                return $"the screenshot could not be written to '{full}'";
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+        try
+        {
+            File.WriteAllLines(full + ".txt", texts);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the texts of the screenshot could not be written: {e.Message}";
+        }
+        _log.Info($"Screenshot saved to {full} ({image.Width}x{image.Height}).");
+        return null;
+    }
+
+    private void LogFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        var elapsed = DateTime.Now - self.StartTime;
+        _log.Info($"First frame presented {elapsed.TotalMilliseconds:F0} ms after the process started.");
+    }
+}

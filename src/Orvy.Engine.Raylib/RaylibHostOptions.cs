@@ -1,0 +1,28 @@
+namespace Orvy.Engine.Raylib;
+
+/// <summary>How the desktop host opens its window and when it stops.</summary>
+public sealed record RaylibHostOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string Title { get; init; } = "Orvy";
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame drawn as a PNG file here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where F12 saves a screenshot of the frame on screen; null turns the key off.</summary>
+    public string? ScreenshotFolder { get; init; }
+
+    /// <summary>Ask for a full-resolution framebuffer on high-DPI displays.</summary>
+    public bool HighDpi { get; init; }
+
+    /// <summary>Colour of the bars beside the canvas.</summary>
+    public Rendering.Color BarColor { get; init; } = Rendering.Color.FromHex("#2B2140");
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using System.Text;
+using Orvy.Engine.Logging;
+using Orvy.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Orvy.Engine.Rendering.Color;
+
+namespace Orvy.Engine.Raylib;
+
+/// <summary>
+/// Draws canvas-unit calls into the window through a <see cref="CanvasMapping"/>. Everything is
+/// clipped to the canvas, so what lies beside it (a screen sliding in) never shows in the bars.
+/// Pictures become textures once per <see cref="Picture"/>; text is drawn glyph by glyph from an
+/// atlas of the exact pixel size, each glyph at the advance the measurer reported.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly FontCache _fonts;
+    private readonly FontMetrics _metrics;
+    private readonly Log _log;
+    private readonly Dictionary<Picture, Texture2D?> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Rect> _clips = [];
+    private CanvasMapping _mapping;
+    private bool _inFrame;
+
+    public RaylibRenderer(FontCache fonts, FontMetrics metrics, Log log)
+    {
+        _fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
+        _metrics = metrics ?? throw new ArgumentNullException(nameof(metrics));
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+    }
+
+    public int TextureCount => _textures.Count;
+
+    /// <summary>Starts drawing a frame with the window's current mapping (inside BeginDrawing).</summary>
+    public void BeginFrame(CanvasMapping mapping)
+    {
+        _mapping = mapping;
+        _clips.Clear();
+        _inFrame = true;
+        ApplyClip();
+    }
+
+    /// <summary>Ends the frame's clipping; unbalanced clips of the frame are dropped.</summary>
+    public void EndFrame()
+    {
+        if (!_inFrame)
+            return;
+        _inFrame = false;
+        _clips.Clear();
+        EndScissorMode();
+        _fonts.EndFrame();
+    }
+
+    public void FillRect(Rect rect, Color color, float cornerRadius)
+    {
+        var r = _mapping.ToScreen(rect);
+        if (r.Width <= 0 || r.Height <= 0 || color.A <= 0)
+            return;
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        float radius = cornerRadius * _mapping.Scale;
+        if (radius < 0.5f)
+        {
+            DrawRectangleRec(rec, color.ToRaylib());
+            return;
+        }
+        // Roundness is the radius as a fraction of half the shorter side.
+        float roundness = MathF.Min(1f, 2f * radius / MathF.Min(r.Width, r.Height));
+        DrawRectangleRounded(rec, roundness, 0, color.ToRaylib());
+    }
+
+    public void DrawPicture(Picture picture, Rect rect, Rect source, Color tint)
+    {
+        if (tint.A <= 0 || TextureOf(picture) is not { } texture)
+            return;
+        var r = _mapping.ToScreen(rect);
+        if (r.Width <= 0 || r.Height <= 0)
+            return;
+        var src = new Rectangle(
+            source.X * texture.Width, source.Y * texture.Height,
+            source.Width * texture.Width, source.Height * texture.Height);
+        DrawTexturePro(texture, src, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f, tint.ToRaylib());
+    }
+
+    /// <summary>When set, every line of text drawn is added to it (what a screenshot shows, for tests and bug reports).</summary>
+    public List<string>? TextsDrawn { get; set; }
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color)
+    {
+        if (string.IsNullOrEmpty(text) || color.A <= 0)
+            return;
+        TextsDrawn?.Add(text);
+        float pixelSize = fontSize * _mapping.PixelScale;
+        if (pixelSize < 1f)
+            return;
+        int bucket = FontCache.Bucket(pixelSize);
+        var font = _fonts.Get(bucket);
+
+        // Glyph quads scale by drawSize / BaseSize: one texel per pixel, unless the size is beyond the
+        // largest atlas (or the built-in font stands in), which is then scaled to the size asked for.
+        float perUnit = _mapping.PixelsPerScreenUnit;
+        float drawPixels = font.BaseSize == bucket && pixelSize <= FontCache.MaxPixelSize ? bucket : pixelSize;
+        float drawSize = drawPixels / perUnit;
+
+        var origin = _mapping.ToPixels(position);
+        // The font's box (ascender to descender) is one font size high, centred in the line.
+        float top = MathF.Round(origin.Y + (RaylibTextMeasurer.LineSpacing - 1f) / 2f * pixelSize);
+        var tint = color.ToRaylib();
+        float pen = origin.X;
+        int i = 0;
+        while (i < text.Length)
+        {
+            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out int used);
+            i += used;
+            int codepoint = _metrics.Drawable(rune.Value);
+            if (codepoint != ' ' && codepoint != 0xA0)
+                DrawTextCodepoint(font, codepoint, new Vector2(MathF.Round(pen) / perUnit, top / perUnit), drawSize, tint);
+            pen += _metrics.Advance(codepoint, pixelSize);
+        }
+    }
+
+    public void PushClip(Rect rect)
+    {
+        _clips.Add(_clips.Count == 0 ? rect : rect.Intersect(_clips[^1]));
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0)
+            return;
+        _clips.RemoveAt(_clips.Count - 1);
+        ApplyClip();
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+            if (texture is { } t)
+                UnloadTexture(t);
+        _textures.Clear();
+    }
+
+    private void ApplyClip()
+    {
+        var canvas = new Rect(0, 0, Scene.ReferenceSize.X, Scene.ReferenceSize.Y);
+        var clip = _clips.Count == 0 ? canvas : _clips[^1].Intersect(canvas);
+        var p = _mapping.ToPixels(clip);
+        float k = 1f / _mapping.PixelsPerScreenUnit;
+        // Scissor rectangles are whole screen units.
+        BeginScissorMode(
+            (int)MathF.Round(p.X * k), (int)MathF.Round(p.Y * k),
+            Math.Max(0, (int)MathF.Round(p.Width * k)), Math.Max(0, (int)MathF.Round(p.Height * k)));
+    }
+
+    private Texture2D? TextureOf(Picture picture)
+    {
+        if (_textures.TryGetValue(picture, out var cached))
+            return cached;
+        Texture2D? texture = null;
+        var image = LoadImageFromMemory(".png", picture.Png);
+        if (IsImageValid(image))
+        {
+            var t = LoadTextureFromImage(image);
+            UnloadImage(image);
+            if (IsTextureValid(t))
+            {
+                SetTextureFilter(t, TextureFilter.Bilinear);
+                texture = t;
+            }
+        }
+        if (texture == null)
+            _log.Warning($"The picture '{picture.Name}' could not be turned into a texture; it is not drawn.");
+        _textures[picture] = texture;
+        return texture;
+    }
+}

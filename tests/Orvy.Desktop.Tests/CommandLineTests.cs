@@ -1,0 +1,77 @@
+namespace Orvy.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], CommandAction, DesktopOptions> Accepted => new()
+    {
+        { [], CommandAction.Run, new DesktopOptions() },
+        { ["--data-dir", "/tmp/orvy data"], CommandAction.Run, new DesktopOptions { DataDir = "/tmp/orvy data" } },
+        { ["--data-dir=/tmp/x=y"], CommandAction.Run, new DesktopOptions { DataDir = "/tmp/x=y" } },
+        { ["--config", "settings.json"], CommandAction.Run, new DesktopOptions { ConfigPath = "settings.json" } },
+        { ["--language", "fr"], CommandAction.Run, new DesktopOptions { Language = "fr" } },
+        { ["--language=pt-BR"], CommandAction.Run, new DesktopOptions { Language = "pt-BR" } },
+        { ["--offline", "--fullscreen"], CommandAction.Run, new DesktopOptions { Offline = true, Fullscreen = true } },
+        { ["--size", "720x1280"], CommandAction.Run, new DesktopOptions { Width = 720, Height = 1280 } },
+        { ["--size", "200X8000"], CommandAction.Run, new DesktopOptions { Width = 200, Height = 8000 } },
+        { ["--frames", "1"], CommandAction.Run, new DesktopOptions { Frames = 1 } },
+        { ["--frames=600"], CommandAction.Run, new DesktopOptions { Frames = 600 } },
+        { ["--screenshot", "out/shot.PNG"], CommandAction.Run, new DesktopOptions { ScreenshotPath = "out/shot.PNG" } },
+        {
+            ["--data-dir", "d", "--config", "c.json", "--language", "ru", "--offline", "--size", "540x960", "--fullscreen", "--frames", "60", "--screenshot", "s.png"],
+            CommandAction.Run,
+            new DesktopOptions
+            {
+                DataDir = "d", ConfigPath = "c.json", Language = "ru", Offline = true, Width = 540, Height = 960,
+                Fullscreen = true, Frames = 60, ScreenshotPath = "s.png",
+            }
+        },
+        { ["--help"], CommandAction.Help, new DesktopOptions() },
+        { ["--frames", "5", "--help"], CommandAction.Help, new DesktopOptions { Frames = 5 } },
+        { ["--version"], CommandAction.Version, new DesktopOptions() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Accepts_good_command_lines(string[] args, CommandAction action, DesktopOptions expected)
+    {
+        var result = CommandLine.Parse(args);
+
+        Assert.Null(result.Error);
+        Assert.Equal(action, result.Action);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "Unknown option '--bogus'")]
+    [InlineData(new[] { "--Offline" }, "Unknown option '--Offline'")]
+    [InlineData(new[] { "run" }, "Unexpected argument 'run'")]
+    [InlineData(new[] { "-h" }, "Unexpected argument '-h'")]
+    [InlineData(new[] { "--" }, "Unexpected argument '--'")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--data-dir", "--offline" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--config=" }, "--config needs a value")]
+    [InlineData(new[] { "--offline=yes" }, "--offline takes no value")]
+    [InlineData(new[] { "--frames", "2", "--frames", "3" }, "--frames is given more than once")]
+    [InlineData(new[] { "--size", "720" }, "--size needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "199x800" }, "not '199x800'")]
+    [InlineData(new[] { "--size", "800x8001" }, "not '800x8001'")]
+    [InlineData(new[] { "--size", "-500x900" }, "--size needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "720x1280x3" }, "--size needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "99999x99999" }, "--size needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--frames", "-1" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--frames", "1.5" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--language", "english!" }, "--language needs a language code")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot needs the name of a .png file")]
+    [InlineData(new[] { "--screenshot", "dir/.png" }, "--screenshot needs the name of a .png file")]
+    public void Refuses_bad_command_lines_naming_the_problem(string[] args, string problem)
+    {
+        var result = CommandLine.Parse(args);
+
+        Assert.Equal(CommandAction.Fail, result.Action);
+        Assert.Contains(problem, result.Error);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+}
