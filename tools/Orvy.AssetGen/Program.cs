@@ -44,6 +44,10 @@ foreach (var (name, picture) in CategoryPictures.All())
     Save($"pictures/categories/{name}.png", picture.ToPng());
 foreach (var (name, picture) in TutorialPictures.All())
     Save($"pictures/tutorial/{name}.png", picture.ToPng());
+foreach (var (name, picture) in UiPictures.Icons())
+    Save($"pictures/icons/{name}.png", picture.ToPng());
+foreach (var (name, picture) in UiPictures.Cards())
+    Save($"pictures/{name}.png", picture.ToPng());
 Save("sounds/music.wav", WavWriter.Encode(MusicComposer.Compose(), Signal.Rate));
 Save("sounds/tick.wav", WavWriter.Encode(EffectSounds.Tick(), Signal.Rate));
 Save("sounds/chime.wav", WavWriter.Encode(EffectSounds.Chime(), Signal.Rate));
