@@ -48,7 +48,7 @@ public sealed class AppFolders : IAppFolders
     /// <param name="overrideDataFolder">The folder given with --data-dir; wins when present.</param>
     public static AppFolders ForCurrentOs(string? overrideDataFolder) =>
         new(
-            ResolveDataFolder(CurrentOs(), overrideDataFolder, Environment.GetEnvironmentVariable, Environment.GetFolderPath),
+            ResolveDataFolder(SystemLauncher.CurrentOs(), overrideDataFolder, Environment.GetEnvironmentVariable, Environment.GetFolderPath),
             AppContext.BaseDirectory);
 
     /// <summary>Where the data folder is on <paramref name="os"/>, with the environment passed in so tests need not change it.</summary>
@@ -87,9 +87,4 @@ public sealed class AppFolders : IAppFolders
 
         return Path.Combine(root, FolderName);
     }
-
-    private static OSPlatform CurrentOs() =>
-        OperatingSystem.IsWindows() ? OSPlatform.Windows
-        : OperatingSystem.IsMacOS() ? OSPlatform.OSX
-        : OSPlatform.Linux;
 }

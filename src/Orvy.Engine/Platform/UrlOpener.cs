@@ -16,13 +16,13 @@ public sealed class UrlOpener : IUrlOpener
     private readonly OSPlatform _os;
 
     public UrlOpener(Log log)
-        : this(log, StartProcess)
+        : this(log, SystemLauncher.Start)
     {
     }
 
     /// <param name="launch">Starts the process described; throws when it cannot.</param>
     public UrlOpener(Log log, Action<ProcessStartInfo> launch)
-        : this(log, launch, CurrentOs())
+        : this(log, launch, SystemLauncher.CurrentOs())
     {
     }
 
@@ -43,7 +43,7 @@ public sealed class UrlOpener : IUrlOpener
 
         try
         {
-            _launch(StartInfoFor(uri.AbsoluteUri, _os));
+            _launch(SystemLauncher.StartInfoFor(uri.AbsoluteUri, _os));
             return true;
         }
         catch (Exception e)
@@ -52,33 +52,5 @@ public sealed class UrlOpener : IUrlOpener
             _log.Warning($"Could not open the link {UrlPolicy.Quote(uri.AbsoluteUri)}: {e.Message}");
             return false;
         }
-    }
-
-    internal static ProcessStartInfo StartInfoFor(string url, OSPlatform os)
-    {
-        if (os == OSPlatform.Windows)
-        {
-            // The shell picks the default browser for an http(s) address.
-            return new ProcessStartInfo { FileName = url, UseShellExecute = true };
-        }
-
-        var info = new ProcessStartInfo
-        {
-            FileName = os == OSPlatform.OSX ? "open" : "xdg-open",
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(url);
-        return info;
-    }
-
-    private static OSPlatform CurrentOs() =>
-        OperatingSystem.IsWindows() ? OSPlatform.Windows
-        : OperatingSystem.IsMacOS() ? OSPlatform.OSX
-        : OSPlatform.Linux;
-
-    private static void StartProcess(ProcessStartInfo info)
-    {
-        // The browser outlives us; nothing to wait for.
-        using var process = Process.Start(info);
     }
 }

@@ -19,7 +19,7 @@ public sealed class DocumentOpener : IDocumentOpener
     private readonly OSPlatform _os;
 
     public DocumentOpener(IAppFolders folders, Log log)
-        : this(folders, log, StartProcess, CurrentOs())
+        : this(folders, log, SystemLauncher.Start, SystemLauncher.CurrentOs())
     {
     }
 
@@ -53,31 +53,7 @@ public sealed class DocumentOpener : IDocumentOpener
         }
     }
 
-    internal static ProcessStartInfo StartInfoFor(string fullPath, OSPlatform os)
-    {
-        if (os == OSPlatform.Windows)
-        {
-            // The file's association picks the viewer; a file name is not parsed as a command line.
-            return new ProcessStartInfo { FileName = fullPath, UseShellExecute = true };
-        }
-
-        var info = new ProcessStartInfo
-        {
-            FileName = os == OSPlatform.OSX ? "open" : "xdg-open",
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(os == OSPlatform.OSX ? fullPath : new Uri(fullPath).AbsoluteUri);
-        return info;
-    }
-
-    private static OSPlatform CurrentOs() =>
-        OperatingSystem.IsWindows() ? OSPlatform.Windows
-        : OperatingSystem.IsMacOS() ? OSPlatform.OSX
-        : OSPlatform.Linux;
-
-    private static void StartProcess(ProcessStartInfo info)
-    {
-        // The viewer outlives us; nothing to wait for.
-        using var process = Process.Start(info);
-    }
+    /// <summary>On Linux the file goes as a file:// address, which every viewer xdg-open picks understands.</summary>
+    internal static ProcessStartInfo StartInfoFor(string fullPath, OSPlatform os) =>
+        SystemLauncher.StartInfoFor(os == OSPlatform.Linux ? new Uri(fullPath).AbsoluteUri : fullPath, os);
 }

@@ -104,7 +104,7 @@ public sealed class UrlOpenerTests
     [InlineData("Windows", "https://example.com/?a=1&b=2", true)]
     public void Each_system_gets_its_launcher(string os, string fileName, bool shell)
     {
-        var info = UrlOpener.StartInfoFor("https://example.com/?a=1&b=2", OSPlatform.Create(os.ToUpperInvariant()));
+        var info = SystemLauncher.StartInfoFor("https://example.com/?a=1&b=2", OSPlatform.Create(os.ToUpperInvariant()));
 
         Assert.Equal(fileName, info.FileName);
         Assert.Equal(shell, info.UseShellExecute);
