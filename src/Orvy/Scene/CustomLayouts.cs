@@ -81,12 +81,12 @@ public static class CustomLayouts
         row.GetComponent<Image>()!.RaycastTarget = false;
         Ui.Label(row, "Title", 480, 70, 880, 100, 60, Theme.Ink);
         var slider = row.CreateChild("Slider").Place(480, 225, 900, 190);
-        foreach (var (button, x, symbol) in new[] { ("BackBtn", 95f, "<"), ("ForwardBtn", 805f, ">") })
+        foreach (var (button, x, icon, symbol) in new[] { ("BackBtn", 95f, "icons/minus_left", "<"), ("ForwardBtn", 805f, "icons/plus_right", ">") })
         {
             var step = Ui.Panel(slider, button, x, 95, 170, 170, Theme.Primary, 85);
             step.AddComponent(new Button());
             Ui.Clicks(step, resources);
-            step.CreateChild("Text").Stretch().AddComponent(new Text(symbol, 110, Theme.OnPrimary));
+            Ui.Icon(step, resources.Picture(icon), symbol, Theme.OnPrimary, 36);
         }
         Ui.Label(slider, "Text", 450, 95, 520, 180, 120, Theme.Ink).Wrap = false;
     }

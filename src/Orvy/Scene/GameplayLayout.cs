@@ -23,11 +23,8 @@ public static class GameplayLayout
         var screen = Ui.Screen(canvas, ScreenNames.GAMEPLAY_SCREEN, Theme.Background);
         var container = screen.CreateChild("Screen").Stretch();
 
-        Ui.IconButton(container, "BackButton", 110, 110, 150, null, "×", resources);
-        var board = Ui.IconButton(container, "ScoreboardButton", 970, 110, 150, null, "", resources);
-        board.Find("Icon")!.Destroy();
-        for (int i = 0; i < 3; i++)
-            Ui.Panel(board, $"Bar{i}", 75, 48 + i * 27, 70, 14, Theme.Ink, 7).GetComponent<Image>()!.RaycastTarget = false;
+        Ui.IconButton(container, "BackButton", 110, 110, 150, resources.Picture("icons/close"), "×", resources);
+        Ui.IconButton(container, "ScoreboardButton", 970, 110, 150, resources.Picture("icons/standings"), "#", resources);
 
         var orvy = container.CreateChild("OrvyText").Place(540, 250, 760, 200);
         Ui.Label(orvy, "Title", 380, 45, 760, 80, 52, Theme.Primary);
@@ -44,9 +41,7 @@ public static class GameplayLayout
         var peek = Ui.Panel(container, "ShowWordButton", 540, 1190, 300, 300, Theme.Primary, 150);
         peek.AddComponent(new Button());
         peek.AddComponent(new SeeWordButton());
-        var eye = Ui.Panel(peek, "Eye", 150, 150, 190, 110, Theme.Panel, 55);
-        eye.GetComponent<Image>()!.RaycastTarget = false;
-        Ui.Panel(eye, "Pupil", 95, 55, 70, 70, Theme.Ink, 35).GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Icon(peek, resources.Picture("icons/eye"), "?", Theme.OnPrimary, 50);
 
         Ui.Clicks(Ui.TextButton(container, "SkipButton", 880, 1190, 300, 130, Theme.Panel, Theme.Ink), resources);
 

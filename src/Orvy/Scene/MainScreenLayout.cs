@@ -35,8 +35,8 @@ public static class MainScreenLayout
             flag.SetActive(false);
         }
 
-        Ui.IconButton(screen, "GDRPBtn", 240, 1680, 190, null, "i", resources);
-        Ui.IconButton(screen, "TutorialButton", 540, 1680, 190, null, "?", resources);
+        Ui.IconButton(screen, "GDRPBtn", 240, 1680, 190, resources.Picture("icons/privacy"), "i", resources);
+        Ui.IconButton(screen, "TutorialButton", 540, 1680, 190, resources.Picture("icons/help"), "?", resources);
         var lower = screen.CreateChild("LowerButtons").Place(840, 1680, 190, 190);
         var music = Ui.IconButton(lower, "MusicButton", 95, 95, 190, null, "", resources);
         music.Find("Icon")!.Destroy();

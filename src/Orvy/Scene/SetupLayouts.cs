@@ -48,7 +48,7 @@ public static class SetupLayouts
         var add = Ui.Panel(row, "AddButton", 870, 85, 170, 160, Theme.Success, 40);
         add.AddComponent(new Button());
         Ui.Clicks(add, resources);
-        add.CreateChild("Text").Stretch().AddComponent(new Text("+", 120, Theme.OnPrimary));
+        Ui.Icon(add, resources.Picture("icons/plus"), "+", Theme.OnPrimary, 36);
 
         Ui.Label(screen, "ErrorMsg", 540, 650, 960, 100, 52, Theme.Accent);
 
@@ -77,11 +77,11 @@ public static class SetupLayouts
         var remove = Ui.Panel(row, "RemoveButton", 840, 65, 110, 110, Theme.Accent, 55);
         remove.AddComponent(new Button());
         Ui.Clicks(remove, resources);
-        remove.CreateChild("Text").Stretch().AddComponent(new Text("×", 90, Theme.OnPrimary));
+        Ui.Icon(remove, resources.Picture("icons/close"), "×", Theme.OnPrimary, 28);
         return row;
     }
 
     /// <summary>A round button in the top-left corner that leads back.</summary>
     public static Node BackButton(Node parent, GameResources resources) =>
-        Ui.IconButton(parent, "BackButton", 110, 110, 150, null, "<", resources);
+        Ui.IconButton(parent, "BackButton", 110, 110, 150, resources.Picture("icons/back"), "<", resources);
 }

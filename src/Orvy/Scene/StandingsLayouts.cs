@@ -30,12 +30,14 @@ public static class StandingsLayouts
     public static Node Winner(Node canvas, GameResources resources)
     {
         var screen = Ui.Screen(canvas, ScreenNames.WINNER_SCREEN, Theme.Primary);
-        Ui.Label(screen, "Title", 540, 330, 960, 200, 120, Theme.OnPrimary);
-        var card = Ui.Panel(screen, "Card", 540, 820, 960, 520, Theme.Panel);
+        screen.CreateChild("Trophy").Place(540, 250, 280, 280)
+            .AddComponent(new Image { Picture = resources.Picture("icons/trophy"), PreserveAspect = true, RaycastTarget = false });
+        Ui.Label(screen, "Title", 540, 480, 960, 170, 110, Theme.OnPrimary);
+        var card = Ui.Panel(screen, "Card", 540, 900, 960, 500, Theme.Panel);
         card.GetComponent<Image>()!.RaycastTarget = false;
-        var name = Ui.Label(screen, "WinnerName", 540, 730, 880, 260, 150, Theme.Ink);
+        var name = Ui.Label(screen, "WinnerName", 540, 820, 880, 250, 150, Theme.Ink);
         name.Wrap = false;
-        Ui.Label(screen, "BestOrvy", 540, 960, 880, 160, 60, Theme.Primary);
+        Ui.Label(screen, "BestOrvy", 540, 1040, 880, 150, 60, Theme.Primary);
 
         var again = Ui.TextButton(screen, "ContinueButton", 540, 1420, 780, 210, Theme.Panel, Theme.Primary);
         Ui.Clicks(again, resources);

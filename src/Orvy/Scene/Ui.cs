@@ -43,18 +43,25 @@ public static class Ui
         return button;
     }
 
-    /// <summary>A round icon button showing <paramref name="picture"/> (or a symbol when the picture is missing).</summary>
+    /// <summary>A round white button showing the icon <paramref name="picture"/> (a symbol when the picture is missing).</summary>
     public static Node IconButton(Node parent, string name, float x, float y, float size, Picture? picture, string symbol, GameResources resources)
     {
         var button = Panel(parent, name, x, y, size, size, Theme.Panel, size / 2f);
         button.AddComponent(new Button());
         Clicks(button, resources);
-        if (picture != null)
-            button.CreateChild("Icon").Stretch(size * 0.2f, size * 0.2f, size * 0.2f, size * 0.2f)
-                .AddComponent(new Image { Picture = picture, Color = Theme.Ink, PreserveAspect = true, RaycastTarget = false });
-        else
-            button.CreateChild("Icon").Stretch().AddComponent(new Text(symbol, size * 0.6f, Theme.Ink));
+        Icon(button, picture, symbol, Theme.Ink, size * 0.2f);
         return button;
+    }
+
+    /// <summary>An icon filling its parent less <paramref name="inset"/>, tinted; a symbol in its place when the picture is missing.</summary>
+    public static Node Icon(Node parent, Picture? picture, string symbol, Color tint, float inset)
+    {
+        var icon = parent.CreateChild("Icon").Stretch(inset, inset, inset, inset);
+        if (picture != null)
+            icon.AddComponent(new Image { Picture = picture, Color = tint, PreserveAspect = true, RaycastTarget = false });
+        else
+            icon.AddComponent(new Text(symbol, parent.WorldRect.Height * 0.6f, tint));
+        return icon;
     }
 
     /// <summary>Gives a button the click sound.</summary>

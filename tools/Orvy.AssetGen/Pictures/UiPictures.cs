@@ -52,7 +52,7 @@ public static class UiPictures
     private static Shape Chevron() =>
         Shape.Stroke([new Vec(62, 36), new Vec(104, 80), new Vec(62, 124)], W + 2).Translate(-3, 0);
 
-    public static Canvas Help() => Icon(Glyphs.Question(48, 22, 64, 118, W));
+    public static Canvas Help() => Icon(Glyphs.Question(44, 20, 72, 120, W));
 
     /// <summary>Three podium blocks (2nd, 1st, 3rd) with their places cut out and a crown over the winner.</summary>
     public static Canvas Standings()
@@ -94,8 +94,8 @@ public static class UiPictures
     public static Canvas Eye()
     {
         var lids = new PathBuilder()
-            .MoveTo(14, 80).CubicTo(44, 26, 116, 26, 146, 80)
-            .CubicTo(116, 134, 44, 134, 14, 80);
+            .MoveTo(18, 80).CubicTo(46, 28, 114, 28, 142, 80)
+            .CubicTo(114, 132, 46, 132, 18, 80);
         var eye = Shape.Stroke(lids, W - 2, closed: true)
             .Add(Shape.Ring(80, 80, 24, 11))
             .Add(Shape.Circle(80, 80, 12).Cut(Shape.Circle(85, 75, 4.5)));
@@ -127,9 +127,9 @@ public static class UiPictures
         c.Fill(leftHandle.Add(rightHandle), shade);
         c.Fill(stem, shade);
 
-        c.Fill(bowl, gold);
+        c.FillOutlined(bowl, gold, Ink, 4);
         c.PushClip(bowl);
-        c.Fill(Shape.Ellipse(146, 60, 34, 80), shade);
+        c.Fill(Shape.Ellipse(158, 60, 32, 84), shade);
         c.Fill(Shape.Line(70, 52, 76, 88, 9), White.WithAlpha(0.6));
         c.PopClip();
         c.Fill(Shape.Star(100, 72, 20, 8.5, 5, -90), shade);
@@ -143,7 +143,7 @@ public static class UiPictures
         c.PushClip(plinth);
         c.Fill(Shape.Rect(56, 166, 88, 10), shade);
         c.PopClip();
-        c.FillOutlined(Shape.RoundRect(80, 152, 40, 10, 4), gold.Lighter(0.55), shade, 0);
+        c.Fill(Shape.RoundRect(80, 152, 40, 10, 4), gold.Lighter(0.55));
         return c;
     }
 
@@ -164,8 +164,8 @@ public static class UiPictures
         var face = Shape.RoundRect(border, border, CardW - 2 * border, CardH - 2 * border, CardR - border);
         c.Fill(face, faceColour);
         c.PushClip(face);
-        c.Fill(face.Cut(face.Translate(0, -12)), shadeColour.WithAlpha(0.35));
-        c.Fill(face.Cut(face.Translate(0, -6)), shadeColour.WithAlpha(0.35));
+        for (int i = 1; i <= 7; i++)
+            c.Fill(face.Cut(face.Translate(0, -2 * i)), shadeColour.WithAlpha(0.12));
         c.PopClip();
         return face;
     }
