@@ -34,16 +34,16 @@ public static class GameplayLayout
         WordPanel(container);
         ScorePanel(container, resources);
 
-        var reward = Ui.Panel(container, "Score", 540, 1180, 260, 260, Theme.Accent, 130);
+        var reward = Ui.Panel(container, "Score", 540, 1160, 250, 250, Theme.Accent, 130);
         reward.GetComponent<Image>()!.RaycastTarget = false;
         reward.CreateChild("Text").Stretch(20, 20, 20, 20).AddComponent(new Text("", 150, Theme.OnPrimary) { Wrap = false });
 
-        var peek = Ui.Panel(container, "ShowWordButton", 540, 1190, 300, 300, Theme.Primary, 150);
+        var peek = Ui.Panel(container, "ShowWordButton", 540, 1160, 280, 280, Theme.Primary, 140);
         peek.AddComponent(new Button());
         peek.AddComponent(new SeeWordButton());
         Ui.Icon(peek, resources.Picture("icons/eye"), "?", Theme.OnPrimary, 50);
 
-        Ui.Clicks(Ui.TextButton(container, "SkipButton", 880, 1190, 300, 130, Theme.Panel, Theme.Ink), resources);
+        Ui.Clicks(Ui.TextButton(container, "SkipButton", 880, 1160, 300, 130, Theme.Panel, Theme.Ink), resources);
 
         var timerAudio = screen.CreateChild("TimerAudio").AddComponent(new AudioSource { Clip = resources.Sound("tick"), Loop = true });
         BuildTimer(container);
