@@ -1,0 +1,75 @@
+using Orvy.Content;
+using Orvy.Engine.Logging;
+using Orvy.Game;
+using Orvy.Scene;
+
+namespace Orvy.Tests.Scene;
+
+public sealed class GameConfigTests
+{
+    private readonly MemoryLogSink _log = new();
+
+    private GameConfig Load(string json) => GameConfigLoader.Validate(GameConfigLoader.Parse(json), new Log(_log));
+
+    [Fact]
+    public void A_file_overrides_the_defaults_it_names_and_keeps_the_others()
+    {
+        var config = Load("""
+            {
+              // comments and trailing commas are fine
+              "defaultLanguage": "ro",
+              "defaultCategories": ["SPORTS", "MOVIES"],
+              "defaultTimeBounds": { "x": 20, "y": 45 },
+              "gameMode": "Custom",
+              "minPlayers": 3,
+            }
+            """);
+        Assert.Equal("ro", config.DefaultLanguage);
+        Assert.Equal([Category.SPORTS, Category.MOVIES], config.DefaultCategories);
+        Assert.Equal(new Bounds(20, 45), config.DefaultTimeBounds);
+        Assert.Equal(GameMode.Custom, config.GameMode);
+        Assert.Equal(3, config.MinPlayers);
+        Assert.Equal(new GameConfig().DefaultRewardBounds, config.DefaultRewardBounds);
+        Assert.Equal(0, _log.Count(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("""{ "defaultRewardBounds": { "x": 5, "y": 5 } }""", "defaultRewardBounds")]
+    [InlineData("""{ "defaultTimeBounds": { "x": 60, "y": 30 } }""", "defaultTimeBounds")]
+    [InlineData("""{ "defaultScoreBoundsCustom": { "x": 10, "y": 9 } }""", "defaultScoreBoundsCustom")]
+    [InlineData("""{ "defaultCategories": [] }""", "defaultCategories")]
+    [InlineData("""{ "defaultLanguage": "ja" }""", "defaultLanguage")]
+    [InlineData("""{ "defaultMaxScore": 0 }""", "defaultMaxScore")]
+    [InlineData("""{ "minPlayers": 1 }""", "minPlayers")]
+    [InlineData("""{ "maxNameLength": 0 }""", "maxNameLength")]
+    public void A_value_that_would_break_the_game_is_corrected_with_a_warning_naming_the_setting(string json, string setting)
+    {
+        var config = Load(json);
+        Assert.True(_log.Contains(LogLevel.Warning, "Setting " + setting), $"no warning names {setting}");
+        var defaults = new GameConfig();
+        Assert.True(config.DefaultRewardBounds.IsUsable && config.DefaultTimeBounds.IsUsable && config.DefaultScoreBoundsCustom.IsUsable);
+        Assert.NotEmpty(config.DefaultCategories);
+        Assert.True(LanguageController.IsKnownLanguage(config.DefaultLanguage));
+        Assert.True(config.MinPlayers >= 2 && config.MaxNameLength >= 1 && config.DefaultMaxScore >= 1);
+        Assert.Equal(defaults.GameMode, config.GameMode);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{ "defaultCategorys": ["SPORTS"] }""")]
+    [InlineData("""{ "defaultCategories": ["CARS"] }""")]
+    [InlineData("""{ "gameMode": 1 }""")]
+    [InlineData("null")]
+    public void A_file_that_cannot_be_read_as_settings_is_refused_with_a_clear_error(string json)
+    {
+        var error = Assert.Throws<ConfigException>(() => GameConfigLoader.Parse(json, "file 'orvy.json'"));
+        Assert.Contains("orvy.json", error.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_refused_and_no_file_means_the_defaults()
+    {
+        Assert.Throws<ConfigException>(() => GameConfigLoader.Load("/no/such/orvy.json", new Log(_log)));
+        Assert.Equal(new GameConfig().DefaultMaxScore, GameConfigLoader.Load(null, new Log(_log)).DefaultMaxScore);
+    }
+}
