@@ -6,14 +6,16 @@ using Orvy.Engine.Rendering;
 namespace Orvy.Engine.UI;
 
 /// <summary>
-/// A one-line text input. A press focuses it; typed characters (any Unicode letter) are appended,
-/// Backspace removes the last one, Ctrl+V pastes the clipboard's first line. Enter adds nothing:
-/// it raises <see cref="Submitted"/>. The shown text is the <see cref="Text"/> child
+/// A one-line text input. A press focuses it with the caret at the end; typed characters (any
+/// Unicode letter) go in at the caret, Backspace and Delete remove the letter before or after it,
+/// Left, Right, Home and End move it, Ctrl+V pastes the clipboard's first line. Enter adds
+/// nothing: it raises <see cref="Submitted"/>. The shown text is the <see cref="Text"/> child
 /// <see cref="TextComponent"/>; <see cref="Placeholder"/> shows while empty.
 /// </summary>
 public sealed class InputField : Component, ITextInputHandler, IDrawsOverChildren
 {
     private string _value = "";
+    private int _caret;
 
     public InputField(Text textComponent, Text? placeholder = null)
     {
@@ -30,6 +32,9 @@ public sealed class InputField : Component, ITextInputHandler, IDrawsOverChildre
     public Color CaretColor { get; set; } = Color.Black;
 
     public bool IsFocused { get; private set; }
+
+    /// <summary>Where typing goes in, in UTF-16 units from the start; always between two letters.</summary>
+    public int CaretPosition => _caret;
 
     /// <summary>Raised whenever the text changes, from typing or from code.</summary>
     public event Action<string>? ValueChanged;
@@ -62,6 +67,7 @@ public sealed class InputField : Component, ITextInputHandler, IDrawsOverChildre
         if (value == _value)
             return;
         _value = value;
+        _caret = value.Length;
         Refresh();
         if (notify)
             ValueChanged?.Invoke(value);
@@ -86,22 +92,36 @@ public sealed class InputField : Component, ITextInputHandler, IDrawsOverChildre
     {
         if (!Rune.IsValid(codepoint) || Rune.IsControl(new Rune(codepoint)))
             return;
-        Value = _value + char.ConvertFromUtf32(codepoint);
+        Insert(char.ConvertFromUtf32(codepoint));
     }
 
     void ITextInputHandler.OnKey(EditKey key)
     {
         switch (key)
         {
-            case EditKey.Backspace when _value.Length > 0:
-                var info = new StringInfo(_value);
-                Value = info.LengthInTextElements <= 1 ? "" : info.SubstringByTextElements(0, info.LengthInTextElements - 1);
+            case EditKey.Backspace when _caret > 0:
+                Remove(PreviousBoundary(_caret), _caret);
+                break;
+            case EditKey.Delete when _caret < _value.Length:
+                Remove(_caret, NextBoundary(_caret));
+                break;
+            case EditKey.Left:
+                _caret = PreviousBoundary(_caret);
+                break;
+            case EditKey.Right:
+                _caret = NextBoundary(_caret);
+                break;
+            case EditKey.Home:
+                _caret = 0;
+                break;
+            case EditKey.End:
+                _caret = _value.Length;
                 break;
             case EditKey.Enter:
                 Submitted?.Invoke(_value);
                 break;
             case EditKey.Paste:
-                Paste(Scene.Platform.Clipboard.GetText());
+                Insert(FirstLine(Scene.Platform.Clipboard.GetText()));
                 break;
             case EditKey.Escape:
                 Scene.Input.Focus(null);
@@ -109,9 +129,36 @@ public sealed class InputField : Component, ITextInputHandler, IDrawsOverChildre
         }
     }
 
-    private void Paste(string clipboard)
+    /// <summary>Puts <paramref name="text"/> in at the caret, which then stands after it (or at the end, if a limit or a listener cut the text).</summary>
+    private void Insert(string text)
     {
-        // Only the first line, without control characters: a name field holds one line.
+        if (text.Length == 0)
+            return;
+        int caret = _caret + text.Length;
+        Value = _value[.._caret] + text + _value[_caret..];
+        _caret = Math.Min(caret, _value.Length);
+    }
+
+    private void Remove(int from, int to)
+    {
+        Value = _value[..from] + _value[to..];
+        _caret = Math.Min(from, _value.Length);
+    }
+
+    private int NextBoundary(int index) =>
+        index >= _value.Length ? _value.Length : index + StringInfo.GetNextTextElementLength(_value, index);
+
+    private int PreviousBoundary(int index)
+    {
+        int previous = 0;
+        for (int i = 0; i < index; i += StringInfo.GetNextTextElementLength(_value, i))
+            previous = i;
+        return previous;
+    }
+
+    /// <summary>Only the first line, without control characters: a name field holds one line.</summary>
+    private static string FirstLine(string clipboard)
+    {
         var line = clipboard.AsSpan();
         int newline = line.IndexOfAny('\r', '\n');
         if (newline >= 0)
@@ -120,11 +167,15 @@ public sealed class InputField : Component, ITextInputHandler, IDrawsOverChildre
         foreach (var rune in line.EnumerateRunes())
             if (!Rune.IsControl(rune))
                 clean.Append(rune.ToString());
-        if (clean.Length > 0)
-            Value = _value + clean;
+        return clean.ToString();
     }
 
-    void ITextInputHandler.OnFocusChanged(bool focused) => IsFocused = focused;
+    void ITextInputHandler.OnFocusChanged(bool focused)
+    {
+        IsFocused = focused;
+        if (focused)
+            _caret = _value.Length;
+    }
 
     void IDrawsOverChildren.DrawOver(IRenderer renderer, Rect rect)
     {
@@ -133,14 +184,15 @@ public sealed class InputField : Component, ITextInputHandler, IDrawsOverChildre
         var text = TextComponent;
         var box = text.Node.WorldRect;
         var layout = text.Layout;
-        int last = layout.Lines.Length - 1;
-        float lineWidth = _value.Length == 0 || last < 0 ? 0 : layout.Widths[last];
-        float x = text.Alignment switch
+        float lineWidth = layout.Widths.Length == 0 ? 0 : layout.Widths[0];
+        float before = Scene.TextMeasurer.MeasureWidth(_value.AsSpan(0, Math.Min(_caret, _value.Length)), layout.FontSize);
+        float start = text.Alignment switch
         {
-            HorizontalAlignment.Left => box.X + lineWidth,
-            HorizontalAlignment.Right => box.Right,
-            _ => box.X + (box.Width + lineWidth) / 2f,
+            HorizontalAlignment.Left => box.X,
+            HorizontalAlignment.Right => box.Right - lineWidth,
+            _ => box.X + (box.Width - lineWidth) / 2f,
         };
+        float x = MathF.Min(start + before, box.Right);
         float height = layout.LineHeight * 0.9f;
         float y = box.Y + (box.Height - height) / 2f;
         renderer.FillRect(new Rect(x + 3, y, 5, height), CaretColor, 0);

@@ -56,6 +56,30 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void The_caret_moves_by_whole_letters_and_edits_happen_where_it_stands()
+    {
+        _fixture.Driver.Type("Name", "Zoë");
+        _fixture.Driver.Key(EditKey.Home);
+        _fixture.Scene.Input.Character('A');
+        _fixture.Driver.Key(EditKey.End);
+        _fixture.Driver.Key(EditKey.Backspace);
+        _fixture.Driver.Key(EditKey.Left);
+        _fixture.Driver.Key(EditKey.Delete);
+        Assert.Equal("AZ", _field.Value);
+        Assert.Equal(2, _field.CaretPosition);
+
+        _field.Value = "a😀b";
+        _fixture.Driver.Key(EditKey.Left);
+        _fixture.Driver.Key(EditKey.Left);
+        Assert.Equal(1, _field.CaretPosition);
+        _fixture.Driver.Key(EditKey.Delete);
+        _fixture.Clipboard.SetText("ZZ");
+        _fixture.Driver.Key(EditKey.Paste);
+        Assert.Equal("aZZb", _field.Value);
+        Assert.Equal(3, _field.CaretPosition);
+    }
+
+    [Fact]
     public void Paste_takes_the_clipboards_first_line_without_control_characters()
     {
         _fixture.Clipboard.SetText("Mar\tia\nsecond line");
