@@ -30,15 +30,7 @@ public sealed class PlayerSlider(Func<Node> entryTemplate, Node parent) : Compon
             InstantiateElement(i, players[i], parent);
     }
 
-    public Node InstantiateElement(int i, Player player, Node container)
-    {
-        var entry = entryTemplate();
-        entry.Name = player.name;
-        Utilities.ChangeText(entry, "Name", player.name);
-        Utilities.ChangeText(entry, "Score", player.score.ToString());
-        entry.SetParent(container);
-        return entry;
-    }
+    public Node InstantiateElement(int i, Player player, Node container) => PlayerEntry.Create(entryTemplate, player, container);
 
     public void UpdateScores()
     {

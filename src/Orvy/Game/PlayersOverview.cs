@@ -22,13 +22,5 @@ public sealed class PlayersOverview(Func<Node> entryTemplate, Node parent) : Com
             InstantiatePlayer(player);
     }
 
-    public Node InstantiatePlayer(Player player)
-    {
-        var entry = entryTemplate();
-        entry.Name = player.name;
-        Utilities.ChangeText(entry, "Name", player.name);
-        Utilities.ChangeText(entry, "Score", player.score.ToString());
-        entry.SetParent(parent);
-        return entry;
-    }
+    public Node InstantiatePlayer(Player player) => PlayerEntry.Create(entryTemplate, player, parent);
 }
