@@ -76,9 +76,9 @@ public static class Ui
     {
         var card = new Node("Player").Place(0, 0, width, height);
         card.AddComponent(new Image(background, height / 3f));
-        card.CreateChild("Name").Stretch(36, 8, width * 0.3f, 8)
+        card.CreateChild("Name").Stretch(24, 8, width * 0.2f, 8)
             .AddComponent(new Text("", height * 0.42f, ink) { Alignment = HorizontalAlignment.Left, MinFontSize = Theme.MinTextSize, Wrap = false });
-        card.CreateChild("Score").Stretch(width * 0.7f, 8, 36, 8)
+        card.CreateChild("Score").Stretch(width * 0.8f, 8, 24, 8)
             .AddComponent(new Text("", height * 0.5f, ink) { Alignment = HorizontalAlignment.Right, MinFontSize = Theme.MinTextSize, Wrap = false });
         return card;
     }

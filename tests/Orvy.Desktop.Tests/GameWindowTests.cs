@@ -1,0 +1,254 @@
+using System.Globalization;
+using System.Text.Json;
+using Orvy.Engine.Logging;
+using Orvy.Engine.Storage;
+using Orvy.Shell;
+
+namespace Orvy.Desktop.Tests;
+
+/// <summary>
+/// The game in its real window, played only with real pointer and key events: what each frame
+/// drew is read back from the F12 screenshot and the texts the game saves beside it.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class GameWindowTests(XServer server)
+{
+    private const int Width = 540, Height = 960;
+
+    // Element centres on the 1080 x 1920 canvas.
+    private static readonly (float X, float Y) ConsentAccept = (540, 1255);
+    private static readonly (float X, float Y) TutorialForward = (930, 1740);
+    private static readonly (float X, float Y) TutorialDone = (540, 1740);
+    private static readonly (float X, float Y) Play = (540, 1220);
+    private static readonly (float X, float Y) Classic = (540, 760);
+    private static readonly (float X, float Y) NameField = (440, 500);
+    private static readonly (float X, float Y) AddPlayer = (930, 500);
+    private static readonly (float X, float Y) StartGame = (540, 1730);
+    private static readonly (float X, float Y) Next = (540, 1740);
+    private static readonly (float X, float Y) Peek = (540, 1160);
+    private static readonly (float X, float Y) Leave = (110, 110);
+    private static readonly (float X, float Y) DialogAccept = (315, 1240);
+
+    // The dialog card, and the bands above and below it that show the screen beneath (clear of the bouncing strip).
+    private static readonly (float Left, float Top, float Right, float Bottom) Card = (90, 550, 990, 1370);
+    private static readonly (float Top, float Bottom)[] Beneath = [(20, 520), (1640, 1900)];
+
+    private static string T(string id, string language) => ShippedContent.Text(id, language);
+
+    [WindowFact("xdotool")]
+    public void The_first_start_goes_from_consent_through_the_tutorial_to_the_menu_and_the_next_start_opens_the_menu()
+    {
+        const string de = "de";
+        using var folder = new TempFolder();
+        string data = folder["data"];
+        var shots = new List<Screenshot>();
+
+        using (var game = WindowDriver.Start(server.Display, data, Width, Height, "--language", de))
+        {
+            var consent = game.TakeScreenshot();
+            foreach (var id in new[] { "screen.gdrp.title", "screen.gdrp.description", "screen.gdrp.accept", "screen.gdrp.terms", "screen.gdrp.policy" })
+                Assert.True(consent.Shows(T(id, de)), $"The consent screen should show {id}.\n{consent}");
+            Assert.False(consent.Shows(T("screen.main.play", de)), $"The menu shows before consent.\n{consent}");
+            shots.Add(consent);
+
+            game.Click(ConsentAccept.X, ConsentAccept.Y);
+            var tutorial = game.TakeScreenshotWhen(
+                s => s.Shows(T("screen.tutorial.title", de)) && !s.Shows(T("screen.gdrp.title", de)), "the tutorial slid in over the consent");
+            Assert.True(tutorial.Shows(T("screen.tutorial.step0", de)), tutorial.ToString());
+            shots.Add(tutorial);
+
+            for (int step = 1; step < 6; step++)
+            {
+                game.Click(TutorialForward.X, TutorialForward.Y);
+                string text = T("screen.tutorial.step" + step.ToString(CultureInfo.InvariantCulture), de);
+                shots.Add(game.TakeScreenshotWhen(s => s.Shows(text), $"tutorial step {step}"));
+            }
+            Assert.True(shots[^1].Shows(T("screen.tutorial.done", de)), shots[^1].ToString());
+
+            game.Click(TutorialDone.X, TutorialDone.Y);
+            shots.Add(game.TakeScreenshotWhen(
+                s => s.Shows(T("screen.main.play", de)) && !s.Shows(T("screen.tutorial.title", de)), "the main menu after the tutorial"));
+
+            Assert.Equal(0, game.Close());
+            Assert.Contains("Window closed after", game.Output);
+        }
+        AssertPictures(shots);
+        var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, Program.StoreFileName))).RootElement;
+        Assert.Equal(1, Find(store, ScreenController.GDRP_KEY)?.GetInt32());
+        Assert.Equal(de, Find(store, "LANGUAGE_COOCKIE")?.GetString());
+
+        // The next start opens on the menu: its very first frame already shows it.
+        var first = folder["first.png"];
+        using var again = ChildProcess.StartDotnet(
+            BuiltPrograms.Game, ["--data-dir", data, "--offline", "--size", $"{Width}x{Height}", "--frames", "1", "--screenshot", first], server.Display);
+        Assert.Equal(0, again.WaitForExit(TimeSpan.FromSeconds(30)));
+        var frame = Screenshot.Load(first);
+        Assert.True(frame.Shows(T("screen.main.play", de)), $"The first frame of the next start is not the menu.\n{frame}");
+        Assert.False(frame.Shows(T("screen.gdrp.title", de)), frame.ToString());
+    }
+
+    [WindowFact("xdotool")]
+    public void In_a_turn_the_secret_word_is_drawn_only_while_the_peek_button_is_held_and_in_the_result()
+    {
+        const string en = "en";
+        using var folder = new TempFolder();
+        var config = folder["config.json"];
+        // A 60 s countdown: it cannot end the turn while the test looks at it.
+        File.WriteAllText(config, """{ "defaultTimeBounds": { "x": 59, "y": 61 } }""");
+
+        using var game = StartAtMenu(folder, en, "--config", config);
+        var ready = OpenGame(game, en, "Ann", "Bob");
+
+        game.Click(Next.X, Next.Y);
+        var word = game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.instruction", en)), "the covered word");
+
+        game.Press(Peek.X, Peek.Y);
+        Screenshot held;
+        try
+        {
+            held = game.TakeScreenshotWhen(s => !s.Shows(T("screen.gameplay.wordcover.instruction", en)), "the word while the peek button is held");
+        }
+        finally
+        {
+            game.Release();
+        }
+
+        game.Click(Next.X, Next.Y);
+        var guess = game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.note", en)), "the countdown");
+        // The players' cards in the strip show their scores, 0 before the first result.
+        var seconds = guess.Lines.Select(l => int.TryParse(l, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0).Where(n => n > 0).ToList();
+        Assert.True(seconds.Count == 1 && seconds[0] is >= 45 and <= 60, $"The countdown should show the seconds left of 60.\n{guess}");
+
+        game.Click(Next.X, Next.Y);
+        var score = game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.score.won", en)), "the result of a guessed word");
+
+        // The secret word is the one word of the bank the result names (the longest, should one contain another).
+        var secret = ShippedContent.Words(en).Where(score.Mentions).OrderByDescending(w => w.Length).FirstOrDefault();
+        Assert.True(secret != null, $"The result names no word of the bank.\n{score}");
+        Assert.True(held.Mentions(secret), $"'{secret}' is not drawn while the peek button is held.\n{held}");
+        foreach (var (state, shot) in new[] { ("Ready", ready), ("Word", word), ("Guess", guess) })
+            Assert.False(shot.Mentions(secret), $"'{secret}' is drawn in {state} without a peek.\n{shot}");
+
+        Assert.Equal(0, game.Close());
+        AssertPictures([ready, word, held, guess, score]);
+    }
+
+    [WindowFact("xdotool")]
+    public void Leaving_a_game_asks_in_russian_over_the_dimmed_screen_and_yes_returns_to_the_menu()
+    {
+        const string ru = "ru";
+        using var folder = new TempFolder();
+        using var game = StartAtMenu(folder, ru);
+        var before = OpenGame(game, ru, "Аня", "Борис");
+
+        game.Click(Leave.X, Leave.Y);
+        var dialog = game.TakeScreenshotWhen(s => s.Shows(T("screen.confirmation.title", ru)), "the confirmation dialog");
+        foreach (var id in new[] { "screen.confirmation.title", "screen.confirmation.msg.leave", "screen.confirmation.accept", "screen.confirmation.decline" })
+            Assert.True(dialog.Shows(T(id, ru)), $"The dialog should show {id} as '{T(id, ru)}'.\n{dialog}");
+        AssertPictures([before, dialog]);
+
+        // The card is drawn (its face, its texts and two buttons), and the screen around it is darkened.
+        var (left, top) = game.ToWindow(Card.Left, Card.Top);
+        var (right, bottom) = game.ToWindow(Card.Right, Card.Bottom);
+        int cardColours = Colours(dialog.Png, left + 4, top + 4, right - 4, bottom - 4);
+        Assert.True(cardColours > 4, $"The dialog card shows only {cardColours} colours.");
+        long lightBefore = 0, lightAfter = 0;
+        int samples = 0;
+        foreach (var (bandTop, bandBottom) in Beneath)
+            for (float y = bandTop; y <= bandBottom; y += 40)
+                for (float x = 20; x <= 1060; x += 40)
+                {
+                    var (px, py) = game.ToWindow(x, y);
+                    int was = Light(before.Png.Rgb(px, py)), now = Light(dialog.Png.Rgb(px, py));
+                    Assert.True(now < was || was < 24, $"Canvas ({x}, {y}) is not darker under the dialog: {was} before, {now} after.");
+                    lightBefore += was;
+                    lightAfter += now;
+                    samples++;
+                }
+        Assert.True(lightAfter * 10 < lightBefore * 6, $"The backdrop dims {samples} samples only from {lightBefore} to {lightAfter} in all.");
+
+        game.Click(DialogAccept.X, DialogAccept.Y);
+        game.TakeScreenshotWhen(
+            s => s.Shows(T("screen.main.play", ru)) && !s.Shows(T("screen.confirmation.title", ru)) && !s.Shows(T("general.orvy", ru) + ":"),
+            "the main menu alone after leaving");
+        Assert.Equal(0, game.Close());
+    }
+
+    /// <summary>The game started with consent given, once its menu shows.</summary>
+    private WindowDriver StartAtMenu(TempFolder folder, string language, params string[] extra)
+    {
+        string data = folder["data"];
+        Directory.CreateDirectory(data);
+        new KeyValueStore(Path.Combine(data, Program.StoreFileName), new Log()).SetInt(ScreenController.GDRP_KEY, 1);
+        var game = WindowDriver.Start(server.Display, data, Width, Height, ["--language", language, .. extra]);
+        try
+        {
+            game.TakeScreenshotWhen(s => s.Shows(T("screen.main.play", language)), "the main menu");
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+        return game;
+    }
+
+    /// <summary>Play, Classic, the players typed in one by one, Start: the first turn's Ready state.</summary>
+    private static Screenshot OpenGame(WindowDriver game, string language, params string[] names)
+    {
+        game.Click(Play.X, Play.Y);
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.mode.title", language)) && !s.Shows(T("screen.main.play", language)), "the mode choice");
+        game.Click(Classic.X, Classic.Y);
+        string placeholder = T("screen.addplayers.input", language);
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.addplayers.title", language)) && !s.Shows(T("screen.mode.title", language)), "the roster");
+        foreach (var name in names)
+        {
+            game.Click(NameField.X, NameField.Y);
+            game.Type(name);
+            game.TakeScreenshotWhen(s => s.Lines.Contains(name) && !s.Shows(placeholder), $"'{name}' typed into the field");
+            game.Click(AddPlayer.X, AddPlayer.Y);
+            game.TakeScreenshotWhen(s => s.Lines.Contains(name) && s.Shows(placeholder), $"'{name}' added to the roster");
+        }
+        game.Click(StartGame.X, StartGame.Y);
+        var ready = game.TakeScreenshotWhen(
+            s => s.Shows(T("screen.gameplay.ready.title", language)) && !s.Shows(T("screen.addplayers.title", language)), "the first turn");
+        Assert.True(names.Any(n => ready.Shows(n + " ?")), $"Ready names none of the players.\n{ready}");
+        Assert.True(ready.Shows(T("general.getready", language)), ready.ToString());
+        return ready;
+    }
+
+    private static void AssertPictures(IEnumerable<Screenshot> shots)
+    {
+        foreach (var shot in shots)
+        {
+            Assert.Equal((Width, Height), (shot.Png.Width, shot.Png.Height));
+            Assert.True(shot.Png.DistinctColours() > 16, $"{shot.Path} is nearly one colour.");
+        }
+    }
+
+    private static int Colours(TestPng png, int left, int top, int right, int bottom)
+    {
+        var seen = new HashSet<int>();
+        for (int y = top; y < bottom; y++)
+            for (int x = left; x < right; x++)
+                seen.Add(png.Rgb(x, y));
+        return seen.Count;
+    }
+
+    private static int Light(int rgb) => ((rgb >> 16) * 299 + ((rgb >> 8) & 0xFF) * 587 + (rgb & 0xFF) * 114) / 1000;
+
+    /// <summary>The first property called <paramref name="name"/> anywhere in the document.</summary>
+    private static JsonElement? Find(JsonElement element, string name)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+            return null;
+        foreach (var property in element.EnumerateObject())
+        {
+            if (property.Name == name)
+                return property.Value;
+            if (Find(property.Value, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,301 @@
+using System.Globalization;
+using Orvy.Content;
+using Orvy.Engine;
+using Orvy.Engine.Audio;
+using Orvy.Engine.Headless;
+using Orvy.Engine.Logging;
+using Orvy.Engine.Platform;
+using Orvy.Engine.Platform.Testing;
+using Orvy.Engine.Raylib;
+using Orvy.Engine.Storage;
+using Orvy.Engine.UI;
+using Orvy.Game;
+using Orvy.Scene;
+using Orvy.Setup;
+using Orvy.Shell;
+
+namespace Orvy.Desktop.Tests;
+
+/// <summary>
+/// Every text of every screen, in every language, inside its box when measured with the font the
+/// window draws with: the whole game on the headless host, each screen opened in turn with long
+/// names, every word of the bank and every message it can show.
+/// </summary>
+public sealed class TextFitTests
+{
+    // Sixteen letters, the longest name the roster takes: hyphenated, Cyrillic, and with a space.
+    private static readonly string[] Names = ["Wolfgang-Amadeus", "Александра Шмидт", "Maximilian Woods"];
+
+    private static readonly string[] Messages =
+    [
+        "screen.addplayers.msg.added", "screen.addplayers.msg.exists", "screen.addplayers.msg.noname",
+        "screen.addplayers.msg.notenough", "screen.addplayers.msg.removed",
+    ];
+
+    public static TheoryData<string> Languages => [.. LanguageController.LanguageCodes];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_fits_its_box_with_the_real_font(string language)
+    {
+        using var game = new FitGame(language);
+        game.Run();
+
+        Assert.True(game.Checked > 300, $"Only {game.Checked} texts were looked at.");
+        Assert.True(game.Failures.Count == 0,
+            $"{game.Failures.Count} texts do not fit in '{language}':\n" + string.Join("\n", game.Failures));
+    }
+
+    /// <summary>The game with the real measurer, walked screen by screen in one language.</summary>
+    private sealed class FitGame : IDisposable
+    {
+        private readonly TempAppFolders _folders = new();
+        private readonly string _language;
+        private readonly Engine.Scene _scene;
+        private readonly HeadlessHost _host;
+        private readonly SceneDriver _driver;
+        private readonly Node _canvas;
+        private readonly HashSet<string> _reported = [];
+
+        public FitGame(string language)
+        {
+            _language = language;
+            var log = new Log(new MemoryLogSink());
+            var platform = new PlatformServices(
+                _folders,
+                new EmbeddedResources(typeof(OrvyGame).Assembly),
+                new FakeNetworkStatus(false),
+                new FixedDeviceLanguage(language),
+                new RecordingUrlOpener(log),
+                new MemoryClipboard(),
+                new FakeHttp());
+            var store = new KeyValueStore(Path.Combine(_folders.DataFolder, Program.StoreFileName), log);
+            var measurer = new RaylibTextMeasurer(SystemFont.File.Metrics);
+            _scene = new Engine.Scene(new SceneServices(log, store, platform, measurer, new SilentAudioDevice(), 7));
+            OrvyGame.Build(_scene, new GameConfig());
+            _host = new HeadlessHost(_scene);
+            _canvas = OrvyGame.Canvas(_scene);
+            _driver = new SceneDriver(_host, _canvas);
+            _host.Step();
+        }
+
+        public List<string> Failures { get; } = [];
+        public int Checked { get; private set; }
+
+        private static LanguageController Texts => LanguageController.Instance!;
+        private static GameController Game => GameController.Instance!;
+
+        public void Run()
+        {
+            Texts.SetLanguage(_language);
+            Assert.Equal(_language, Texts.codeLanguage);
+
+            Show(ScreenNames.GDRP_SCREEN);
+            Show(ScreenNames.MAIN_SCREEN);
+            Show(ScreenNames.LANGUAGE_SCREEN);
+            Show(ScreenNames.GAME_MODE_SCREEN);
+            Show(ScreenNames.CATEGORIES_SCREEN);
+
+            Show(ScreenNames.TUTORIAL_SCREEN);
+            for (int step = 1; step < TutorialLayout.Steps; step++)
+            {
+                _driver.Click(ScreenNames.TUTORIAL_SCREEN + "/ForwardButton");
+                Walk(ScreenNames.TUTORIAL_SCREEN);
+            }
+
+            Show(ScreenNames.GAME_SETTINGS_SCREEN);
+            var settings = GameSettingsScreen.Instance!;
+            // Every stepper at "random", then at its largest value.
+            settings.SetRewardSetting(Game.defaultRewardBounds.X - settings.curReward);
+            settings.SetTimeSetting(Game.defaultTimeBounds.X - settings.curTime);
+            Frame();
+            Walk(ScreenNames.GAME_SETTINGS_SCREEN);
+            settings.SetRewardSetting(-1);
+            settings.SetTimeSetting(-1);
+            settings.SetScoreSetting(Game.defaultScoreBoundsCustom.Y - settings.curScore);
+            Frame();
+            Walk(ScreenNames.GAME_SETTINGS_SCREEN);
+
+            ScreenController.Instance!.CloseAllScreens();
+            ScreenController.Instance!.Notification("screen.notification.msg.categories");
+            Frame();
+            Walk(ScreenNames.NOTIFICATION_SCREEN);
+
+            ScreenController.Instance!.CloseAllScreens();
+            ScreenController.Instance!.ConfirmationScreen("screen.confirmation.msg.leave", ScreenNames.MAIN_SCREEN, null, null);
+            Frame();
+            Walk(ScreenNames.CONFIRMATION_SCREEN);
+
+            Roster();
+            Turns();
+            Standings();
+        }
+
+        private void Roster()
+        {
+            const string screen = ScreenNames.ADD_PLAYERS_SCREEN;
+            Show(screen);
+            var roster = AddPlayersScreen.Instance!;
+            foreach (var message in Messages)
+            {
+                roster.PrintMessage(message);
+                Frame();
+                Walk(screen);
+            }
+            foreach (var name in Names)
+            {
+                _driver.Type(screen + "/PlayerInput/InputField", name);
+                Walk(screen);
+                _driver.Click(screen + "/PlayerInput/AddButton");
+            }
+            Assert.Equal(Names, Game.players.Select(p => p.name));
+            Walk(screen);
+        }
+
+        /// <summary>Turns until every category has come up, each state walked, every word of the bank tried in both word boxes.</summary>
+        private void Turns()
+        {
+            const string screen = ScreenNames.GAMEPLAY_SCREEN;
+            const string play = screen + "/Screen";
+            Show(screen);
+            var turn = GameplayScreen.Instance!;
+            var bank = (Texts.wordsData ?? JsonManager.Instance!.LoadJSON()).GetLanguage(_language);
+            Assert.NotNull(bank);
+            var words = Enum.GetValues<Category>().SelectMany(c => bank.GetCategory(c) ?? []).Distinct().ToList();
+            Assert.True(words.Count > 100, $"Only {words.Count} words in '{_language}'.");
+
+            void Next() => _driver.Click(play + "/Timer/NextButton");
+
+            var seen = new HashSet<Category>();
+            for (int i = 0; i < 200 && seen.Count < Enum.GetValues<Category>().Length; i++)
+            {
+                Assert.Equal(GameState.Ready, turn.State);
+                seen.Add(turn.CurrentCategory);
+                Walk(screen);
+                Next();
+                Walk(screen);
+                _driver.Click(play + "/SkipButton");
+            }
+            Assert.Equal(Enum.GetValues<Category>().Length, seen.Count);
+
+            // Word, peeked at while held; then every word of the bank in the word box.
+            Next();
+            _driver.Press(play + "/ShowWordButton");
+            Frame();
+            Walk(screen);
+            var word = Label(play + "/TopCategoryState/Word");
+            TryEach(screen, word, words);
+            _driver.Release();
+            Next();
+            Assert.Equal(GameState.Guess, turn.State);
+            Frame();
+            Walk(screen);
+
+            Next();
+            Assert.Equal(GameState.Score, turn.State);
+            Walk(screen);
+            TryEach(screen, Label(play + "/TopScoreState/Word_copy"), words);
+            _driver.Click(play + "/TopScoreState/DeleteButton");
+            Walk(screen);
+
+            // A turn whose countdown ran out.
+            Next();
+            Next();
+            _driver.Click(play + "/ShowWordButton");
+            Next();
+            turn.OnNextButtonClick(false);
+            Assert.Equal(GameState.Score, turn.State);
+            Frame();
+            Walk(screen);
+        }
+
+        private void Standings()
+        {
+            int score = 45;
+            foreach (var player in Game.players)
+                player.score = score++;
+            Game.curMaxScore = 50;
+            ScreenController.Instance!.CloseAllScreens();
+            Show(ScreenNames.SCOREBOARD_SCREEN);
+
+            var winner = new Player(Names[0], 50);
+            winner.AddOrvy(new Player(Names[1]), 30);
+            winner.AddOrvy(new Player(Names[2]), 20);
+            WinnerScreen.Winner = winner;
+            Show(ScreenNames.WINNER_SCREEN);
+        }
+
+        private Text Label(string path) =>
+            _canvas.Find(path)?.GetComponent<Text>() ?? throw new InvalidOperationException($"No text at '{path}'.");
+
+        /// <summary>Each value in turn in <paramref name="text"/>'s box; then the one shown before.</summary>
+        private void TryEach(string screen, Text text, IEnumerable<string> values)
+        {
+            string original = text.Value;
+            foreach (var value in values)
+            {
+                text.Value = value;
+                Check(screen, text);
+            }
+            text.Value = original;
+        }
+
+        private void Show(string screen)
+        {
+            ScreenController.Instance!.CloseAllScreens();
+            ScreenController.Instance!.CreateNewScreen(screen, false, []);
+            Frame();
+            Walk(screen);
+        }
+
+        private void Frame() => _host.Step();
+
+        /// <summary>Every text shown on <paramref name="screen"/> (with anything layered over it).</summary>
+        private void Walk(string screen)
+        {
+            foreach (var node in Descendants(_canvas))
+                if (node.ActiveInHierarchy && node.GetComponent<Text>() is { Enabled: true } text && text.Value.Length > 0)
+                    Check(screen, text);
+        }
+
+        private void Check(string screen, Text text)
+        {
+            Checked++;
+            var layout = text.Layout;
+            var box = text.Node.WorldRect;
+            string? problem = null;
+            if (!layout.Fits)
+                problem = "spills out even at its smallest size";
+            else if (!Words(layout.Lines).SequenceEqual(Words([text.Value])))
+                problem = "fits only with a word broken between letters";
+            if (problem == null)
+                return;
+            string line = string.Create(CultureInfo.InvariantCulture,
+                $"  {screen} | {text.Node.PathFrom(_canvas)} | {_language} | \"{text.Value.Replace("\n", "\\n")}\": {problem} " +
+                $"(box {box.Width:0}x{box.Height:0}, {text.FontSize:0} down to {text.MinFontSize:0}, laid out at {layout.FontSize:0} in {layout.Lines.Length} lines)");
+            if (_reported.Add(line))
+                Failures.Add(line);
+        }
+
+        private static IEnumerable<string> Words(IEnumerable<string> lines) =>
+            lines.SelectMany(l => l.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+
+        private static IEnumerable<Node> Descendants(Node node)
+        {
+            foreach (var child in node.Children)
+            {
+                yield return child;
+                foreach (var below in Descendants(child))
+                    yield return below;
+            }
+        }
+
+        public void Dispose()
+        {
+            for (int i = _scene.Root.ChildCount - 1; i >= 0; i--)
+                _scene.Root.GetChild(i).Destroy();
+            WinnerScreen.Winner = null;
+            _folders.Dispose();
+        }
+    }
+}

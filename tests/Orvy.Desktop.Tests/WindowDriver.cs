@@ -1,0 +1,304 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Orvy.Desktop.Tests;
+
+/// <summary>
+/// The real executable under the test X server, played as a person would: real pointer and key
+/// events sent with xdotool at canvas positions mapped through the letterbox, F12 screenshots
+/// read back with the texts drawn in them, and the window closed as a window manager closes it.
+/// The process is killed on dispose if it is still running.
+/// </summary>
+public sealed partial class WindowDriver : IDisposable
+{
+    /// <summary>The longest any single wait may take.</summary>
+    public static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
+
+    private static readonly TimeSpan StartBound = TimeSpan.FromSeconds(30);
+
+    // The window reads the pointer once a frame: a press must outlast a frame to be seen.
+    private const string HoldSeconds = "0.12";
+
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly Lock _gate = new();
+    private readonly HashSet<string> _taken = [];
+
+    private WindowDriver(string display, string dataDir, int width, int height, Process process)
+    {
+        Display = display;
+        DataDir = dataDir;
+        Width = width;
+        Height = height;
+        _process = process;
+    }
+
+    public string Display { get; }
+    public string DataDir { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The window's X id, as xdotool names it.</summary>
+    public string Window { get; private set; } = "";
+
+    public string ScreenshotFolder => Path.Combine(DataDir, Program.ScreenshotsFolder);
+
+    public string Output { get { lock (_gate) return _output.ToString(); } }
+
+    /// <summary>Starts the game with <c>--data-dir</c>, <c>--offline</c> and the window size, and waits for its window.</summary>
+    public static WindowDriver Start(string display, string dataDir, int width, int height, params string[] args)
+    {
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            StandardOutputEncoding = Encoding.UTF8,
+            StandardErrorEncoding = Encoding.UTF8,
+        };
+        string[] all = [BuiltPrograms.Game, "--data-dir", dataDir, "--offline", "--size", $"{width}x{height}", .. args];
+        foreach (var arg in all)
+            info.ArgumentList.Add(arg);
+        info.Environment["DISPLAY"] = display;
+        var process = Process.Start(info) ?? throw new InvalidOperationException("The game could not be started.");
+        process.StandardInput.Close();
+        var driver = new WindowDriver(display, dataDir, width, height, process);
+        process.OutputDataReceived += (_, e) => driver.Append(e.Data);
+        process.ErrorDataReceived += (_, e) => driver.Append(e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            driver.WaitUntil(() => driver.Output.Contains("First frame presented", StringComparison.Ordinal), StartBound, "the first frame");
+            var (code, found) = ChildProcess.RunTool(
+                "xdotool", ["search", "--sync", "--all", "--pid", Number(process.Id), "--name", "^Orvy$"], display, Bound);
+            Assert.True(code == 0, $"The game's window was not found: {found}");
+            driver.Window = found.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0];
+        }
+        catch
+        {
+            driver.Dispose();
+            throw;
+        }
+        return driver;
+    }
+
+    /// <summary>A canvas position in window pixels: the 1080 x 1920 canvas scaled to fit and centred.</summary>
+    public (int X, int Y) ToWindow(float canvasX, float canvasY)
+    {
+        float scale = MathF.Min(Width / 1080f, Height / 1920f);
+        float left = MathF.Round((Width - 1080 * scale) / 2), top = MathF.Round((Height - 1920 * scale) / 2);
+        return ((int)MathF.Round(left + canvasX * scale), (int)MathF.Round(top + canvasY * scale));
+    }
+
+    /// <summary>Moves the pointer there, presses and releases the left button.</summary>
+    public void Click(float canvasX, float canvasY)
+    {
+        var (x, y) = ToWindow(canvasX, canvasY);
+        Xdotool("mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds,
+            "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1", "sleep", HoldSeconds);
+    }
+
+    /// <summary>Moves the pointer there and holds the left button down until <see cref="Release"/>.</summary>
+    public void Press(float canvasX, float canvasY)
+    {
+        var (x, y) = ToWindow(canvasX, canvasY);
+        Xdotool("mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds, "mousedown", "1", "sleep", HoldSeconds);
+    }
+
+    public void Release() => Xdotool("mouseup", "1", "sleep", HoldSeconds);
+
+    /// <summary>Types into the focused field; each letter stays bound long enough for a frame to read it.</summary>
+    public void Type(string text) => Xdotool("windowfocus", "--sync", Window, "type", "--delay", "200", text);
+
+    /// <summary>Presses F12 and waits for the screenshot the game saves with the texts it drew.</summary>
+    public Screenshot TakeScreenshot()
+    {
+        Xdotool("windowfocus", "--sync", Window, "keydown", "F12", "sleep", HoldSeconds, "keyup", "F12");
+        string? texts = null;
+        WaitUntil(() => (texts = NewTextsFile()) != null, Bound, "the F12 screenshot");
+        _taken.Add(texts!);
+        return Screenshot.Load(texts![..^".txt".Length]);
+    }
+
+    /// <summary>Screenshots until one satisfies <paramref name="ready"/> (a slide has ended, a state has come).</summary>
+    public Screenshot TakeScreenshotWhen(Func<Screenshot, bool> ready, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var shot = TakeScreenshot();
+            if (ready(shot))
+                return shot;
+            if (clock.Elapsed > Bound)
+                Assert.Fail($"Within {Bound.TotalSeconds:F0} s the window never showed {what}; the last frame drew:\n{string.Join("\n", shot.Lines)}");
+            Thread.Sleep(200);
+        }
+    }
+
+    /// <summary>Asks the window to close as a window manager's close button does, and waits for the exit code.</summary>
+    public int Close()
+    {
+        SendDeleteWindow(Display, ulong.Parse(Window, CultureInfo.InvariantCulture));
+        if (!_process.WaitForExit(Bound))
+            Assert.Fail($"The game did not exit within {Bound.TotalSeconds:F0} s of closing its window.\n{Output}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+        _process.Dispose();
+    }
+
+    private string? NewTextsFile()
+    {
+        if (!Directory.Exists(ScreenshotFolder))
+            return null;
+        // The texts are written after the picture, so a texts file means both are complete.
+        return Directory.GetFiles(ScreenshotFolder, "*.png.txt").Order(StringComparer.Ordinal).FirstOrDefault(f => !_taken.Contains(f));
+    }
+
+    private void WaitUntil(Func<bool> done, TimeSpan bound, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (_process.HasExited)
+                Assert.Fail($"The game exited ({_process.ExitCode}) while waiting for {what}.\n{Output}");
+            if (clock.Elapsed > bound)
+                Assert.Fail($"No {what} within {bound.TotalSeconds:F0} s.\n{Output}");
+            Thread.Sleep(25);
+        }
+    }
+
+    private void Xdotool(params string[] args)
+    {
+        var (code, output) = ChildProcess.RunTool("xdotool", args, Display, Bound);
+        Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed ({code}): {output}");
+    }
+
+    private void Append(string? line)
+    {
+        if (line == null)
+            return;
+        lock (_gate)
+            _output.Append(line).Append('\n');
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+
+    // A window manager closes a window by sending it WM_DELETE_WINDOW; xdotool's windowclose
+    // destroys the window under the program instead, which no user can do.
+    private const int ClientMessage = 33;
+    private const int XEventSize = 192;
+
+    private static unsafe void SendDeleteWindow(string display, ulong window)
+    {
+        var connection = XOpenDisplay(display);
+        Assert.True(connection != IntPtr.Zero, $"Cannot open the X display {display}.");
+        try
+        {
+            ulong protocols = XInternAtom(connection, "WM_PROTOCOLS", 0);
+            ulong delete = XInternAtom(connection, "WM_DELETE_WINDOW", 0);
+            // XClientMessageEvent on LP64: type, serial, send_event, display, window, message_type, format, data.
+            byte* message = stackalloc byte[XEventSize];
+            new Span<byte>(message, XEventSize).Clear();
+            *(int*)message = ClientMessage;
+            *(ulong*)(message + 32) = window;
+            *(ulong*)(message + 40) = protocols;
+            *(int*)(message + 48) = 32;
+            *(ulong*)(message + 56) = delete;
+            Assert.True(XSendEvent(connection, window, 0, 0, (IntPtr)message) != 0, "The close request could not be sent.");
+            XFlush(connection);
+        }
+        finally
+        {
+            XCloseDisplay(connection);
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial ulong XInternAtom(IntPtr display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSendEvent(IntPtr display, ulong window, int propagate, long mask, IntPtr message);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}
+
+/// <summary>A frame the game saved: the picture and every line of text drawn in it, in drawing order.</summary>
+public sealed class Screenshot
+{
+    private TestPng? _png;
+
+    private Screenshot(string path, string[] lines)
+    {
+        Path = path;
+        Lines = lines;
+    }
+
+    public string Path { get; }
+    public IReadOnlyList<string> Lines { get; }
+    public TestPng Png => _png ??= TestPng.Load(Path);
+
+    public static Screenshot Load(string png) => new(png, File.ReadAllLines(png + ".txt"));
+
+    /// <summary>
+    /// Whether <paramref name="text"/> was drawn, on one line or wrapped over consecutive lines
+    /// (a wrap replaces one space, or ends a paragraph).
+    /// </summary>
+    public bool Shows(string text)
+    {
+        string wanted = Normal(text);
+        for (int first = 0; first < Lines.Count; first++)
+        {
+            var joined = new StringBuilder();
+            for (int last = first; last < Lines.Count && joined.Length < wanted.Length; last++)
+            {
+                if (joined.Length > 0)
+                    joined.Append(' ');
+                joined.Append(Lines[last]);
+                if (Normal(joined.ToString()) == wanted)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether <paramref name="text"/> stands anywhere in the drawn texts as whole words.</summary>
+    public bool Mentions(string text)
+    {
+        string all = " " + Normal(string.Join(" ", Lines)) + " ";
+        return all.Contains(" " + Normal(text) + " ", StringComparison.Ordinal);
+    }
+
+    public override string ToString() => $"{System.IO.Path.GetFileName(Path)}:\n  " + string.Join("\n  ", Lines);
+
+    private static string Normal(string text) => string.Join(' ', text.Split([' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries));
+}
