@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime;
 using Orvy.Engine;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
@@ -18,14 +19,23 @@ public static class Program
     public const string LogFileName = "orvy.log";
     public const string StoreFileName = "prefs.json";
     public const string ScreenshotsFolder = "screenshots";
+    public const string JitProfileFileName = "startup.jitprofile";
 
     public static string Version { get; } = ReadVersion();
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
-
-    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
+        if (parsed.Action == CommandAction.Run)
+            StartJitProfile(parsed.Options);
+        return Run(parsed, Console.Out, Console.Error);
+    }
+
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) =>
+        Run(CommandLine.Parse(args), output, error);
+
+    private static int Run(CommandLineResult parsed, TextWriter output, TextWriter error)
+    {
         switch (parsed.Action)
         {
             case CommandAction.Fail:
@@ -60,31 +70,33 @@ public static class Program
                 log.Error(e.Message);
                 return 2;
             }
-            var store = new KeyValueStore(Path.Combine(folders.DataFolder, StoreFileName), log);
-            var font = new FontLocator(configuredPath: null, log).Locate();
-
-            using var host = new RaylibHost(HostOptions(options) with { ScreenshotFolder = Path.Combine(folders.DataFolder, ScreenshotsFolder) }, font, log);
-            // The remote read has its own time limit; the client's overall one must not cut it short.
-            using var http = new HttpService(new HttpOptions(timeout: TimeSpan.FromSeconds(Math.Max(10, config.FirebaseReadTimeoutSeconds + 1))));
-            var platform = new PlatformServices(
-                folders,
-                new EmbeddedResources(typeof(OrvyGame).Assembly),
-                new NetworkStatus(options.Offline),
-                new DeviceLanguage(options.Language),
-                new UrlOpener(log),
-                host.Clipboard,
-                http);
-            var scene = new Engine.Scene(new SceneServices(log, store, platform, host.TextMeasurer, host.Audio));
-            OrvyGame.Build(scene, config);
-
-            var result = host.Run(scene);
-            if (result.ScreenshotError is { } screenshot)
+            // The window opens on this thread; meanwhile a worker (a thread of its own: the pool
+            // is not started yet) finds the font, opens the sound device and builds the game,
+            // none of which needs the window.
+            using var stop = new CancellationTokenSource();
+            var preparing = Task.Factory.StartNew(
+                () => Prepare(options, folders, config, log, stop.Token), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            try
             {
-                log.Error($"No screenshot: {screenshot}.");
-                return 1;
+                using var host = new RaylibHost(
+                    HostOptions(options) with { ScreenshotFolder = Path.Combine(folders.DataFolder, ScreenshotsFolder) },
+                    () => preparing.GetAwaiter().GetResult().Services,
+                    log);
+                var result = host.Run(preparing.Result.Scene);
+                if (result.ScreenshotError is { } screenshot)
+                {
+                    log.Error($"No screenshot: {screenshot}.");
+                    return 1;
+                }
+                log.Info($"Window closed after {result.Frames} frames.");
+                return 0;
             }
-            log.Info($"Window closed after {result.Frames} frames.");
-            return 0;
+            finally
+            {
+                // Had the window not opened, the worker stops before opening the sound device, if not that far yet.
+                stop.Cancel();
+                Release(preparing);
+            }
         }
         catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException)
         {
@@ -96,6 +108,64 @@ public static class Program
             log.Error($"Orvy stopped after an unexpected error: {e}");
             return 1;
         }
+    }
+
+    /// <summary>
+    /// Records in the data folder the methods this start compiles; the next start compiles them
+    /// ahead, on other cores, while it sets up the console and the log, before they are called.
+    /// </summary>
+    private static void StartJitProfile(DesktopOptions options)
+    {
+        ProfileOptimization.SetProfileRoot(AppFolders.ForCurrentOs(options.DataDir).DataFolder);
+        ProfileOptimization.StartProfile(JitProfileFileName);
+    }
+
+    /// <summary>What the game needs besides the window; made on a worker while the window opens.</summary>
+    private sealed record PreparedGame(RaylibServices Services, HttpService Http, Engine.Scene Scene);
+
+    private static PreparedGame Prepare(DesktopOptions options, AppFolders folders, GameConfig config, Log log, CancellationToken stop)
+    {
+        var font = new FontLocator(configuredPath: null, log).Locate();
+        stop.ThrowIfCancellationRequested();
+        var store = new KeyValueStore(Path.Combine(folders.DataFolder, StoreFileName), log);
+        var services = new RaylibServices(font, log);
+        // The remote read has its own time limit; the client's overall one must not cut it short.
+        var http = new HttpService(new HttpOptions(timeout: TimeSpan.FromSeconds(Math.Max(10, config.FirebaseReadTimeoutSeconds + 1))));
+        try
+        {
+            var platform = new PlatformServices(
+                folders,
+                new EmbeddedResources(typeof(OrvyGame).Assembly),
+                new NetworkStatus(options.Offline),
+                new DeviceLanguage(options.Language),
+                new UrlOpener(log),
+                services.Clipboard,
+                http);
+            var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio));
+            OrvyGame.Build(scene, config);
+            return new PreparedGame(services, http, scene);
+        }
+        catch
+        {
+            http.Dispose();
+            services.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Waits for the worker and closes what it made; its failure has already been reported, or never mattered.</summary>
+    private static void Release(Task<PreparedGame> preparing)
+    {
+        try
+        {
+            preparing.Wait();
+        }
+        catch (AggregateException)
+        {
+            return;
+        }
+        preparing.Result.Http.Dispose();
+        preparing.Result.Services.Dispose();
     }
 
     internal static RaylibHostOptions HostOptions(DesktopOptions options) => new()

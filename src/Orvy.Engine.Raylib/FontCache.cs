@@ -6,21 +6,22 @@ namespace Orvy.Engine.Raylib;
 
 /// <summary>
 /// Font atlases rasterised for the pixel sizes actually drawn, so text is crisp at every window
-/// size. Sizes are bucketed (whole pixels up to 40, then steps of 2, then of 4 above 120) and
-/// loaded on first use; the least recently used atlas goes when too many are held.
+/// size. Sizes are bucketed (whole pixels up to 40, then steps of 2, then of 4 above 120); each
+/// size's atlas comes in the pages of <see cref="FontCodepoints"/>, and a page is rasterised on
+/// first use. The least recently used pages go when too many are held.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
     public const int MinPixelSize = 6;
-    /// <summary>The largest atlas (4096 x 2048 texels); bigger text is scaled up from it.</summary>
+    /// <summary>The largest atlas size; bigger text is scaled up from it.</summary>
     public const int MaxPixelSize = 160;
-    public const int MaxFonts = 16;
+    /// <summary>How many pages (of any sizes) are held at most.</summary>
+    public const int MaxFonts = 24;
 
     private readonly FontFile _file;
     private readonly Log _log;
     private readonly string _extension;
     private readonly Dictionary<int, Entry> _fonts = [];
-    private readonly int[] _codepoints = FontCodepoints.All;
     private long _frame;
 
     private sealed class Entry(Font font, bool owned)
@@ -50,19 +51,21 @@ public sealed class FontCache : IDisposable
         return Math.Min((size + 2) / 4 * 4, MaxPixelSize);
     }
 
-    /// <summary>The atlas for a bucketed size, rasterised on first use.</summary>
-    public Font Get(int bucket)
+    /// <summary>The atlas page of a bucketed size that holds <paramref name="codepoint"/>, rasterised on first use.</summary>
+    public Font Get(int bucket, int codepoint)
     {
-        if (!_fonts.TryGetValue(bucket, out var entry))
+        int page = FontCodepoints.PageOf(codepoint);
+        int key = bucket * FontCodepoints.PageCount + page;
+        if (!_fonts.TryGetValue(key, out var entry))
         {
-            entry = Load(bucket);
-            _fonts[bucket] = entry;
+            entry = Load(bucket, page);
+            _fonts[key] = entry;
         }
         entry.LastUsed = _frame;
         return entry.Font;
     }
 
-    /// <summary>Called between frames: drops the atlases beyond <see cref="MaxFonts"/> that were used least recently.</summary>
+    /// <summary>Called between frames: drops the pages beyond <see cref="MaxFonts"/> that were used least recently.</summary>
     public void EndFrame()
     {
         _frame++;
@@ -70,11 +73,11 @@ public sealed class FontCache : IDisposable
         {
             int oldest = -1;
             long oldestUse = long.MaxValue;
-            foreach (var (size, entry) in _fonts)
+            foreach (var (key, entry) in _fonts)
             {
                 if (entry.LastUsed < oldestUse)
                 {
-                    oldest = size;
+                    oldest = key;
                     oldestUse = entry.LastUsed;
                 }
             }
@@ -90,9 +93,10 @@ public sealed class FontCache : IDisposable
         _fonts.Clear();
     }
 
-    private Entry Load(int size)
+    private Entry Load(int size, int page)
     {
-        var font = LoadFontFromMemory(_extension, _file.Bytes, size, _codepoints, _codepoints.Length);
+        var codepoints = FontCodepoints.Pages[page];
+        var font = LoadFontFromMemory(_extension, _file.Bytes, size, codepoints, codepoints.Length);
         if (!IsFontValid(font) || font.GlyphCount == 0)
         {
             _log.Error($"Could not rasterise the font {_file.Path} at {size} px; text falls back to the built-in font.");

@@ -10,7 +10,8 @@ namespace Orvy.Engine.Raylib;
 /// The desktop host: a resizable window with the canvas letterboxed in it, the real font, the
 /// sound device and the clipboard. Opening the host opens the window, so the services the scene
 /// needs (<see cref="TextMeasurer"/>, <see cref="Audio"/>, <see cref="Clipboard"/>) exist before
-/// the scene is built; <see cref="Run"/> then drives it until the window closes.
+/// the scene is built; they may also be made, with the scene, on a worker while the window opens
+/// (see <see cref="RaylibServices"/>). <see cref="Run"/> then drives the scene until the window closes.
 /// Escape does not close the window; F11 and Alt+Enter toggle fullscreen.
 /// </summary>
 public sealed class RaylibHost : IDisposable
@@ -19,6 +20,8 @@ public sealed class RaylibHost : IDisposable
 
     private readonly RaylibHostOptions _options;
     private readonly Log _log;
+    private readonly RaylibServices _services;
+    private readonly bool _ownsServices;
     private readonly FontCache _fonts;
     private readonly RaylibRenderer _renderer;
     private readonly InputPoller _input = new();
@@ -28,38 +31,45 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when no window can be had.</summary>
     public RaylibHost(RaylibHostOptions options, FontFile font, Log log)
+        : this(options, ServicesOn(font, log), ownsServices: true, log)
+    {
+    }
+
+    /// <summary>
+    /// Opens the window, then takes its services from <paramref name="services"/>, which may wait for
+    /// a worker that makes them (and the scene) meanwhile; what it throws closes the window and comes
+    /// out of here. The services stay the caller's, to dispose after the host.
+    /// </summary>
+    public RaylibHost(RaylibHostOptions options, Func<RaylibServices> services, Log log)
+        : this(options, services ?? throw new ArgumentNullException(nameof(services)), ownsServices: false, log)
+    {
+    }
+
+    private RaylibHost(RaylibHostOptions options, Func<RaylibServices> services, bool ownsServices, Log log)
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
-        ArgumentNullException.ThrowIfNull(font);
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _barColor = options.BarColor.ToRaylib();
 
-        if (DisplayCheck.Problem() is { } problem)
-            throw new WindowUnavailableException($"The window cannot be opened: {problem}.");
-        SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.HighDpi)
-            flags |= ConfigFlags.HighDpiWindow;
-        SetConfigFlags(flags);
-        InitWindow(Math.Max(options.Width, MinWindowSize), Math.Max(options.Height, MinWindowSize), options.Title);
-        if (!IsWindowReady())
-            throw new WindowUnavailableException("The window could not be opened; does the display support OpenGL 3.3?");
-        SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(MinWindowSize, MinWindowSize);
-        if (options.Fullscreen)
-            ToggleBorderlessWindowed();
-
-        TextMeasurer = new RaylibTextMeasurer(font.Metrics);
-        _fonts = new FontCache(font, log);
-        _renderer = new RaylibRenderer(_fonts, font.Metrics, log);
-        Clipboard = new RaylibClipboard();
-        Audio = new RaylibAudioDevice(log);
+        _ownsServices = ownsServices;
+        OpenWindow(options);
+        try
+        {
+            _services = services() ?? throw new InvalidOperationException("The window was given no services.");
+        }
+        catch
+        {
+            CloseWindow();
+            throw;
+        }
+        _fonts = new FontCache(_services.Font, log);
+        _renderer = new RaylibRenderer(_fonts, _services.Font.Metrics, log);
         _log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()} (framebuffer {GetRenderWidth()}x{GetRenderHeight()}).");
     }
 
-    public RaylibTextMeasurer TextMeasurer { get; }
-    public RaylibAudioDevice Audio { get; }
-    public IClipboard Clipboard { get; }
+    public RaylibTextMeasurer TextMeasurer => _services.TextMeasurer;
+    public RaylibAudioDevice Audio => _services.Audio;
+    public IClipboard Clipboard => _services.Clipboard;
 
     /// <summary>The current placement of the canvas in the window.</summary>
     public static CanvasMapping CurrentMapping() =>
@@ -114,8 +124,37 @@ public sealed class RaylibHost : IDisposable
         _disposed = true;
         _renderer.Dispose();
         _fonts.Dispose();
-        Audio.Dispose();
+        if (_ownsServices)
+            _services.Dispose();
         CloseWindow();
+    }
+
+    private static Func<RaylibServices> ServicesOn(FontFile font, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        ArgumentNullException.ThrowIfNull(log);
+        return () => new RaylibServices(font, log);
+    }
+
+    private static void OpenWindow(RaylibHostOptions options)
+    {
+        using (var display = DisplayCheck.Run())
+        {
+            if (display.Problem is { } problem)
+                throw new WindowUnavailableException($"The window cannot be opened: {problem}.");
+            SetTraceLogLevel(TraceLogLevel.Error);
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.HighDpi)
+                flags |= ConfigFlags.HighDpiWindow;
+            SetConfigFlags(flags);
+            InitWindow(Math.Max(options.Width, MinWindowSize), Math.Max(options.Height, MinWindowSize), options.Title);
+        }
+        if (!IsWindowReady())
+            throw new WindowUnavailableException("The window could not be opened; does the display support OpenGL 3.3?");
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(MinWindowSize, MinWindowSize);
+        if (options.Fullscreen)
+            ToggleBorderlessWindowed();
     }
 
     /// <summary>Runs and draws one frame; saves it as <paramref name="screenshot"/> when given (or F12 asks).</summary>

@@ -24,5 +24,5 @@ public sealed record RaylibHostOptions
     public bool HighDpi { get; init; }
 
     /// <summary>Colour of the bars beside the canvas.</summary>
-    public Rendering.Color BarColor { get; init; } = Rendering.Color.FromHex("#2B2140");
+    public Rendering.Color BarColor { get; init; } = Rendering.Color.FromHex("#120E1C");
 }

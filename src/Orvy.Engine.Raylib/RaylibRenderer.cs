@@ -12,7 +12,7 @@ namespace Orvy.Engine.Raylib;
 /// Draws canvas-unit calls into the window through a <see cref="CanvasMapping"/>. Everything is
 /// clipped to the canvas, so what lies beside it (a screen sliding in) never shows in the bars.
 /// Pictures become textures once per <see cref="Picture"/>; text is drawn glyph by glyph from an
-/// atlas of the exact pixel size, each glyph at the advance the measurer reported.
+/// atlas page of the exact pixel size, each glyph at the advance the measurer reported.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -95,13 +95,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (pixelSize < 1f)
             return;
         int bucket = FontCache.Bucket(pixelSize);
-        var font = _fonts.Get(bucket);
-
-        // Glyph quads scale by drawSize / BaseSize: one texel per pixel, unless the size is beyond the
-        // largest atlas (or the built-in font stands in), which is then scaled to the size asked for.
         float perUnit = _mapping.PixelsPerScreenUnit;
-        float drawPixels = font.BaseSize == bucket && pixelSize <= FontCache.MaxPixelSize ? bucket : pixelSize;
-        float drawSize = drawPixels / perUnit;
 
         var origin = _mapping.ToPixels(position);
         // The font's box (ascender to descender) is one font size high, centred in the line.
@@ -115,7 +109,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             i += used;
             int codepoint = _metrics.Drawable(rune.Value);
             if (codepoint != ' ' && codepoint != 0xA0)
-                DrawTextCodepoint(font, codepoint, new Vector2(MathF.Round(pen) / perUnit, top / perUnit), drawSize, tint);
+            {
+                var font = _fonts.Get(bucket, codepoint);
+                // Glyph quads scale by drawSize / BaseSize: one texel per pixel, unless the size is beyond the
+                // largest atlas (or the built-in font stands in), which is then scaled to the size asked for.
+                float drawPixels = font.BaseSize == bucket && pixelSize <= FontCache.MaxPixelSize ? bucket : pixelSize;
+                DrawTextCodepoint(font, codepoint, new Vector2(MathF.Round(pen) / perUnit, top / perUnit), drawPixels / perUnit, tint);
+            }
             pen += _metrics.Advance(codepoint, pixelSize);
         }
     }

@@ -22,4 +22,18 @@ public sealed class FontCacheTests
         }
         Assert.True(buckets.Count <= 35 + 40 + 10, $"{buckets.Count} atlas sizes.");
     }
+
+    [Fact]
+    public void The_atlas_pages_split_the_character_set_and_each_character_is_looked_up_on_its_own_page()
+    {
+        var paged = FontCodepoints.Pages.SelectMany((page, index) => page.Select(c => (Codepoint: c, Page: index))).ToList();
+
+        Assert.Equal(FontCodepoints.All, paged.Select(p => p.Codepoint).Order());
+        Assert.All(paged, p => Assert.Equal(p.Page, FontCodepoints.PageOf(p.Codepoint)));
+        // Outside the set the question mark is drawn, so its page is the one asked for.
+        Assert.Equal(FontCodepoints.PageOf(FontCodepoints.Fallback), FontCodepoints.PageOf(0x4E00));
+        // English text, quotes and signs included, needs only the first page; Russian one more.
+        Assert.All("“I'm ready!” Next… 10 € – Orvy™".EnumerateRunes(), r => Assert.Equal(0, FontCodepoints.PageOf(r.Value)));
+        Assert.Single("Поехали! Далее — Меню".EnumerateRunes().Select(r => FontCodepoints.PageOf(r.Value)).Distinct().Where(p => p != 0));
+    }
 }

@@ -23,6 +23,7 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
     public static IEnumerable<string> LanguageCodes => Languages.Select(l => l.Code);
 
     private readonly Dictionary<string, TextEntry> _texts = [];
+    private string? _loadedFrom;
 
     public LanguageController(string textsXml, string defaultLanguage, string codeLanguage = "")
     {
@@ -38,7 +39,13 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
     /// <summary>Raised after the language has changed.</summary>
     public event Action? OnLanguageChanged;
 
-    public static bool IsKnownLanguage(string code) => Languages.Any(l => l.Code == code);
+    public static bool IsKnownLanguage(string code)
+    {
+        foreach (var (known, _) in Languages)
+            if (known == code)
+                return true;
+        return false;
+    }
 
     /// <summary>The word bank; replaced whole, never edited.</summary>
     public FirebaseWords? wordsData;
@@ -94,9 +101,11 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
         return WordPicker.CategoryTextId(category);
     }
 
+    /// <summary>Reads the catalogue unless it was read from the present <see cref="TextsXML"/> already (when the game was built).</summary>
     protected override void Start()
     {
-        LoadTextsXML();
+        if (!ReferenceEquals(_loadedFrom, TextsXML))
+            LoadTextsXML();
         LoadSavedLanguage();
     }
 
@@ -135,6 +144,7 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
     public void LoadTextsXML()
     {
         _texts.Clear();
+        _loadedFrom = TextsXML;
         var settings = new XmlReaderSettings { IgnoreWhitespace = true, DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
         try
         {

@@ -31,7 +31,9 @@ public static class OrvyGame
         controllers.CreateChild(nameof(FirebaseInit)).AddComponent(new FirebaseInit(database, config.FirebaseUrl));
         controllers.CreateChild(nameof(JsonManager)).AddComponent(new JsonManager());
         controllers.CreateChild(nameof(DatabaseManager)).AddComponent(new DatabaseManager(database));
-        controllers.CreateChild(nameof(LanguageController)).AddComponent(new LanguageController(ReadTexts(scene), config.DefaultLanguage));
+        var language = controllers.CreateChild(nameof(LanguageController)).AddComponent(new LanguageController(ReadTexts(scene), config.DefaultLanguage));
+        // Read while building, which may be off the window's thread, rather than on the first frame.
+        language.LoadTextsXML();
         controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log), new AnalyticsService(scene.Log)));
         var resources = new GameResources(scene.Platform.Resources, scene.Log);
         AddAudio(controllers, resources);
