@@ -50,7 +50,7 @@ public static class SetupLayouts
         Ui.Clicks(add, resources);
         Ui.Icon(add, resources.Picture("icons/plus"), "+", Theme.OnPrimary, 36);
 
-        Ui.Label(screen, "ErrorMsg", 540, 650, 960, 100, 52, Theme.Accent);
+        Ui.Label(screen, "ErrorMsg", 540, 650, 960, 100, 52, Theme.Primary);
 
         var list = Ui.Panel(screen, "PlayersScrollView", 540, 1160, 960, 860, Theme.Panel);
         var viewport = list.CreateChild("Viewport").Stretch(0, 10, 0, 10);
