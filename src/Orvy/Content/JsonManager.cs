@@ -1,5 +1,6 @@
 using System.Text;
 using Orvy.Engine;
+using Orvy.Engine.Storage;
 using Orvy.Shell;
 
 namespace Orvy.Content;
@@ -17,7 +18,6 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
     /// <summary>Name of the built-in copy among the game's resources.</summary>
     public const string BUILT_IN_RESOURCE = "words.txt";
 
-    private const string TempSuffix = ".tmp";
 
     /// <summary>Folder of the cache file, in the data folder.</summary>
     public string wordsPath = "";
@@ -73,30 +73,14 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
             return false;
         }
 
-        string file = CacheFile;
-        string temp = file + TempSuffix;
         try
         {
-            Directory.CreateDirectory(wordsPath);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, file, overwrite: true);
+            AtomicFile.Write(CacheFile, Encoding.UTF8.GetBytes(text));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Scene.Log.Error($"The word cache cannot be written: {e.Message}; the cache is kept.");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // Overwritten by the next save.
-            }
             return false;
         }
     }

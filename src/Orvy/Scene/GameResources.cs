@@ -42,7 +42,7 @@ public sealed class GameResources(IResources resources, Log log)
 
     private byte[]? Read(string path)
     {
-        var bytes = resources.Read(path) ?? resources.Read(path.Replace('/', '\\'));
+        var bytes = resources.Read(path);
         if (bytes == null)
             log.Error($"Resource '{path}' is missing.");
         return bytes;
