@@ -34,7 +34,8 @@ public class WordBankBenchmarks
             new FixedDeviceLanguage("en"),
             new RecordingUrlOpener(),
             new MemoryClipboard(),
-            new FakeHttp());
+            new FakeHttp(),
+            new RecordingDocumentOpener(_folders));
         var store = new KeyValueStore(Path.Combine(_folders.DataFolder, "prefs.json"), log);
         var scene = new Engine.Scene(new SceneServices(log, store, platform, new ApproximateTextMeasurer(), new SilentAudioDevice(), RandomSeed: 1));
         _json = scene.Root.CreateChild(nameof(JsonManager)).AddComponent(new JsonManager());

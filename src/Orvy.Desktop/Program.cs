@@ -140,7 +140,8 @@ public static class Program
                 new DeviceLanguage(options.Language),
                 new UrlOpener(log),
                 services.Clipboard,
-                http);
+                http,
+                new DocumentOpener(folders, log));
             var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio));
             OrvyGame.Build(scene, config);
             return new PreparedGame(services, http, scene);

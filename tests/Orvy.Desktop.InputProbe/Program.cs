@@ -54,7 +54,8 @@ public static class Program
             new DeviceLanguage(),
             new UrlOpener(log),
             host.Clipboard,
-            http);
+            http,
+            new DocumentOpener(folders, log));
         var scene = new Engine.Scene(new SceneServices(
             log, new KeyValueStore(Path.Combine(folders.DataFolder, "prefs.json"), log), platform, host.TextMeasurer, host.Audio));
         var field = Build(scene);

@@ -34,6 +34,6 @@ public sealed class FontCacheTests
         Assert.Equal(FontCodepoints.PageOf(FontCodepoints.Fallback), FontCodepoints.PageOf(0x4E00));
         // English text, quotes and signs included, needs only the first page; Russian one more.
         Assert.All("“I'm ready!” Next… 10 € – Orvy™".EnumerateRunes(), r => Assert.Equal(0, FontCodepoints.PageOf(r.Value)));
-        Assert.Single("Поехали! Далее — Меню".EnumerateRunes().Select(r => FontCodepoints.PageOf(r.Value)).Distinct().Where(p => p != 0));
+        Assert.Single("Поехали! Далее — Меню".EnumerateRunes().Select(r => FontCodepoints.PageOf(r.Value)).Distinct(), p => p != 0);
     }
 }

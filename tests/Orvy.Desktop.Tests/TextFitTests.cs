@@ -68,7 +68,8 @@ public sealed class TextFitTests
                 new FixedDeviceLanguage(language),
                 new RecordingUrlOpener(log),
                 new MemoryClipboard(),
-                new FakeHttp());
+                new FakeHttp(),
+                new RecordingDocumentOpener(_folders, log));
             var store = new KeyValueStore(Path.Combine(_folders.DataFolder, Program.StoreFileName), log);
             var measurer = new RaylibTextMeasurer(SystemFont.File.Metrics);
             _scene = new Engine.Scene(new SceneServices(log, store, platform, measurer, new SilentAudioDevice(), 7));

@@ -1,10 +1,9 @@
 using Orvy.Engine;
 using Orvy.Engine.Headless;
 using Orvy.Engine.Platform;
+using Orvy.Engine.Platform.Testing;
 using Orvy.Engine.Storage;
 using Orvy.Scene;
-using Orvy.Services;
-using Orvy.Services.Testing;
 
 namespace Orvy.Tests;
 
@@ -38,15 +37,12 @@ public sealed class TestGame : IDisposable
         prepareStore?.Invoke(fixture.Scene.Store);
         OrvyGame.Build(fixture.Scene, config ?? new GameConfig());
         var game = new TestGame(fixture);
-        // Shipped documents are recorded, never handed to the system's viewer.
-        if (DocumentViewer.Instance is { } viewer)
-            viewer.opener = game.Documents = new RecordingDocumentOpener(fixture.Folders, fixture.Scene.Log);
         game.Host.Step();
         return game;
     }
 
     public Engine.Scene Scene => _fixture.Scene;
-    public RecordingDocumentOpener? Documents { get; private set; }
+    public RecordingDocumentOpener Documents => _fixture.Documents;
     public HeadlessHost Host => _fixture.Host;
     public KeyValueStore Store => Scene.Store;
     public HeadlessScene Fixture => _fixture;

@@ -26,7 +26,8 @@ public sealed class HeadlessScene : IDisposable
         Network = new FakeNetworkStatus(options.Online);
         Http = options.Http ?? new FakeHttp();
         Resources = options.Resources ?? new MemoryResources();
-        var platform = new PlatformServices(folders, Resources, Network, new FixedDeviceLanguage(options.DeviceLanguage), UrlOpener, Clipboard, Http);
+        Documents = new RecordingDocumentOpener(folders, log);
+        var platform = new PlatformServices(folders, Resources, Network, new FixedDeviceLanguage(options.DeviceLanguage), UrlOpener, Clipboard, Http, Documents);
         var store = new KeyValueStore(Path.Combine(folders.DataFolder, StoreFileName), log);
         Scene = new Scene(new SceneServices(log, store, platform, new ApproximateTextMeasurer(), new SilentAudioDevice(), options.Seed));
         Host = new HeadlessHost(Scene);
@@ -61,6 +62,7 @@ public sealed class HeadlessScene : IDisposable
     public FakeNetworkStatus Network { get; }
     public IHttp Http { get; }
     public IResources Resources { get; }
+    public RecordingDocumentOpener Documents { get; }
 
     public void Dispose() => _ownedFolders?.Dispose();
 }

@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Orvy.Engine.Logging;
-using Orvy.Engine.Platform;
 
-namespace Orvy.Services;
+namespace Orvy.Engine.Platform;
 
 /// <summary>
 /// Opens a file of the data folder with the system's viewer: xdg-open (as a file:// address) on

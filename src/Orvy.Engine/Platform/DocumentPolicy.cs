@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Orvy.Services;
+namespace Orvy.Engine.Platform;
 
 /// <summary>
 /// Which files may be handed to the system's viewer: existing files inside the data folder only.

@@ -1,4 +1,4 @@
-namespace Orvy.Services;
+namespace Orvy.Engine.Platform;
 
 /// <summary>Shows a file of the game's data folder with the system's viewer.</summary>
 public interface IDocumentOpener

@@ -8,4 +8,5 @@ public sealed record PlatformServices(
     IDeviceLanguage DeviceLanguage,
     IUrlOpener UrlOpener,
     IClipboard Clipboard,
-    IHttp Http);
+    IHttp Http,
+    IDocumentOpener Documents);

@@ -38,7 +38,7 @@ public static class OrvyGame
         var resources = new GameResources(scene.Platform.Resources, scene.Log);
         AddAudio(controllers, resources);
         controllers.CreateChild(nameof(Framerate)).AddComponent(new Framerate());
-        controllers.CreateChild(nameof(DocumentViewer)).AddComponent(new DocumentViewer(new DocumentOpener(scene.Platform.Folders, scene.Log)));
+        controllers.CreateChild(nameof(DocumentViewer)).AddComponent(new DocumentViewer());
 
         canvas.SetParent(scene.Root);
         canvas.Stretch();

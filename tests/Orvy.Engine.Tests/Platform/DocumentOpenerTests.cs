@@ -2,10 +2,9 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform.Testing;
-using Orvy.Services;
-using Orvy.Services.Testing;
+using Orvy.Engine.Platform;
 
-namespace Orvy.Tests.Shell;
+namespace Orvy.Engine.Tests.Platform;
 
 public sealed class DocumentOpenerTests : IDisposable
 {

@@ -4,7 +4,6 @@ using Orvy.Engine.Platform;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Scene;
 using Orvy.Services;
-using Orvy.Services.Testing;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Shell;
@@ -80,13 +79,11 @@ public sealed class ConsentScreenTests
         Assert.Equal(LanguageController.Instance!.GetText("screen.gdrp.description"), game.TextAt($"{Consent}/Box/Description"));
     }
 
-    /// <summary>The consent screen at a first start, with the document opener replaced by a recorder.</summary>
+    /// <summary>The consent screen at a first start; the headless platform records the documents opened.</summary>
     private static (TestGame Game, RecordingDocumentOpener Documents) ConsentWith(GameConfig? config = null)
     {
         var game = TestGame.Start(config: config);
-        var documents = new RecordingDocumentOpener(game.Fixture.Folders);
-        DocumentViewer.Instance!.opener = documents;
-        return (game, documents);
+        return (game, game.Fixture.Documents);
     }
 
     private static string StoreFile(TestGame game) => Path.Combine(game.Fixture.Folders.DataFolder, HeadlessScene.StoreFileName);

@@ -1,7 +1,6 @@
 using Orvy.Engine.Logging;
-using Orvy.Engine.Platform;
 
-namespace Orvy.Services.Testing;
+namespace Orvy.Engine.Platform.Testing;
 
 /// <summary>Records the documents the game opens, refusing exactly what the real opener refuses.</summary>
 public sealed class RecordingDocumentOpener(IAppFolders folders, Log? log = null) : IDocumentOpener
