@@ -22,6 +22,26 @@ public sealed class Text : Graphic
         Color = color;
     }
 
+    /// <summary>A text in a style of the type scale.</summary>
+    public Text(TextStyle style, Color color)
+    {
+        Style = style;
+        Color = color;
+    }
+
+    /// <summary>Sets the size, the smallest size and the wrapping of a style at once.</summary>
+    public TextStyle Style
+    {
+        get => new(_fontSize, _minFontSize, _wrap);
+        set
+        {
+            _fontSize = value.Size;
+            _minFontSize = value.MinSize;
+            _wrap = value.Wrap;
+            _layout = null;
+        }
+    }
+
     public string Value
     {
         get => _value;
