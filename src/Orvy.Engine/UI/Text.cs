@@ -73,7 +73,8 @@ public sealed class Text : Graphic
         get
         {
             var rect = Node.WorldRect;
-            if (_layout == null || rect.Width != _layoutWidth || rect.Height != _layoutHeight)
+            // A box that moves may change its size in the last bits of a float; that is no new layout.
+            if (_layout == null || MathF.Abs(rect.Width - _layoutWidth) > 0.01f || MathF.Abs(rect.Height - _layoutHeight) > 0.01f)
             {
                 _layoutWidth = rect.Width;
                 _layoutHeight = rect.Height;

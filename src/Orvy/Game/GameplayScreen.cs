@@ -12,7 +12,7 @@ namespace Orvy.Game;
 /// stake), Word (peek at the secret word), Guess (the countdown runs) and Score (the result).
 /// Every opening starts a new game; coming back from the scoreboard does not.
 /// </summary>
-public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timerAudio, AudioClip? guessedAudio, AudioClip? loseAudio) : SingletonScreen<GameplayScreen>
+public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprites, AudioSource timerAudio, AudioClip? guessedAudio, AudioClip? loseAudio) : SingletonScreen<GameplayScreen>
 {
     public const string GuessedEvent = "timer_guessed";
     public const string TimeOverEvent = "timer_time_over";
@@ -56,19 +56,19 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
 
     public override void Initialize()
     {
-        _container = Node.Find("Screen/")!;
-        _word = _container.Find("TopCategoryState/Word")!;
-        _wordCover = _container.Find("TopCategoryState/WordCover")!;
-        _scoreText = _container.Find("Score")!;
-        _showWordBtn = _container.Find("ShowWordButton")!;
-        _playerScore = _container.Find("TopScoreState/PlayerScore")!;
-        _deleteBtn = _container.Find("TopScoreState/DeleteButton")!.GetComponent<Button>()!;
-        _skipBtn = _container.Find("SkipButton")!;
-        _timer = _container.Find("Timer")!.GetComponent<Timer>()!;
-        _playerSlider = Node.Find("PlayerSlider")!.GetComponent<PlayerSlider>()!;
-        _topReadyState = _container.Find("TopReadyState")!;
-        _topCategoryState = _container.Find("TopCategoryState")!;
-        _topScoreState = _container.Find("TopScoreState")!;
+        _container = parts.Container;
+        _word = parts.Word;
+        _wordCover = parts.WordCover;
+        _scoreText = parts.Stake;
+        _showWordBtn = parts.ShowWordButton;
+        _playerScore = parts.PlayerScore;
+        _deleteBtn = parts.DeleteButton;
+        _skipBtn = parts.SkipButton;
+        _timer = parts.Timer;
+        _playerSlider = parts.PlayerSlider;
+        _topReadyState = parts.ReadyPanel;
+        _topCategoryState = parts.WordPanel;
+        _topScoreState = parts.ScorePanel;
 
         Utilities.AddButtonListener(_container, "ScoreboardButton", OnScoreboardButtonClick);
         Utilities.AddButtonListener(_container, "BackButton", OnBackButtonClick);
@@ -203,8 +203,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         string name = Text("screen.categories." + _curCategory.ToString().ToLowerInvariant());
         Utilities.ChangeTextID(_container, "TopReadyState/Category", Text("general.category") + ": " + name, "");
         Utilities.ChangeTextID(_container, "TopCategoryState/Category/Text", name, "");
-        if (_container.Find("TopCategoryState/Image")?.GetComponent<Image>() is { } image)
-            image.Picture = (int)_curCategory < categorySprites.Length ? categorySprites[(int)_curCategory] : null;
+        parts.CategoryImage.Picture = (int)_curCategory < categorySprites.Length ? categorySprites[(int)_curCategory] : null;
     }
 
     private void SetWord()

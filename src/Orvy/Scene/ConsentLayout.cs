@@ -5,14 +5,15 @@ using Orvy.Shell;
 
 namespace Orvy.Scene;
 
-/// <summary>The privacy consent: the emblem, a card with the text and accept, and the two documents below it.</summary>
+/// <summary>The privacy consent: the emblem, a card with the text and accept, and the two documents below it (beside the card in landscape).</summary>
 public static class ConsentLayout
 {
     public static Node Build(Node canvas, GameResources resources)
     {
         var screen = Ui.Screen(canvas, ScreenNames.GDRP_SCREEN, Theme.Primary);
+        var click = ButtonSound.Click(resources);
         var emblem = resources.Picture("app_icon");
-        screen.CreateChild("Logo").Place(540, 220, 260, 260).AddComponent(new Image
+        var logo = screen.CreateChild("Logo").AddComponent(new Image
         {
             Picture = emblem,
             Color = emblem != null ? Color.White : Theme.Panel,
@@ -21,24 +22,36 @@ public static class ConsentLayout
             RaycastTarget = false,
         });
 
-        var box = Ui.Panel(screen, "Box", 540, 890, 960, 1000, Theme.Panel);
-        Ui.Label(box, "Title", 480, 115, 860, 140, Theme.TitleSize, Theme.Ink);
-        Ui.Label(box, "Description", 480, 480, 860, 540, 54, Theme.Ink);
-        Ui.Clicks(Ui.TextButton(box, "AcceptButton", 480, 865, 720, 190, Theme.Success, Theme.OnPrimary), resources);
+        var box = Ui.Panel(screen, "Box", Theme.Panel);
+        var title = Ui.Label(box, "Title", Theme.Type.Title.WithSize(84), Theme.Ink);
+        var description = Ui.Label(box, "Description", Theme.Type.Body.WithSize(54), Theme.Ink);
+        var accept = Ui.TextButton(box, "AcceptButton", Theme.Success, Theme.OnPrimary, click);
 
         // One above the other, so the longer labels keep a readable size in every language.
-        DocumentButton(screen, "TermsBtn", 1560, resources);
-        DocumentButton(screen, "PolicyBtn", 1720, resources);
+        var document = Theme.Type.Body.WithSize(54);
+        var terms = Ui.TextButton(screen, "TermsBtn", Theme.Panel, Theme.Primary, click, document);
+        var policy = Ui.TextButton(screen, "PolicyBtn", Theme.Panel, Theme.Primary, click, document);
+
+        var card = new Element(box).With(new Column { Padding = new Padding(50, 40, 50, 50), Spacing = Theme.Space.S }.With(
+            new Element(title) { Height = 140 },
+            new Element(description),
+            new Element(accept) { Width = 720, Height = 190 }));
+        var documents = new Column { Spacing = 30, Height = 290 }.With(
+            new Element(terms) { Width = 760, Height = 130 },
+            new Element(policy) { Width = 760, Height = 130 });
+
+        var portrait = new Column { Padding = new Padding(60, 90, 60, 70), Spacing = Theme.Space.M }.With(
+            new Element(logo) { Height = 260 },
+            card,
+            documents);
+        var landscape = new Row { Padding = new Padding(60, 50, 60, 50), Spacing = Theme.Space.XL }.With(
+            new Column { Width = 760, Spacing = Theme.Space.L, Justify = Justify.Center }.With(
+                new Element(logo) { Height = 300 }, documents),
+            card);
+        Ui.Describe(screen, portrait, landscape);
 
         screen.AddComponent(new GDRPScreen());
         screen.AddComponent(new TweenMove());
         return screen;
-    }
-
-    private static void DocumentButton(Node screen, string name, float y, GameResources resources)
-    {
-        var button = Ui.TextButton(screen, name, 540, y, 760, 130, Theme.Panel, Theme.Primary);
-        button.Find("Text")!.GetComponent<Text>()!.FontSize = 54;
-        Ui.Clicks(button, resources);
     }
 }

@@ -10,96 +10,151 @@ using Timer = Orvy.Game.Timer;
 namespace Orvy.Scene;
 
 /// <summary>
-/// The turn screen. Top to bottom: leave and scoreboard buttons, the partner's name, the panel
-/// of the current state (ready / secret word / result), the peek and skip buttons, the strip
-/// of players, and the countdown bar that is also the next button.
+/// The turn screen. Portrait, top to bottom: leave and scoreboard buttons, the partner's name,
+/// the panel of the current state (ready / secret word / result), the peek and skip buttons over
+/// the stake, the strip of players, and the countdown bar that is also the next button.
+/// Landscape: the panel on the left; the partner, peek, stake, strip and countdown on the right.
 /// </summary>
 public static class GameplayLayout
 {
-    public const float WordSize = 150;
+    private const float PeekSize = 280, StakeSize = 250, TimerHeight = 220;
 
     public static Node Build(Node canvas, GameResources resources)
     {
         var screen = Ui.Screen(canvas, ScreenNames.GAMEPLAY_SCREEN, Theme.Background);
         var container = screen.CreateChild("Screen").Stretch();
+        var click = ButtonSound.Click(resources);
 
-        Ui.IconButton(container, "BackButton", 110, 110, 150, resources.Picture("icons/close"), "×", resources);
-        Ui.IconButton(container, "ScoreboardButton", 970, 110, 150, resources.Picture("icons/standings"), "#", resources);
+        var back = Ui.IconButton(container, "BackButton", resources.Picture("icons/close"), "×", click);
+        var scoreboard = Ui.IconButton(container, "ScoreboardButton", resources.Picture("icons/standings"), "#", click);
 
-        var orvy = container.CreateChild("OrvyText").Place(540, 250, 760, 200);
-        Ui.Label(orvy, "Title", 380, 45, 760, 80, 52, Theme.Primary);
-        Ui.Label(orvy, "Orvy", 380, 140, 760, 110, 86, Theme.Ink).Wrap = false;
+        var orvy = container.CreateChild("OrvyText");
+        var orvyTitle = Ui.Label(orvy, "Title", Theme.Type.Body.WithSize(52), Theme.Primary);
+        var partner = Ui.Label(orvy, "Orvy", Theme.Type.Title.WithSize(86).OneLine, Theme.Ink);
 
-        ReadyPanel(container);
-        WordPanel(container);
-        ScorePanel(container, resources);
+        var (ready, readyBox) = ReadyPanel(container);
+        var (word, wordBox, wordParts) = WordPanel(container);
+        var (result, resultBox, playerScore, delete) = ScorePanel(container, click);
 
-        var reward = Ui.Panel(container, "Score", 540, 1160, 250, 250, Theme.Accent, 130);
-        reward.GetComponent<Image>()!.RaycastTarget = false;
-        reward.CreateChild("Text").Stretch(20, 20, 20, 20).AddComponent(new Text("", 150, Theme.OnPrimary) { Wrap = false });
+        var stake = Ui.Panel(container, "Score", Theme.Accent, decorative: true);
+        stake.GetComponent<Image>()!.Round = true;
+        stake.CreateChild("Text").Stretch(20, 20, 20, 20).AddComponent(new Text(Theme.Type.Countdown.WithSize(150), Theme.OnPrimary));
 
-        var peek = Ui.Panel(container, "ShowWordButton", 540, 1160, 280, 280, Theme.Primary, 140);
-        peek.AddComponent(new Button());
+        var peek = Ui.Panel(container, "ShowWordButton", Theme.Primary);
+        peek.GetComponent<Image>()!.Round = true;
+        Ui.AddButton(peek, click);
         peek.AddComponent(new SeeWordButton());
-        Ui.Icon(peek, resources.Picture("icons/eye"), "?", Theme.OnPrimary, 50);
+        Ui.Icon(peek, resources.Picture("icons/eye"), "?", Theme.OnPrimary, 0.18f);
 
-        Ui.Clicks(Ui.TextButton(container, "SkipButton", 880, 1160, 300, 130, Theme.Panel, Theme.Ink), resources);
+        var skip = Ui.TextButton(container, "SkipButton", Theme.Panel, Theme.Ink, click);
 
         var timerAudio = screen.CreateChild("TimerAudio").AddComponent(new AudioSource { Clip = resources.Sound("tick"), Loop = true });
-        BuildTimer(container);
-        PlayerStripLayout.Build(screen, 1460, resources);
+        var timer = BuildTimer(container);
+        var strip = PlayerStripLayout.Build(screen, resources);
+
+        // Boxes shared by both shapes' descriptions.
+        var peekRow = new Stack { Height = PeekSize }.With(
+            new Element(stake) { Width = StakeSize, Height = StakeSize },
+            new Element(peek) { Width = PeekSize, Height = PeekSize },
+            new Element(skip) { Width = 300, Height = 130, AlignX = 1 });
+        var partnerBox = new Element(orvy) { Height = 190 }.With(new Column().With(
+            new Element(orvyTitle) { Height = 76 },
+            new Element(partner)));
+        var countdown = new Element(timer) { Height = TimerHeight };
+        var panels = new Stack().With(readyBox, wordBox, resultBox);
+
+        var portrait = new Column { Padding = new Padding(40, 35, 40, 40), Spacing = 20 }.With(
+            new Row { Height = Theme.TopButton }.With(
+                new Element(back) { Width = Theme.TopButton }, new Spacer(), new Element(scoreboard) { Width = Theme.TopButton }),
+            partnerBox,
+            new Stack().With(panels, new Column().With(new Spacer(), peekRow)),
+            new Element(strip) { Width = Engine.Scene.ReferenceSize.X, Height = PlayerStripLayout.Height },
+            countdown);
+
+        var landscape = new Row { Padding = new Padding(40, 40, 0, 40), Spacing = 40 }.With(
+            new Column { Width = 760, Spacing = 20 }.With(
+                new Row { Height = Theme.TopButton }.With(new Element(back) { Width = Theme.TopButton }, new Spacer()),
+                panels),
+            new Column { Justify = Justify.SpaceBetween }.With(
+                new Row { Height = 190, Padding = new Padding(0, 0, 40, 0), Spacing = 20 }.With(
+                    partnerBox, new Element(scoreboard) { Width = Theme.TopButton, Height = Theme.TopButton, AlignY = 0 }),
+                new Element(strip) { Width = Engine.Scene.ReferenceSize.X, Height = PlayerStripLayout.Height, AlignX = 0 },
+                peekRow,
+                countdown));
+        Ui.Describe(screen, portrait, landscape);
 
         var sprites = Enum.GetValues<Category>().Select(c => resources.Picture("categories/" + c.ToString().ToLowerInvariant())).ToArray();
-        screen.AddComponent(new GameplayScreen(sprites, timerAudio, resources.Sound("chime"), resources.Sound("buzzer")));
+        var parts = new GameplayParts(container, ready, word, result, wordParts.Word, wordParts.Cover, wordParts.Image,
+            stake, peek, skip, playerScore, delete, timer, strip);
+        screen.AddComponent(new GameplayScreen(parts, sprites, timerAudio, resources.Sound("chime"), resources.Sound("buzzer")));
         screen.AddComponent(new TweenMove());
         return screen;
     }
 
-    private static void ReadyPanel(Node container)
+    private static (Node Panel, Box Box) ReadyPanel(Node container)
     {
-        var panel = Ui.Panel(container, "TopReadyState", 540, 700, 960, 620, Theme.Panel);
-        Ui.Label(panel, "AreYouReady", 480, 90, 880, 110, 64, Theme.Ink);
-        Ui.Label(panel, "PlayerName", 480, 230, 880, 170, 120, Theme.Primary).Wrap = false;
-        Ui.Label(panel, "Category", 480, 380, 880, 100, 60, Theme.Ink);
-        Ui.Label(panel, "Warning", 480, 530, 880, 130, 44, Theme.Ink with { A = 0.75f });
+        var panel = Ui.Panel(container, "TopReadyState", Theme.Panel);
+        var title = Ui.Label(panel, "AreYouReady", Theme.Type.Heading.WithSize(64), Theme.Ink);
+        var name = Ui.Label(panel, "PlayerName", Theme.Type.Title.WithSize(120).OneLine, Theme.Primary);
+        var category = Ui.Label(panel, "Category", Theme.Type.Body.WithSize(60), Theme.Ink);
+        var warning = Ui.Label(panel, "Warning", Theme.Type.Caption.WithSize(44), Theme.Muted);
+        var box = new Element(panel) { Height = Length.Shaped(620, Length.Fill), AlignY = 0 }.With(
+            new Column { Padding = new Padding(40, 30, 40, 30), Spacing = Theme.Space.XS }.With(
+                new Element(title) { Height = 110 },
+                new Element(name) { Height = 170 },
+                new Element(category) { Height = 100 },
+                new Element(warning)));
+        return (panel, box);
     }
 
-    private static void WordPanel(Node container)
+    private static (Node Panel, Box Box, (Node Word, Node Cover, Image Image) Parts) WordPanel(Node container)
     {
-        var panel = Ui.Panel(container, "TopCategoryState", 540, 700, 960, 620, Theme.Panel);
-        var pill = Ui.Panel(panel, "Category", 600, 90, 560, 110, Theme.Primary, 55);
-        pill.GetComponent<Image>()!.RaycastTarget = false;
-        pill.CreateChild("Text").Stretch(20, 6, 20, 6).AddComponent(new Text("", 60, Theme.OnPrimary) { MinFontSize = Theme.MinTextSize });
-        panel.CreateChild("Image").Place(150, 110, 180, 180)
-            .AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
-        var word = Ui.Label(panel, "Word", 480, 390, 900, 360, WordSize, Theme.Ink);
-        word.MinFontSize = 48;
-        Ui.Label(panel, "WordCover", 480, 390, 860, 300, 60, Theme.Ink with { A = 0.7f });
+        var panel = Ui.Panel(container, "TopCategoryState", Theme.Panel);
+        var pill = Ui.Panel(panel, "Category", Theme.Primary, decorative: true);
+        pill.GetComponent<Image>()!.Round = true;
+        pill.CreateChild("Text").Stretch(24, 6, 24, 6).AddComponent(new Text(Theme.Type.Body.WithSize(60), Theme.OnPrimary));
+        var image = Ui.Picture(panel, "Image", null);
+        var word = Ui.Label(panel, "Word", Theme.Type.SecretWord, Theme.Ink);
+        var cover = Ui.Label(panel, "WordCover", Theme.Type.Body.WithSize(60), Theme.Muted);
+        var box = new Element(panel) { Height = Length.Shaped(620, Length.Fill), AlignY = 0 }.With(
+            new Column { Padding = new Padding(40, 30, 40, 30), Spacing = Theme.Space.S }.With(
+                new Row { Height = 180, Spacing = Theme.Space.M }.With(
+                    new Element(image) { Width = 180 },
+                    new Element(pill) { Height = 110 }),
+                new Stack().With(new Element(word), new Element(cover) { Padding = Padding.All(20) })));
+        return (panel, box, (word.Node, cover.Node, image));
     }
 
-    private static void ScorePanel(Node container, GameResources resources)
+    private static (Node Panel, Box Box, Node PlayerScore, Button Delete) ScorePanel(Node container, ButtonSound click)
     {
-        var panel = Ui.Panel(container, "TopScoreState", 540, 760, 960, 740, Theme.Panel);
-        Ui.Label(panel, "GoodJob", 480, 80, 880, 110, 76, Theme.Success);
-        Ui.Label(panel, "PlayerName", 480, 180, 880, 90, 56, Theme.Ink with { A = 0.75f });
-        var word = Ui.Label(panel, "Word_copy", 480, 320, 900, 180, 110, Theme.Ink);
-        word.MinFontSize = 40;
-        Ui.Label(panel, "PlayerScore", 480, 500, 880, 160, 56, Theme.Primary);
-        Ui.Clicks(Ui.TextButton(panel, "DeleteButton", 480, 655, 560, 120, Theme.Accent, Theme.OnPrimary), resources);
+        var panel = Ui.Panel(container, "TopScoreState", Theme.Panel);
+        var result = Ui.Label(panel, "GoodJob", Theme.Type.Heading.WithSize(76), Theme.Success);
+        var name = Ui.Label(panel, "PlayerName", Theme.Type.Body, Theme.Muted);
+        var word = Ui.Label(panel, "Word_copy", Theme.Type.SecretWord.WithSize(110) with { MinSize = 40 }, Theme.Ink);
+        var score = Ui.Label(panel, "PlayerScore", Theme.Type.Body, Theme.Primary);
+        var delete = Ui.TextButton(panel, "DeleteButton", Theme.Accent, Theme.OnPrimary, click);
+        var box = new Element(panel).With(
+            new Column { Padding = new Padding(40, 24, 40, 30), Spacing = Theme.Space.XS }.With(
+                new Element(result) { Height = 110 },
+                new Element(name) { Height = 90 },
+                new Element(word) { MinHeight = 120 },
+                new Element(score) { Height = 160 },
+                new Element(delete) { Width = 560, Height = 120 }));
+        return (panel, box, score.Node, delete.GetComponent<Button>()!);
     }
 
     /// <summary>The countdown: a track, a bar that drains from the right, and the next button over it showing the seconds or "next".</summary>
-    private static void BuildTimer(Node container)
+    private static Timer BuildTimer(Node container)
     {
-        var timer = container.CreateChild("Timer").Place(540, 1740, 1000, 220);
-        timer.AddComponent(new Image(Theme.Ink, 110));
+        var timer = container.CreateChild("Timer");
+        timer.AddComponent(new Image(Theme.Ink) { Round = true });
         var fill = timer.CreateChild("Fill").Stretch(14, 14, 14, 14)
-            .AddComponent(new Image(Theme.Primary, 96) { FillHorizontally = true, RaycastTarget = false });
+            .AddComponent(new Image(Theme.Primary) { Round = true, FillHorizontally = true, RaycastTarget = false });
         var next = timer.CreateChild("NextButton").Stretch();
         next.AddComponent(new Image(Color.Transparent));
-        next.AddComponent(new Button()); // no click sound: the chime and the buzzer answer this button
-        var value = next.CreateChild("Value").Stretch(40, 10, 40, 10).AddComponent(new Text("", 130, Theme.OnPrimary) { Wrap = false });
-        var label = next.CreateChild("Next").Stretch(40, 10, 40, 10).AddComponent(new Text("", 90, Theme.OnPrimary) { MinFontSize = Theme.MinTextSize });
-        timer.AddComponent(new Timer(fill, value, label));
+        Ui.AddButton(next, ButtonSound.None); // the chime and the buzzer answer this button
+        var value = next.CreateChild("Value").Stretch(40, 10, 40, 10).AddComponent(new Text(Theme.Type.Countdown, Theme.OnPrimary));
+        var label = next.CreateChild("Next").Stretch(40, 10, 40, 10).AddComponent(new Text(Theme.Type.Heading.WithSize(90), Theme.OnPrimary));
+        return timer.AddComponent(new Timer(fill, value, label));
     }
 }

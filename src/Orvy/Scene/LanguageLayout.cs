@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvy.Engine;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
@@ -8,8 +7,9 @@ using Orvy.Shell;
 namespace Orvy.Scene;
 
 /// <summary>
-/// The language choice: eight cards in a grid, each with its flag and the language's own name.
-/// The chosen card shows a thick frame and a check mark; the others a plain white card.
+/// The language choice: eight cards in a grid (two columns in portrait, four in landscape), each
+/// with its flag and the language's own name. The chosen card shows a thick frame and a check
+/// mark; the others a plain white card.
 /// </summary>
 public static class LanguageLayout
 {
@@ -20,25 +20,28 @@ public static class LanguageLayout
         ("ro", "Română"), ("fr", "Français"), ("pt", "Português"), ("ru", "Русский"),
     ];
 
-    private const float CardWidth = 460, CardHeight = 280, Frame = 16, Corner = 44;
+    private const float CardHeight = 280, Frame = 16, Corner = 44, Badge = 84;
 
     public static Node Build(Node canvas, GameResources resources)
     {
         var screen = Ui.Screen(canvas, ScreenNames.LANGUAGE_SCREEN, Theme.Background);
-        Ui.Label(screen, "Title", 540, 180, 960, 170, 100, Theme.Ink);
+        var click = ButtonSound.Click(resources);
+        var title = Ui.Label(screen, "Title", Theme.Type.Title, Theme.Ink);
 
-        var buttons = screen.CreateChild(LanguageScreen.BUTTONS).Place(540, 960, 1000, 1240);
-        buttons.AddComponent(new GridLayout
-        {
-            Columns = 2,
-            CellSize = new Vector2(CardWidth, CardHeight),
-            CellSpacing = new Vector2(40, 40),
-        });
+        var buttons = screen.CreateChild(LanguageScreen.BUTTONS);
+        var grid = new Grid { Columns = Shaped.Of(2, 4), ColumnSpacing = 40, RowSpacing = 40, CellHeight = CardHeight, MaxCellWidth = 460 };
         foreach (var (code, name) in OwnNames)
-            LanguageButton(buttons, code, name, resources);
+            grid.Add(LanguageButton(buttons, code, name, resources, click));
 
-        Ui.Clicks(Ui.TextButton(screen, "DoneButton", 540, 1740, 640, 190, Theme.Primary, Theme.OnPrimary), resources);
-        screen.AddComponent(new LanguageScreen());
+        var done = Ui.TextButton(screen, "DoneButton", Theme.Primary, Theme.OnPrimary, click);
+
+        var portrait = new Column { Padding = new Padding(40, 90, 40, 80), Spacing = Theme.Space.L }.With(
+            new Element(title) { Height = 170 },
+            new Element(buttons).With(grid),
+            new Element(done) { Width = 640, Height = 190 });
+        Ui.Describe(screen, portrait);
+
+        screen.AddComponent(new LanguageScreen(buttons));
         screen.AddComponent(new TweenMove());
         return screen;
     }
@@ -47,28 +50,29 @@ public static class LanguageLayout
     /// A card whose own image is its frame: the "Normal" look matches the white face (no frame),
     /// the "Highlighted" look rings the face in the primary colour. The check mark is shown by the screen.
     /// </summary>
-    private static void LanguageButton(Node parent, string code, string name, GameResources resources)
+    private static Box LanguageButton(Node parent, string code, string name, GameResources resources, ButtonSound click)
     {
-        var button = parent.CreateChild(code).Place(0, 0, CardWidth, CardHeight);
+        var button = parent.CreateChild(code);
         button.AddComponent(new Image(Theme.Panel, Corner));
-        button.AddComponent(new Button());
-        Ui.Clicks(button, resources);
+        Ui.AddButton(button, click);
         Look(button, "Normal", Theme.Panel);
         Look(button, "Highlighted", Theme.Primary);
 
         button.CreateChild("Face").Stretch(Frame, Frame, Frame, Frame)
             .AddComponent(new Image(Theme.Panel, Corner - Frame) { RaycastTarget = false });
-        button.CreateChild("Flag").Place(CardWidth / 2f, 108, 190, 126)
-            .AddComponent(new Image { Picture = resources.Picture("flags/" + code), PreserveAspect = true, RaycastTarget = false });
-        var label = button.CreateChild("Name").Place(CardWidth / 2f, 220, CardWidth - 80, 70)
-            .AddComponent(new Text(name, 54, Theme.Ink) { MinFontSize = Theme.MinTextSize, Wrap = false });
-        label.RaycastTarget = false;
+        var flag = Ui.Picture(button, "Flag", resources.Picture("flags/" + code));
+        var label = Ui.Label(button, "Name", Theme.Type.Body.WithSize(54).OneLine, Theme.Ink);
+        label.Value = name;
 
-        const float badge = 84;
-        var check = Ui.Panel(button, LanguageScreen.CHECK, CardWidth - 62, 62, badge, badge, Theme.Success, badge / 2f);
-        check.GetComponent<Image>()!.RaycastTarget = false;
-        Strokes.Check(check, "Mark", badge, 13, Theme.OnPrimary);
+        var check = Ui.Panel(button, LanguageScreen.CHECK, Theme.Success, Badge / 2f, decorative: true);
+        Ui.Icon(check, resources.Picture("icons/check"), "✓", Theme.OnPrimary, 0.18f, "Mark");
         check.SetActive(false);
+
+        return new Element(button).With(
+            new Column { Padding = new Padding(40, 44, 40, 30), Spacing = 10 }.With(
+                new Element(flag) { Height = 126 },
+                new Element(label) { Height = 70 }),
+            new Stack { Padding = Padding.All(20) }.With(new Element(check) { Width = Badge, Height = Badge, AlignX = 1, AlignY = 0 }));
     }
 
     private static void Look(Node button, string name, Color color)

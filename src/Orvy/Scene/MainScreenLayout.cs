@@ -5,14 +5,18 @@ using Orvy.Shell;
 
 namespace Orvy.Scene;
 
-/// <summary>The main menu: the game's emblem, a big play button, the language flag and a row of round buttons.</summary>
+/// <summary>
+/// The main menu: the game's emblem, a big play button, the language flag and a row of round
+/// buttons. Landscape puts the emblem on the left and the buttons on the right.
+/// </summary>
 public static class MainScreenLayout
 {
     public static Node Build(Node canvas, GameResources resources)
     {
         var screen = Ui.Screen(canvas, ScreenNames.MAIN_SCREEN, Theme.Background);
+        var click = ButtonSound.Click(resources);
         var emblem = resources.Picture("app_icon");
-        screen.CreateChild("Logo").Place(540, 640, 560, 560).AddComponent(new Image
+        var logo = screen.CreateChild("Logo").AddComponent(new Image
         {
             Picture = emblem,
             Color = emblem != null ? Engine.Rendering.Color.White : Theme.Primary,
@@ -21,13 +25,11 @@ public static class MainScreenLayout
             RaycastTarget = false,
         });
 
-        var play = Ui.TextButton(screen, "PlayButton", 540, 1220, 780, 230, Theme.Primary, Theme.OnPrimary);
-        play.Find("Text")!.GetComponent<Text>()!.FontSize = 96;
-        Ui.Clicks(play, resources);
+        var play = Ui.TextButton(screen, "PlayButton", Theme.Primary, Theme.OnPrimary, click, Theme.Type.Title.WithSize(96));
 
-        var language = Ui.Panel(screen, "LanguageButton", 930, 130, 180, 120, Theme.Panel, 16);
-        language.AddComponent(new Button());
-        Ui.Clicks(language, resources);
+        var language = Ui.Panel(screen, "LanguageButton", Theme.Panel, 16);
+        var flagImage = language.GetComponent<Image>()!;
+        Ui.AddButton(language, click);
         foreach (var (code, _) in LanguageController.Languages)
         {
             var flag = language.CreateChild(code).Stretch();
@@ -35,16 +37,32 @@ public static class MainScreenLayout
             flag.SetActive(false);
         }
 
-        Ui.IconButton(screen, "GDRPBtn", 240, 1680, 190, resources.Picture("icons/privacy"), "i", resources);
-        Ui.IconButton(screen, "TutorialButton", 540, 1680, 190, resources.Picture("icons/help"), "?", resources);
-        var lower = screen.CreateChild("LowerButtons").Place(840, 1680, 190, 190);
-        var music = Ui.IconButton(lower, "MusicButton", 95, 95, 190, null, "", resources);
-        music.Find("Icon")!.Destroy();
-        foreach (var (name, picture) in new[] { ("OnImg", "music_on"), ("OffImg", "music_off") })
-            music.CreateChild(name).Stretch(38, 38, 38, 38)
-                .AddComponent(new Image { Picture = resources.Picture(picture), Color = Theme.Ink, PreserveAspect = true, RaycastTarget = false });
+        var privacy = Ui.IconButton(screen, "GDRPBtn", resources.Picture("icons/privacy"), "i", click);
+        var help = Ui.IconButton(screen, "TutorialButton", resources.Picture("icons/help"), "?", click);
+        var lower = screen.CreateChild("LowerButtons");
+        var music = Ui.Panel(lower, "MusicButton", Theme.Panel);
+        music.GetComponent<Image>()!.Round = true;
+        Ui.AddButton(music, click);
+        var on = Ui.Icon(music, resources.Picture("music_on"), "♪", Theme.Ink, 0.2f, "OnImg");
+        var off = Ui.Icon(music, resources.Picture("music_off"), "-", Theme.Ink, 0.2f, "OffImg");
 
-        screen.AddComponent(new MainScreen());
+        const float round = 190;
+        var buttons = new Row { Height = round, Spacing = 110, Justify = Justify.Center }.With(
+            new Element(privacy) { Width = round },
+            new Element(help) { Width = round },
+            new Element(lower) { Width = round }.With(new Element(music)));
+        var languageRow = new Row { Height = 120 }.With(new Spacer(), new Element(language) { Width = 180 });
+        var playBox = new Element(play) { Width = 780, Height = 230 };
+        var logoBox = new Element(logo) { Aspect = 1, MaxWidth = 560, MaxHeight = 560 };
+
+        var portrait = new Column { Padding = new Padding(40, 70, 40, 130), Spacing = Theme.Space.L }.With(
+            languageRow, logoBox, playBox, new Spacer { Height = 60 }, buttons);
+        var landscape = new Row { Padding = new Padding(80, 40, 40, 60), Spacing = Theme.Space.XL }.With(
+            new Element(logo) { Aspect = 1, MaxWidth = 720 },
+            new Column { Spacing = Theme.Space.L }.With(languageRow, new Spacer(), playBox, new Spacer { Height = 40 }, buttons, new Spacer()));
+        Ui.Describe(screen, portrait, landscape);
+
+        screen.AddComponent(new MainScreen(flagImage, on, off));
         screen.AddComponent(new TweenMove());
         return screen;
     }

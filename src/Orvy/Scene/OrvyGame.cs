@@ -49,15 +49,15 @@ public static class OrvyGame
             ConsentLayout.Build(canvas, resources),
             TutorialLayout.Build(canvas, resources),
             LanguageLayout.Build(canvas, resources),
-            SetupLayouts.GameMode(canvas, resources),
-            CustomLayouts.Categories(canvas, resources, config.CustomDefaultCategories),
-            CustomLayouts.Settings(canvas, resources, config),
-            SetupLayouts.AddPlayers(canvas, resources, config.MinPlayers, config.MaxNameLength),
+            GameModeLayout.Build(canvas, resources),
+            CategoriesLayout.Build(canvas, resources, config.CustomDefaultCategories),
+            GameSettingsLayout.Build(canvas, resources, config),
+            AddPlayersLayout.Build(canvas, resources, config.MinPlayers, config.MaxNameLength),
             GameplayLayout.Build(canvas, resources),
-            StandingsLayouts.Scoreboard(canvas, resources),
-            StandingsLayouts.Winner(canvas, resources),
-            DialogLayouts.Confirmation(canvas),
-            DialogLayouts.Notification(canvas),
+            ScoreboardLayout.Build(canvas, resources),
+            WinnerLayout.Build(canvas, resources),
+            ConfirmationLayout.Build(canvas),
+            NotificationLayout.Build(canvas),
         ];
         controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(screens));
         controllers.CreateChild(nameof(StartupHook)).AddComponent(new StartupHook());

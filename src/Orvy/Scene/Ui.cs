@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvy.Engine;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
@@ -5,10 +6,14 @@ using Orvy.Shell;
 
 namespace Orvy.Scene;
 
-/// <summary>Builders for the elements every screen layout is made of. Positions are element centres from the parent's top-left.</summary>
+/// <summary>
+/// Builders for the elements every screen is made of. They make nodes and their looks; where
+/// the nodes go is said by each screen's layout description. Parts inside a composite element
+/// (a button's label, an icon) hold to their parent by anchors, so they follow it in any shape.
+/// </summary>
 public static class Ui
 {
-    /// <summary>A full-canvas screen object, hidden until the registry shows it.</summary>
+    /// <summary>A full-canvas screen object with its layout, hidden until the registry shows it.</summary>
     public static Node Screen(Node canvas, string name, Color background)
     {
         var screen = new Node(name);
@@ -16,70 +21,101 @@ public static class Ui
         screen.SetParent(canvas);
         screen.Stretch();
         screen.AddComponent(new Image(background));
+        screen.AddComponent(new ScreenLayout());
         return screen;
     }
 
-    public static Node Panel(Node parent, string name, float x, float y, float width, float height, Color color, float corner = Theme.Corner)
+    /// <summary>Gives <paramref name="screen"/> its description, the same in both shapes or one for each.</summary>
+    public static void Describe(Node screen, Box portrait, Box? landscape = null) =>
+        screen.GetComponent<ScreenLayout>()!.Describe(portrait, landscape ?? portrait);
+
+    /// <summary>A rounded colour; a decorative one lets the pointer through to what lies beneath.</summary>
+    public static Node Panel(Node parent, string name, Color color, float corner = Theme.Corner, bool decorative = false)
     {
-        var panel = parent.CreateChild(name).Place(x, y, width, height);
-        panel.AddComponent(new Image(color, corner));
+        var panel = parent.CreateChild(name);
+        panel.AddComponent(new Image(color, MathF.Max(0, corner)) { RaycastTarget = !decorative });
         return panel;
     }
 
-    public static Text Label(Node parent, string name, float x, float y, float width, float height, float size, Color color,
+    public static Text Label(Node parent, string name, TextStyle style, Color color,
         HorizontalAlignment alignment = HorizontalAlignment.Center)
     {
-        var node = parent.CreateChild(name).Place(x, y, width, height);
-        return node.AddComponent(new Text("", size, color) { MinFontSize = Theme.MinTextSize, Alignment = alignment });
+        var node = parent.CreateChild(name);
+        return node.AddComponent(new Text(style, color) { Alignment = alignment });
     }
 
     /// <summary>A rounded button with a "Text" label child.</summary>
-    public static Node TextButton(Node parent, string name, float x, float y, float width, float height, Color color, Color textColor)
+    public static Node TextButton(Node parent, string name, Color color, Color textColor, ButtonSound sound, TextStyle? style = null, float corner = -1)
     {
-        var button = Panel(parent, name, x, y, width, height, color, height / 2f);
-        button.AddComponent(new Button());
-        var label = button.CreateChild("Text").Stretch(30, 10, 30, 10);
-        label.AddComponent(new Text("", Theme.ButtonSize, textColor) { MinFontSize = Theme.MinTextSize });
+        var button = Panel(parent, name, color, corner);
+        AddButton(button, sound);
+        var label = button.CreateChild("Text").Stretch(30, 8, 30, 8);
+        label.AddComponent(new Text(style ?? Theme.Type.Button, textColor));
+        button.GetComponent<Image>()!.Round = corner < 0;
         return button;
     }
 
     /// <summary>A round white button showing the icon <paramref name="picture"/> (a symbol when the picture is missing).</summary>
-    public static Node IconButton(Node parent, string name, float x, float y, float size, Picture? picture, string symbol, GameResources resources)
+    public static Node IconButton(Node parent, string name, Picture? picture, string symbol, ButtonSound sound,
+        Color? face = null, Color? tint = null)
     {
-        var button = Panel(parent, name, x, y, size, size, Theme.Panel, size / 2f);
-        button.AddComponent(new Button());
-        Clicks(button, resources);
-        Icon(button, picture, symbol, Theme.Ink, size * 0.2f);
+        var button = Panel(parent, name, face ?? Theme.Panel);
+        button.GetComponent<Image>()!.Round = true;
+        AddButton(button, sound);
+        Icon(button, picture, symbol, tint ?? Theme.Ink, 0.22f);
         return button;
     }
 
-    /// <summary>An icon filling its parent less <paramref name="inset"/>, tinted; a symbol in its place when the picture is missing.</summary>
-    public static Node Icon(Node parent, Picture? picture, string symbol, Color tint, float inset)
+    /// <summary>Makes <paramref name="node"/> a button, with the click sound unless it is silent.</summary>
+    public static Button AddButton(Node node, ButtonSound sound)
     {
-        var icon = parent.CreateChild("Icon").Stretch(inset, inset, inset, inset);
+        var button = node.AddComponent(new Button());
+        if (!sound.Silent)
+            node.AddComponent(new ClickSound(sound.Clip));
+        return button;
+    }
+
+    /// <summary>An icon filling its parent less a <paramref name="inset"/> fraction on each side, tinted; a symbol in its place when the picture is missing.</summary>
+    public static Node Icon(Node parent, Picture? picture, string symbol, Color tint, float inset, string name = "Icon")
+    {
+        var icon = Inset(parent.CreateChild(name), inset);
         if (picture != null)
             icon.AddComponent(new Image { Picture = picture, Color = tint, PreserveAspect = true, RaycastTarget = false });
         else
-            icon.AddComponent(new Text(symbol, parent.WorldRect.Height * 0.6f, tint));
+            icon.AddComponent(new Text(symbol, Theme.Type.Heading.Size, tint));
         return icon;
     }
 
-    /// <summary>Gives a button the click sound.</summary>
-    public static Node Clicks(Node button, GameResources resources)
+    /// <summary>A decorative picture kept to its proportions.</summary>
+    public static Image Picture(Node parent, string name, Picture? picture, Color? tint = null)
     {
-        button.AddComponent(new ClickSound(resources.Sound("click")));
-        return button;
+        var node = parent.CreateChild(name);
+        return node.AddComponent(new Image { Picture = picture, Color = tint ?? Color.White, PreserveAspect = true, RaycastTarget = false });
+    }
+
+    /// <summary>Anchors <paramref name="node"/> inside its parent less <paramref name="fraction"/> of the parent on each side.</summary>
+    public static Node Inset(Node node, float fraction) => Region(node, fraction, fraction, 1 - fraction, 1 - fraction);
+
+    /// <summary>Anchors <paramref name="node"/> to a part of its parent given in fractions, less fixed insets.</summary>
+    public static Node Region(Node node, float left, float top, float right, float bottom, Padding insets = default)
+    {
+        node.AnchorMin = new Vector2(left, top);
+        node.AnchorMax = new Vector2(right, bottom);
+        node.Pivot = new Vector2(0.5f);
+        node.Size = new Vector2(-(insets.Left + insets.Right), -(insets.Top + insets.Bottom));
+        node.AnchoredPosition = new Vector2((insets.Left - insets.Right) / 2f, (insets.Top - insets.Bottom) / 2f);
+        return node;
     }
 
     /// <summary>A card with a name on the left and a score on the right, as the standings show players.</summary>
-    public static Node PlayerCard(float width, float height, Color background, Color ink)
+    public static Node PlayerCard(float width, float height, Color background, Color ink, TextStyle name, TextStyle score)
     {
         var card = new Node("Player").Place(0, 0, width, height);
         card.AddComponent(new Image(background, height / 3f));
-        card.CreateChild("Name").Stretch(24, 8, width * 0.2f, 8)
-            .AddComponent(new Text("", height * 0.42f, ink) { Alignment = HorizontalAlignment.Left, MinFontSize = Theme.MinTextSize, Wrap = false });
-        card.CreateChild("Score").Stretch(width * 0.8f, 8, 24, 8)
-            .AddComponent(new Text("", height * 0.5f, ink) { Alignment = HorizontalAlignment.Right, MinFontSize = Theme.MinTextSize, Wrap = false });
+        Region(card.CreateChild("Name"), 0, 0, 0.78f, 1, new Padding(28, 8, 8, 8))
+            .AddComponent(new Text(name.OneLine, ink) { Alignment = HorizontalAlignment.Left });
+        Region(card.CreateChild("Score"), 0.78f, 0, 1, 1, new Padding(8, 8, 28, 8))
+            .AddComponent(new Text(score.OneLine, ink) { Alignment = HorizontalAlignment.Right });
         return card;
     }
 }

@@ -5,7 +5,7 @@ using Orvy.Shell;
 namespace Orvy.Setup;
 
 /// <summary>The categories of a Custom game: one toggle per category, at least one needed to go on.</summary>
-public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories) : SingletonScreen<CategoriesScreen>
+public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, Node buttons) : SingletonScreen<CategoriesScreen>
 {
     public static readonly string[] ButtonPaths =
     [
@@ -14,11 +14,10 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories) 
     ];
 
     public readonly IReadOnlyList<Category> defaultCategories = defaultCategories;
-    private Node _btnContainer = null!;
+    private readonly Node _btnContainer = buttons;
 
     public override void Initialize()
     {
-        _btnContainer = Node.Find("Categories")!;
         Utilities.AddButtonListener(Node, "BackButton", OnBackButtonClick);
         Utilities.AddButtonListener(Node, "NextButton", OnNextButtonClick);
         foreach (var path in ButtonPaths)
@@ -53,8 +52,7 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories) 
     public List<Category> GetCategories()
     {
         var chosen = new List<Category>();
-        if (Node.Find("Categories") is { } container)
-            foreach (var child in container.Children)
+        foreach (var child in _btnContainer.Children)
                 if (child.GetComponent<CategoryButton>() is { selected: true } button)
                     chosen.Add(button.category);
         return chosen;

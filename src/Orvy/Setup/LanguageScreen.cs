@@ -8,7 +8,7 @@ namespace Orvy.Setup;
 /// Eight language buttons and done. A press switches the whole interface to that language at
 /// once; the button of the current language is marked.
 /// </summary>
-public sealed class LanguageScreen : SingletonScreen<LanguageScreen>
+public sealed class LanguageScreen(Node buttons) : SingletonScreen<LanguageScreen>
 {
     public const string BUTTONS = "LanguageButtons";
 
@@ -22,7 +22,7 @@ public sealed class LanguageScreen : SingletonScreen<LanguageScreen>
         Utilities.AddButtonListener(Node, "DoneButton", OnDoneButtonClick);
         foreach (var (code, _) in LanguageController.Languages)
         {
-            if (Node.Find(BUTTONS + "/" + code) is { } button)
+            if (buttons.Find(code) is { } button)
                 Utilities.AddButtonListener(Node, BUTTONS + "/" + code, () => SetLanguage(button));
             else
                 Scene.Log.Warning($"'{Node.Name}' has no button for the language '{code}'.");
@@ -38,8 +38,6 @@ public sealed class LanguageScreen : SingletonScreen<LanguageScreen>
     /// <summary>Marks the button named <paramref name="language"/>; with none of that name, none is marked.</summary>
     private void SetLanguage(string language)
     {
-        if (Node.Find(BUTTONS) is not { } buttons)
-            return;
         bool found = false;
         foreach (var child in buttons.Children)
         {

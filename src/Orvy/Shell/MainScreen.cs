@@ -1,10 +1,11 @@
 using Orvy.Content;
+using Orvy.Engine;
 using Orvy.Engine.UI;
 
 namespace Orvy.Shell;
 
 /// <summary>The hub: new game, language, privacy terms, tutorial, the current language's flag and the music switch.</summary>
-public sealed class MainScreen : SingletonScreen<MainScreen>
+public sealed class MainScreen(Image languageImage, Node musicOn, Node musicOff) : SingletonScreen<MainScreen>
 {
 
     protected override void OnEnable() => ToggleMusicButtonImage(AudioController.Instance?.audioSource.IsPlaying ?? false);
@@ -40,17 +41,15 @@ public sealed class MainScreen : SingletonScreen<MainScreen>
     /// <summary>Shows on the language button the flag of its child named <paramref name="language"/>; unchanged when none is.</summary>
     public void SetLanguageImage(string language)
     {
-        if (Node.Find("LanguageButton") is not { } button || button.GetComponent<Image>() is not { } image)
-            return;
-        foreach (var flag in button.Children)
+        foreach (var flag in languageImage.Node.Children)
             if (flag.Name == language && flag.GetComponent<Image>() is { } source)
-                image.Picture = source.Picture;
+                languageImage.Picture = source.Picture;
     }
 
     public void ToggleMusicButtonImage(bool state)
     {
-        Node.Find("LowerButtons/MusicButton/OnImg")?.SetActive(state);
-        Node.Find("LowerButtons/MusicButton/OffImg")?.SetActive(!state);
+        musicOn.SetActive(state);
+        musicOff.SetActive(!state);
     }
 
     private void Open(string screen) => ScreenController.Instance?.CreateNewScreen(screen, true, [Node]);

@@ -98,13 +98,3 @@ public sealed class LayoutTests
     private static string Describe(Box box) => string.Create(CultureInfo.InvariantCulture,
         $"{box.Name} {box.Rect.X:0.#},{box.Rect.Y:0.#},{box.Rect.Width:0.#}x{box.Rect.Height:0.#}");
 }
-
-internal static class BoxBuilding
-{
-    public static T With<T>(this T box, params Box[] children) where T : Box
-    {
-        foreach (var child in children)
-            box.Add(child);
-        return box;
-    }
-}

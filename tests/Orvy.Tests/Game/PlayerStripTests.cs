@@ -15,7 +15,8 @@ public sealed class PlayerStripTests : IDisposable
     public PlayerStripTests()
     {
         var screen = _game.Scene.Root.CreateChild("Screen").Stretch();
-        _strip = PlayerStripLayout.Build(screen, 300, new GameResources(_game.Scene.Platform.Resources, _game.Scene.Log));
+        _strip = PlayerStripLayout.Build(screen, new GameResources(_game.Scene.Platform.Resources, _game.Scene.Log));
+        _strip.Node.Place(540, 300, 1080, PlayerStripLayout.Height);
         GameController.Instance!.players = _players;
         _strip.GenerateContent(_players);
         _game.Host.Step();

@@ -7,9 +7,16 @@ namespace Orvy.Engine.UI;
 /// children describe the node's descendants, laid out inside it. A node's parent must be placed
 /// before it (by an enclosing element, or by its own anchors).
 /// </summary>
-public sealed class Element(Node node) : Box
+public sealed class Element : Box
 {
-    public Node Node { get; } = node ?? throw new ArgumentNullException(nameof(node));
+    public Element(Node node) => Node = node ?? throw new ArgumentNullException(nameof(node));
+
+    /// <summary>The node a component (a text, an image) sits on.</summary>
+    public Element(Component component) : this((component ?? throw new ArgumentNullException(nameof(component))).Node)
+    {
+    }
+
+    public Node Node { get; }
 
     /// <summary>Moves the node to this box's rectangle; <paramref name="root"/> is the node the rectangles are measured from.</summary>
     internal void Place(Node root)

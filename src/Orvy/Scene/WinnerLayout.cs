@@ -1,0 +1,42 @@
+using Orvy.Engine;
+using Orvy.Engine.UI;
+using Orvy.Game;
+using Orvy.Shell;
+
+namespace Orvy.Scene;
+
+/// <summary>The winner screen: the trophy and the title, a card with the winner and their best orvy, play again and menu.</summary>
+public static class WinnerLayout
+{
+    public static Node Build(Node canvas, GameResources resources)
+    {
+        var screen = Ui.Screen(canvas, ScreenNames.WINNER_SCREEN, Theme.Primary);
+        var click = ButtonSound.Click(resources);
+        var trophy = Ui.Picture(screen, "Trophy", resources.Picture("icons/trophy"));
+        var title = Ui.Label(screen, "Title", Theme.Type.Title.WithSize(110), Theme.OnPrimary);
+        var card = Ui.Panel(screen, "Card", Theme.Panel, decorative: true);
+        var name = Ui.Label(screen, "WinnerName", Theme.Type.SecretWord.OneLine, Theme.Ink);
+        var best = Ui.Label(screen, "BestOrvy", Theme.Type.Body.WithSize(60), Theme.Primary);
+        var again = Ui.TextButton(screen, "ContinueButton", Theme.Panel, Theme.Primary, click);
+        var menu = Ui.TextButton(screen, "MenuButton", Theme.Accent, Theme.OnPrimary, click);
+
+        var winnerCard = new Stack { Height = 500, MaxWidth = 1000 }.With(
+            new Element(card),
+            new Column { Padding = new Padding(40, 60, 40, 50), Spacing = Theme.Space.S }.With(
+                new Element(name) { Height = 250 }, new Element(best)));
+        var buttons = new Column { Height = 440, Spacing = 50 }.With(
+            new Element(again) { Width = 780, Height = 210 }, new Element(menu) { Width = 780, Height = 180 });
+
+        var portrait = new Column { Padding = new Padding(60, 100, 60, 80), Spacing = Theme.Space.M }.With(
+            new Element(trophy) { Height = 280 }, new Element(title) { Height = 170 }, winnerCard, new Spacer(), buttons);
+        var landscape = new Row { Padding = new Padding(60, 60, 60, 60), Spacing = Theme.Space.XL }.With(
+            new Column { Width = 700, Spacing = Theme.Space.M, Justify = Justify.Center }.With(
+                new Element(trophy) { Height = 360 }, new Element(title) { Height = 200 }),
+            new Column { Spacing = Theme.Space.XL, Justify = Justify.Center }.With(winnerCard, buttons));
+        Ui.Describe(screen, portrait, landscape);
+
+        screen.AddComponent(new WinnerScreen());
+        screen.AddComponent(new TweenMove());
+        return screen;
+    }
+}
