@@ -169,6 +169,8 @@ public sealed class RaylibHost : IDisposable
         bool capture = screenshot != null;
         _renderer.TextsDrawn = capture ? [] : null;
         var mapping = CurrentMapping();
+        // The canvas takes the window's shape, live as the window is resized.
+        scene.SetShape(mapping.Shape);
         Audio.Update();
         if (scene.Time.TargetFrameRate != _frameRate && scene.Time.TargetFrameRate > 0)
         {
