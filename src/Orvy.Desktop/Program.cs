@@ -20,6 +20,8 @@ public static class Program
     public const string StoreFileName = "prefs.json";
     public const string ScreenshotsFolder = "screenshots";
     public const string JitProfileFileName = "startup.jitprofile";
+    public const string WindowFileName = "window.json";
+    public const string IconResource = "pictures/app_icon.png";
 
     public static string Version { get; } = ReadVersion();
 
@@ -79,7 +81,12 @@ public static class Program
             try
             {
                 using var host = new RaylibHost(
-                    HostOptions(options) with { ScreenshotFolder = Path.Combine(folders.DataFolder, ScreenshotsFolder) },
+                    HostOptions(options) with
+                    {
+                        ScreenshotFolder = Path.Combine(folders.DataFolder, ScreenshotsFolder),
+                        PlacementFile = Path.Combine(folders.DataFolder, WindowFileName),
+                        IconPng = new EmbeddedResources(typeof(OrvyGame).Assembly).Read(IconResource),
+                    },
                     () => preparing.GetAwaiter().GetResult().Services,
                     log);
                 var result = host.Run(preparing.Result.Scene);
@@ -171,9 +178,10 @@ public static class Program
 
     internal static RaylibHostOptions HostOptions(DesktopOptions options) => new()
     {
-        Width = options.Width ?? RaylibHostOptions.DefaultWidth,
-        Height = options.Height ?? RaylibHostOptions.DefaultHeight,
+        Width = options.Width,
+        Height = options.Height,
         Fullscreen = options.Fullscreen,
+        HighDpi = true,
         Frames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
     };

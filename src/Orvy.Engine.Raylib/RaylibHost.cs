@@ -16,8 +16,6 @@ namespace Orvy.Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
-    public const int MinWindowSize = 200;
-
     private readonly RaylibHostOptions _options;
     private readonly Log _log;
     private readonly RaylibServices _services;
@@ -28,6 +26,7 @@ public sealed class RaylibHost : IDisposable
     private readonly Raylib_cs.Color _barColor;
     private int _frameRate;
     private bool _disposed;
+    private WindowPlacement _windowed = new(0, 0, 0, 0, false);
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when no window can be had.</summary>
     public RaylibHost(RaylibHostOptions options, FontFile font, Log log)
@@ -52,7 +51,8 @@ public sealed class RaylibHost : IDisposable
         _barColor = options.BarColor.ToRaylib();
 
         _ownsServices = ownsServices;
-        OpenWindow(options);
+        OpenWindow(options, log);
+        _windowed = CurrentPlacement();
         try
         {
             _services = services() ?? throw new InvalidOperationException("The window was given no services.");
@@ -108,6 +108,8 @@ public sealed class RaylibHost : IDisposable
                 break;
         }
 
+        SavePlacement();
+
         // Closed by the user: the frame on screen was already swapped away, so draw one more to read back.
         if (_options.ScreenshotPath != null && !captured)
         {
@@ -136,25 +138,75 @@ public sealed class RaylibHost : IDisposable
         return () => new RaylibServices(font, log);
     }
 
-    private static void OpenWindow(RaylibHostOptions options)
+    private static void OpenWindow(RaylibHostOptions options, Log log)
     {
+        var saved = options.PlacementFile != null && options.Width == null ? WindowPlacement.Load(options.PlacementFile, log) : null;
         using (var display = DisplayCheck.Run())
         {
             if (display.Problem is { } problem)
                 throw new WindowUnavailableException($"The window cannot be opened: {problem}.");
             SetTraceLogLevel(TraceLogLevel.Error);
-            var flags = ConfigFlags.ResizableWindow;
+            // Hidden until it has its size and place, which depend on the display it opens on.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
             if (options.HighDpi)
                 flags |= ConfigFlags.HighDpiWindow;
             SetConfigFlags(flags);
-            InitWindow(Math.Max(options.Width, MinWindowSize), Math.Max(options.Height, MinWindowSize), options.Title);
+            InitWindow(options.Width ?? WindowSizing.MinSize, options.Height ?? WindowSizing.MinSize, options.Title);
         }
         if (!IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened; does the display support OpenGL 3.3?");
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(MinWindowSize, MinWindowSize);
-        if (options.Fullscreen)
+        var placement = WindowSizing.Choose(options.Width, options.Height, options.Fullscreen, saved, Displays(), GetCurrentMonitor(), log);
+        SetWindowMinSize(WindowSizing.MinSize, WindowSizing.MinSize);
+        SetWindowSize(placement.Width, placement.Height);
+        SetWindowPosition(placement.X, placement.Y);
+        SetIcon(options.IconPng, log);
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placement.Fullscreen)
             ToggleBorderlessWindowed();
+    }
+
+    private static List<DisplayArea> Displays()
+    {
+        var displays = new List<DisplayArea>();
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var position = GetMonitorPosition(i);
+            displays.Add(new DisplayArea((int)position.X, (int)position.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        return displays;
+    }
+
+    private static void SetIcon(byte[]? png, Log log)
+    {
+        if (png == null)
+            return;
+        var image = LoadImageFromMemory(".png", png);
+        if (!IsImageValid(image))
+        {
+            log.Warning("The window icon could not be read.");
+            return;
+        }
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(image);
+        UnloadImage(image);
+    }
+
+    private static bool IsFullscreen() => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var position = GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), IsFullscreen());
+    }
+
+    /// <summary>Keeps the window's last place and size out of full screen, and whether it was in full screen.</summary>
+    private void SavePlacement()
+    {
+        if (_options.PlacementFile is not { } file)
+            return;
+        var last = IsFullscreen() ? _windowed with { Fullscreen = true } : CurrentPlacement();
+        last.Save(file, _log);
     }
 
     /// <summary>Runs and draws one frame; saves it as <paramref name="screenshot"/> when given (or F12 asks).</summary>
@@ -163,7 +215,13 @@ public sealed class RaylibHost : IDisposable
         // Input is mapped with the placement it happened in, drawing with the one after any toggle.
         _input.Poll(scene.Input, CurrentMapping());
         if (_input.FullscreenRequested)
+        {
+            if (!IsFullscreen())
+                _windowed = CurrentPlacement();
             ToggleBorderlessWindowed();
+        }
+        else if (IsWindowResized() && !IsFullscreen())
+            _windowed = CurrentPlacement();
         if (screenshot == null && _input.ScreenshotRequested && _options.ScreenshotFolder is { } folder)
             screenshot = Path.Combine(folder, $"orvy-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         bool capture = screenshot != null;

@@ -64,6 +64,10 @@ public sealed class Text : Graphic
     public bool Wrap { get => _wrap; set { _wrap = value; _layout = null; } }
     private bool _wrap = true;
 
+    /// <summary>A one-line text too long at its smallest size ends in "…" rather than spilling (a name in a narrow card).</summary>
+    public bool Shorten { get => _shorten; set { _shorten = value; _layout = null; } }
+    private bool _shorten;
+
     public HorizontalAlignment Alignment { get; set; } = HorizontalAlignment.Center;
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
 
@@ -78,7 +82,7 @@ public sealed class Text : Graphic
             {
                 _layoutWidth = rect.Width;
                 _layoutHeight = rect.Height;
-                _layout = TextLayout.Compute(_value, rect.Width, rect.Height, _fontSize, _minFontSize, _wrap, Scene.TextMeasurer);
+                _layout = TextLayout.Compute(_value, rect.Width, rect.Height, _fontSize, _minFontSize, _wrap, Scene.TextMeasurer, _shorten);
             }
             return _layout;
         }

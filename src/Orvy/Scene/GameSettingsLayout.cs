@@ -13,39 +13,49 @@ public static class GameSettingsLayout
         var screen = Ui.Screen(canvas, ScreenNames.GAME_SETTINGS_SCREEN, Theme.Background);
         var click = ButtonSound.Click(resources);
         var back = SharedParts.BackButton(screen, resources);
-        var steppers = new Flex { Direction = Shaped.Of(Axis.Column, Axis.Row), Spacing = 60, Justify = Justify.Center };
+        var portraitSteppers = new Column { Spacing = 60, Justify = Justify.Center };
+        var landscapeSteppers = new Row { Spacing = 60, Justify = Justify.Center };
         foreach (var name in new[] { "RewardSetting", "TimeSetting", "ScoreSetting" })
-            steppers.Add(Stepper(screen, name, resources, click));
+        {
+            var (portrait, landscape) = Stepper(screen, name, resources, click);
+            portraitSteppers.Add(portrait);
+            landscapeSteppers.Add(landscape);
+        }
         var next = Ui.TextButton(screen, "NextButton", Theme.Primary, Theme.OnPrimary, click);
 
-        Ui.Describe(screen, new Column { Padding = new Padding(60, 35, 60, 80), Spacing = Theme.Space.L }.With(
+        Box Screen(Box steppers) => new Column { Padding = new Padding(60, 35, 60, 80), Spacing = Theme.Space.L }.With(
             SharedParts.TopRow(back),
             steppers,
-            new Element(next) { Width = 720, Height = 190 }));
+            new Element(next) { Width = 720, Height = 190 });
+        Ui.Describe(screen, Screen(portraitSteppers), Screen(landscapeSteppers));
 
         screen.AddComponent(new GameSettingsScreen(config.DefaultReward, config.DefaultTime, config.DefaultScore));
         screen.AddComponent(new TweenMove());
         return screen;
     }
 
-    /// <summary>A heading over a row of back, value and forward.</summary>
-    private static Box Stepper(Node screen, string name, GameResources resources, ButtonSound click)
+    /// <summary>A heading over a row of back, value and forward; in landscape, where the panels stand side by side, the value above the two buttons.</summary>
+    private static (Box Portrait, Box Landscape) Stepper(Node screen, string name, GameResources resources, ButtonSound click)
     {
         var panel = Ui.Panel(screen, name, Theme.Panel, decorative: true);
         var title = Ui.Label(panel, "Title", Theme.Type.Body.WithSize(60), Theme.Ink);
         var slider = panel.CreateChild("Slider");
-        var row = new Row { Spacing = 20 };
-        foreach (var (button, icon, symbol) in new[] { ("BackBtn", "icons/minus_left", "<"), ("ForwardBtn", "icons/plus_right", ">") })
-        {
-            var step = Ui.IconButton(slider, button, resources.Picture(icon), symbol, click, Theme.Primary, Theme.OnPrimary);
-            row.Add(new Element(step) { Width = 170, Height = 170 });
-        }
-        var value = Ui.Label(slider, "Text", Theme.Type.Countdown.WithSize(120), Theme.Ink);
-        // The value between the two buttons, though it was built after them.
-        var stepRow = new Row { Spacing = 20 }.With(row.Children[0], new Element(value), row.Children[1]);
-        return new Element(panel) { Height = Length.Shaped(340, 420), MaxWidth = 960 }.With(
+        var back = Ui.IconButton(slider, "BackBtn", resources.Picture("icons/minus_left"), "<", click, Theme.Primary, Theme.OnPrimary);
+        var forward = Ui.IconButton(slider, "ForwardBtn", resources.Picture("icons/plus_right"), ">", click, Theme.Primary, Theme.OnPrimary);
+        var value = Ui.Label(slider, "Text", Theme.Type.Countdown.WithSize(120) with { MinSize = Theme.CaptionSize }, Theme.Ink);
+
+        var portrait = new Element(panel) { Height = 340, MaxWidth = 960 }.With(
             new Column { Padding = new Padding(40, 30, 40, 30), Spacing = Theme.Space.S }.With(
-                new Element(title) { Height = Length.Shaped(100, 150) },
-                new Element(slider).With(stepRow)));
+                new Element(title) { Height = 100 },
+                new Element(slider).With(new Row { Spacing = 20 }.With(
+                    new Element(back) { Width = 170, Height = 170 }, new Element(value), new Element(forward) { Width = 170, Height = 170 }))));
+        var landscape = new Element(panel) { Height = 520, MaxWidth = 700 }.With(
+            new Column { Padding = new Padding(40, 30, 40, 30), Spacing = Theme.Space.S }.With(
+                new Element(title) { Height = 130 },
+                new Element(slider).With(new Column { Spacing = Theme.Space.S }.With(
+                    new Element(value) { Height = 140 },
+                    new Row { Height = 150, Justify = Justify.SpaceBetween }.With(
+                        new Element(back) { Width = 150 }, new Element(forward) { Width = 150 })))));
+        return (portrait, landscape);
     }
 }

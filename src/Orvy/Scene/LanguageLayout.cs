@@ -70,7 +70,7 @@ public static class LanguageLayout
 
         return new Element(button).With(
             new Column { Padding = new Padding(40, 44, 40, 30), Spacing = 10 }.With(
-                new Element(flag) { Height = 126 },
+                new Element(flag) { Width = 190, Height = 126 },
                 new Element(label) { Height = 70 }),
             new Stack { Padding = Padding.All(20) }.With(new Element(check) { Width = Badge, Height = Badge, AlignX = 1, AlignY = 0 }));
     }

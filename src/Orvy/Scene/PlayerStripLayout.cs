@@ -22,6 +22,9 @@ public static class PlayerStripLayout
 
     private const float ArrowTop = 34;
 
+    /// <summary>The smallest a name on the strip may be drawn.</summary>
+    public const float MinNameSize = 40;
+
     public static PlayerSlider Build(Node screen, GameResources resources)
     {
         var strip = screen.CreateChild("PlayerSlider");
@@ -40,7 +43,8 @@ public static class PlayerStripLayout
         bounce.AddState(new AnimationClip(PlayerSlider.ArrowState, 0.6f, Loop: false,
             static (node, t) => node.AnchoredPosition = new Vector2(MarkedPlace, ArrowTop - 26 * MathF.Sin(t * MathF.PI))));
 
-        var name = Theme.Type.Body.WithSize(CardHeight * 0.42f);
+        // Readable across the table: a long name is cut short rather than made smaller than this.
+        var name = new TextStyle(CardHeight * 0.4f, MinNameSize);
         var score = Theme.Type.Heading.WithSize(CardHeight * 0.5f);
         return strip.AddComponent(new PlayerSlider(() => Ui.PlayerCard(CardWidth, CardHeight, Theme.Panel, Theme.Ink, name, score), content, bounce));
     }

@@ -112,9 +112,9 @@ public static class Ui
     {
         var card = new Node("Player").Place(0, 0, width, height);
         card.AddComponent(new Image(background, height / 3f));
-        Region(card.CreateChild("Name"), 0, 0, 0.78f, 1, new Padding(28, 8, 8, 8))
-            .AddComponent(new Text(name.OneLine, ink) { Alignment = HorizontalAlignment.Left });
-        Region(card.CreateChild("Score"), 0.78f, 0, 1, 1, new Padding(8, 8, 28, 8))
+        Region(card.CreateChild("Name"), 0, 0, 0.8f, 1, new Padding(24, 8, 4, 8))
+            .AddComponent(new Text(name.OneLine, ink) { Alignment = HorizontalAlignment.Left, Shorten = true });
+        Region(card.CreateChild("Score"), 0.8f, 0, 1, 1, new Padding(4, 8, 22, 8))
             .AddComponent(new Text(score.OneLine, ink) { Alignment = HorizontalAlignment.Right });
         return card;
     }
