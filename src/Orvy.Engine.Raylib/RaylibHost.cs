@@ -64,7 +64,8 @@ public sealed class RaylibHost : IDisposable
         }
         _fonts = new FontCache(_services.Font, log);
         _renderer = new RaylibRenderer(_fonts, _services.Font.Metrics, log);
-        _log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()} (framebuffer {GetRenderWidth()}x{GetRenderHeight()}).");
+        var place = GetWindowPosition();
+        _log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()} (framebuffer {GetRenderWidth()}x{GetRenderHeight()}), placed at {place.X:0},{place.Y:0}.");
     }
 
     public RaylibTextMeasurer TextMeasurer => _services.TextMeasurer;

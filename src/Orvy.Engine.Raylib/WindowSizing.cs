@@ -26,18 +26,13 @@ public static class WindowSizing
             (cw, ch) = (Math.Max(cw, Math.Min(MinSize, display.Width)), Math.Max(ch, Math.Min(MinSize, display.Height)));
             return Centred(display, cw, ch, fullscreen);
         }
-        if (saved != null)
+        if (saved != null && MostOf(displays, saved) is { } area)
         {
-            foreach (var area in displays)
-            {
-                if (!area.Overlaps(saved.X, saved.Y, saved.Width, saved.Height))
-                    continue;
-                int sw = Math.Clamp(saved.Width, Math.Min(MinSize, area.Width), area.Width);
-                int sh = Math.Clamp(saved.Height, Math.Min(MinSize, area.Height), area.Height);
-                int x = Math.Clamp(saved.X, area.X, area.X + area.Width - sw);
-                int y = Math.Clamp(saved.Y, area.Y, area.Y + area.Height - sh);
-                return new WindowPlacement(x, y, sw, sh, fullscreen || saved.Fullscreen);
-            }
+            int sw = Math.Clamp(saved.Width, Math.Min(MinSize, area.Width), area.Width);
+            int sh = Math.Clamp(saved.Height, Math.Min(MinSize, area.Height), area.Height);
+            int x = Math.Clamp(saved.X, area.X, area.X + area.Width - sw);
+            int y = Math.Clamp(saved.Y, area.Y, area.Y + area.Height - sh);
+            return new WindowPlacement(x, y, sw, sh, fullscreen || saved.Fullscreen);
         }
         var (dw, dh) = DefaultSize(display.Width, display.Height);
         return Centred(display, dw, dh, fullscreen);
@@ -51,6 +46,21 @@ public static class WindowSizing
         int width = Math.Max(Math.Min(MinSize, displayWidth), (int)MathF.Floor(canvas.X * scale));
         int height = Math.Max(Math.Min(MinSize, displayHeight), (int)MathF.Floor(canvas.Y * scale));
         return (width, height);
+    }
+
+    /// <summary>The display that shows the most of the window's last place; null when none shows any of it.</summary>
+    private static DisplayArea? MostOf(IReadOnlyList<DisplayArea> displays, WindowPlacement saved)
+    {
+        DisplayArea? best = null;
+        long most = 0;
+        foreach (var area in displays)
+        {
+            long w = Math.Min(area.X + area.Width, saved.X + saved.Width) - Math.Max(area.X, saved.X);
+            long h = Math.Min(area.Y + area.Height, saved.Y + saved.Height) - Math.Max(area.Y, saved.Y);
+            if (w > 0 && h > 0 && w * h > most)
+                (best, most) = (area, w * h);
+        }
+        return best;
     }
 
     private static WindowPlacement Centred(DisplayArea display, int width, int height, bool fullscreen) =>

@@ -69,7 +69,7 @@ public sealed class GameWindowTests(XServer server)
             Assert.Equal(0, game.Close());
             Assert.Contains("Window closed after", game.Output);
         }
-        AssertPictures(shots);
+        AssertPictures(shots, Width, Height);
         var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, Program.StoreFileName))).RootElement;
         Assert.Equal(1, Find(store, ScreenController.GDRP_KEY)?.GetInt32());
         Assert.Equal(de, Find(store, "LANGUAGE_COOCKIE")?.GetString());
@@ -84,8 +84,11 @@ public sealed class GameWindowTests(XServer server)
         Assert.False(frame.Shows(T("screen.gdrp.title", de)), frame.ToString());
     }
 
-    [WindowFact("xdotool")]
-    public void In_a_turn_the_secret_word_is_drawn_only_while_the_peek_button_is_held_and_in_the_result()
+    [WindowTheory("xdotool")]
+    [InlineData(540, 960, false)]
+    [InlineData(1366, 768, false)]
+    [InlineData(XServer.ScreenWidth, XServer.ScreenHeight, true)]
+    public void In_a_turn_the_secret_word_is_drawn_only_while_the_peek_button_is_held_and_in_the_result(int width, int height, bool fullscreen)
     {
         const string en = "en";
         using var folder = new TempFolder();
@@ -93,7 +96,7 @@ public sealed class GameWindowTests(XServer server)
         // A 60 s countdown: it cannot end the turn while the test looks at it.
         File.WriteAllText(config, """{ "defaultTimeBounds": { "x": 59, "y": 61 } }""");
 
-        using var game = StartAtMenu(folder, en, "--config", config);
+        using var game = StartAtMenu(folder, en, width, height, ["--config", config, .. fullscreen ? ["--fullscreen"] : Array.Empty<string>()]);
         var ready = OpenGame(game, en, "Ann", "Bob");
 
         game.Click(Next);
@@ -127,7 +130,7 @@ public sealed class GameWindowTests(XServer server)
             Assert.False(shot.Mentions(secret), $"'{secret}' is drawn in {state} without a peek.\n{shot}");
 
         Assert.Equal(0, game.Close());
-        AssertPictures([ready, word, held, guess, score]);
+        AssertPictures([ready, word, held, guess, score], width, height);
     }
 
     [WindowFact("xdotool")]
@@ -135,14 +138,14 @@ public sealed class GameWindowTests(XServer server)
     {
         const string ru = "ru";
         using var folder = new TempFolder();
-        using var game = StartAtMenu(folder, ru);
+        using var game = StartAtMenu(folder, ru, Width, Height);
         var before = OpenGame(game, ru, "Аня", "Борис");
 
         game.Click(Leave);
         var dialog = game.TakeScreenshotWhen(s => s.Shows(T("screen.confirmation.title", ru)), "the confirmation dialog");
         foreach (var id in new[] { "screen.confirmation.title", "screen.confirmation.msg.leave", "screen.confirmation.accept", "screen.confirmation.decline" })
             Assert.True(dialog.Shows(T(id, ru)), $"The dialog should show {id} as '{T(id, ru)}'.\n{dialog}");
-        AssertPictures([before, dialog]);
+        AssertPictures([before, dialog], Width, Height);
 
         // The card is drawn (its face, its texts and two buttons), and the screen around it is darkened:
         // above the card, and along the countdown (clear of the bouncing strip).
@@ -176,12 +179,12 @@ public sealed class GameWindowTests(XServer server)
     }
 
     /// <summary>The game started with consent given, once its menu shows.</summary>
-    private WindowDriver StartAtMenu(TempFolder folder, string language, params string[] extra)
+    private WindowDriver StartAtMenu(TempFolder folder, string language, int width, int height, params string[] extra)
     {
         string data = folder["data"];
         Directory.CreateDirectory(data);
         new KeyValueStore(Path.Combine(data, Program.StoreFileName), new Log()).SetInt(ScreenController.GDRP_KEY, 1);
-        var game = WindowDriver.Start(server.Display, data, Width, Height, ["--language", language, .. extra]);
+        var game = WindowDriver.Start(server.Display, data, width, height, ["--language", language, .. extra]);
         try
         {
             game.TakeScreenshotWhen(s => s.Shows(T("screen.main.play", language)), "the main menu");
@@ -218,11 +221,11 @@ public sealed class GameWindowTests(XServer server)
         return ready;
     }
 
-    private static void AssertPictures(IEnumerable<Screenshot> shots)
+    private static void AssertPictures(IEnumerable<Screenshot> shots, int width, int height)
     {
         foreach (var shot in shots)
         {
-            Assert.Equal((Width, Height), (shot.Png.Width, shot.Png.Height));
+            Assert.Equal((width, height), (shot.Png.Width, shot.Png.Height));
             Assert.True(shot.Png.DistinctColours() > 16, $"{shot.Path} is nearly one colour.");
         }
     }

@@ -65,9 +65,8 @@ public sealed class TypingTests(XServer server)
 
     private static (int X, int Y) ToWindow(float canvasX, float canvasY)
     {
-        float scale = MathF.Min(Width / 1080f, Height / 1920f);
-        float left = (Width - 1080 * scale) / 2, top = (Height - 1920 * scale) / 2;
-        return ((int)MathF.Round(left + canvasX * scale), (int)MathF.Round(top + canvasY * scale));
+        var p = Engine.Raylib.CanvasMapping.For(Width, Height, Width, Height).ToPixels(new System.Numerics.Vector2(canvasX, canvasY));
+        return ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
