@@ -132,7 +132,7 @@ public static class Program
 
     private static PreparedGame Prepare(DesktopOptions options, AppFolders folders, GameConfig config, Log log, CancellationToken stop)
     {
-        var font = new FontLocator(configuredPath: null, log).Locate();
+        var font = new FontLocator(configuredPath: null, log) { Bundled = BundledFont() }.Locate();
         stop.ThrowIfCancellationRequested();
         var store = new KeyValueStore(Path.Combine(folders.DataFolder, StoreFileName), log);
         var services = new RaylibServices(font, log);
@@ -185,6 +185,10 @@ public static class Program
         Frames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
     };
+
+    /// <summary>The font shipped inside the game, when it is there.</summary>
+    internal static (string, byte[])? BundledFont() =>
+        new EmbeddedResources(typeof(OrvyGame).Assembly).Read(OrvyGame.FontResource) is { } bytes ? (OrvyGame.FontResource, bytes) : null;
 
     private static string ReadVersion()
     {

@@ -27,6 +27,7 @@ public sealed class RaylibHost : IDisposable
     private int _frameRate;
     private bool _disposed;
     private WindowPlacement _windowed = new(0, 0, 0, 0, false);
+    private string? _requestedScreenshot;
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when no window can be had.</summary>
     public RaylibHost(RaylibHostOptions options, FontFile font, Log log)
@@ -69,6 +70,9 @@ public sealed class RaylibHost : IDisposable
     }
 
     public RaylibTextMeasurer TextMeasurer => _services.TextMeasurer;
+
+    /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/> (with its texts beside it), as F12 does.</summary>
+    public void SaveNextFrame(string path) => _requestedScreenshot = path;
     public RaylibAudioDevice Audio => _services.Audio;
     public IClipboard Clipboard => _services.Clipboard;
 
@@ -223,6 +227,11 @@ public sealed class RaylibHost : IDisposable
         }
         else if (IsWindowResized() && !IsFullscreen())
             _windowed = CurrentPlacement();
+        if (screenshot == null && _requestedScreenshot != null)
+        {
+            screenshot = _requestedScreenshot;
+            _requestedScreenshot = null;
+        }
         if (screenshot == null && _input.ScreenshotRequested && _options.ScreenshotFolder is { } folder)
             screenshot = Path.Combine(folder, $"orvy-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         bool capture = screenshot != null;

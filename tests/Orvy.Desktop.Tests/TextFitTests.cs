@@ -255,6 +255,8 @@ public sealed class TextFitTests
                     Check(screen, text);
                 if (node.GetComponent<Button>() is { Enabled: true } && !canvas.Contains(node.WorldRect.Center))
                     Report(screen, node, $"is a button whose middle {node.WorldRect.Center} is off the canvas");
+                if ((node.GetComponent<Button>() != null || node.GetComponent<Text>() is { Value.Length: > 0 }) && !Masked(node) && !Inside(node.WorldRect, canvas))
+                    Report(screen, node, $"reaches beyond the canvas ({Describe(node.WorldRect)})");
                 Neighbours(screen, node);
             }
         }
@@ -284,6 +286,14 @@ public sealed class TextFitTests
                     Report(screen, a, $"runs into '{b.Name}' ({Describe(ra)} and {Describe(rb)})");
                 }
             }
+        }
+
+        private static bool Masked(Node node)
+        {
+            for (var n = node.Parent; n != null; n = n.Parent)
+                if (n.GetComponent<Mask>() != null)
+                    return true;
+            return false;
         }
 
         private static bool Inside(Rect inner, Rect outer) =>

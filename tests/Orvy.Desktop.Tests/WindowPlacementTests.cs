@@ -12,7 +12,7 @@ public sealed partial class WindowPlacementTests
     [WindowFact("xdotool")]
     public void The_window_fits_a_laptop_display_by_default_and_comes_back_where_it_was_left()
     {
-        using var laptop = new XServer(1366, 768);
+        using var laptop = XServer.WithScreen(1366, 768);
         using var folder = new TempFolder();
         string data = folder["data"];
 
@@ -42,7 +42,7 @@ public sealed partial class WindowPlacementTests
     [WindowFact]
     public void A_size_larger_than_the_display_opens_within_it_and_says_so()
     {
-        using var laptop = new XServer(1366, 768);
+        using var laptop = XServer.WithScreen(1366, 768);
         using var folder = new TempFolder();
 
         var output = Run(laptop, folder["data"], folder["big.png"], frames: 3, "--size", "1920x1200");

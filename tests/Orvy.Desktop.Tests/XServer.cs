@@ -27,9 +27,7 @@ public sealed partial class XServer : IDisposable
     }
 
     /// <summary>An Xvfb of its own with a screen of the given size, for tests about the display.</summary>
-    public XServer(int width, int height) : this(width, height, useDisplay: false)
-    {
-    }
+    public static XServer WithScreen(int width, int height) => new(width, height, useDisplay: false);
 
     private XServer(int width, int height, bool useDisplay)
     {

@@ -15,6 +15,8 @@ namespace Orvy.Gallery;
 /// </summary>
 public static class Program
 {
+    private const int SettleFrames = 45;
+
     public static int Main(string[] args)
     {
         if (args.Length == 0)
@@ -46,7 +48,9 @@ public static class Program
         Directory.CreateDirectory(output);
 
         var log = new Log(new ConsoleLogSink());
-        using var services = new RaylibServices(new FontLocator(null, log).Locate(), log);
+        var bundled = new EmbeddedResources(typeof(OrvyGame).Assembly).Read(OrvyGame.FontResource);
+        var font = new FontLocator(null, log) { Bundled = bundled != null ? (OrvyGame.FontResource, bundled) : null }.Locate();
+        using var services = new RaylibServices(font, log);
         foreach (var (width, height) in sizes)
         {
             string data = Path.Combine(Path.GetTempPath(), "orvy-gallery-" + Guid.NewGuid().ToString("N"));
@@ -56,15 +60,30 @@ public static class Program
                 var scene = Build(services, folders, language, log);
                 scene.SetShape(Engine.Scene.ShapeFor(width, height));
                 var tour = new Tour(scene);
-                foreach (var (name, go) in tour.Stops())
+                using var host = new RaylibHost(new RaylibHostOptions { Width = width, Height = height }, () => services, log);
+                using var stops = tour.Stops().GetEnumerator();
+                int left = 0;
+                string file = "";
+                // Each stop is reached, left to settle (slides, the strip) for a while, then saved.
+                host.Run(scene, () =>
                 {
-                    go();
-                    if (only != null && name != only)
-                        continue;
-                    string file = Path.Combine(output, $"{name}-{language}-{width}x{height}.png");
-                    using var host = new RaylibHost(new RaylibHostOptions { Width = width, Height = height, Frames = 45, ScreenshotPath = file }, () => services, log);
-                    host.Run(scene);
-                }
+                    if (left > 0)
+                    {
+                        if (--left == 0)
+                            host.SaveNextFrame(file);
+                        return false;
+                    }
+                    while (stops.MoveNext())
+                    {
+                        stops.Current.Go();
+                        if (only != null && stops.Current.Name != only)
+                            continue;
+                        file = Path.Combine(output, $"{stops.Current.Name}-{language}-{width}x{height}.png");
+                        left = SettleFrames;
+                        return false;
+                    }
+                    return true;
+                });
             }
             finally
             {

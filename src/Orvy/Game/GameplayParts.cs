@@ -1,4 +1,5 @@
 using Orvy.Engine;
+using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 
 namespace Orvy.Game;
@@ -18,4 +19,17 @@ public sealed record GameplayParts(
     Node PlayerScore,
     Button DeleteButton,
     Timer Timer,
-    PlayerSlider PlayerSlider);
+    PlayerSlider PlayerSlider,
+    TurnLooks Looks);
+
+/// <summary>What tells the players at a glance what is going on: the countdown's caption, the stake's unit, the result's colour and icon.</summary>
+public sealed record TurnLooks(
+    Text TimerCaption,
+    Text StakeUnit,
+    Text Result,
+    Image ResultIcon,
+    Picture? Guessed,
+    Picture? TimeUp,
+    Color GuessedColor,
+    Color TimeUpColor,
+    Text WordCover);

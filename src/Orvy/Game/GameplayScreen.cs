@@ -87,6 +87,8 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         Utilities.ChangeTextID(Node, "Screen/TopScoreState/DeleteButton/Text", "screen.gameplay.score.delete", "");
         Utilities.ChangeTextID(Node, "Screen/OrvyText/Title", "general.orvy", ":");
         Utilities.ChangeTextID(Node, "Screen/SkipButton/Text", "general.skip", "");
+        parts.Looks.StakeUnit.Value = Text("screen.gameplay.stake.points");
+        parts.Looks.TimerCaption.Value = Text(_gameState == GameState.Guess ? "screen.gameplay.timer.guessed" : "screen.gameplay.timer.start");
     }
 
     /// <summary>Every opening starts a new game.</summary>
@@ -152,6 +154,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         _scoreText.SetActive(false);
         _showWordBtn.SetActive(true);
         _timer.SwitchTexts();
+        parts.Looks.TimerCaption.Value = Text("screen.gameplay.timer.start");
         SetWord();
         ShowWord(false);
         SetWordCoverText("screen.gameplay.wordcover.instruction");
@@ -165,6 +168,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         _skipBtn.SetActive(false);
         _topCategoryState.SetActive(true);
         SetWordCoverText("screen.gameplay.wordcover.note");
+        parts.Looks.TimerCaption.Value = Text("screen.gameplay.timer.guessed");
         _timer.StartTimer();
         SwitchAudio();
     }
@@ -285,7 +289,10 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         {
             case GameState.Ready: next = GameState.Word; break;
             case GameState.Word when _showedWord: next = GameState.Guess; break;
-            case GameState.Word: return;
+            case GameState.Word:
+                // The countdown starts only after a peek: say so instead of doing nothing.
+                SetWordCoverText("screen.gameplay.hint.peekfirst");
+                return;
             case GameState.Guess: next = GameState.Score; break;
             default: next = GameState.Ready; break;
         }
@@ -296,6 +303,10 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
             result = "screen.gameplay.score.lost";
         }
         Utilities.ChangeTextID(_container, "TopScoreState/GoodJob", result, "");
+        var looks = parts.Looks;
+        looks.Result.Color = won ? looks.GuessedColor : looks.TimeUpColor;
+        looks.ResultIcon.Picture = won ? looks.Guessed : looks.TimeUp;
+        looks.ResultIcon.Color = looks.Result.Color;
         _deleteBtn.Node.SetActive(won);
         _playerScore.SetActive(won);
         SetGameState(next);

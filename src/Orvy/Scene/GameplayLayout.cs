@@ -34,11 +34,12 @@ public static class GameplayLayout
 
         var (ready, readyBox) = ReadyPanel(container);
         var (word, wordBox, wordParts) = WordPanel(container);
-        var (result, resultBox, playerScore, delete) = ScorePanel(container, click);
+        var (result, resultBox, playerScore, delete, resultTitle, resultIcon) = ScorePanel(container, click, resources);
 
         var stake = Ui.Panel(container, "Score", Theme.Accent, decorative: true);
         stake.GetComponent<Image>()!.Round = true;
-        stake.CreateChild("Text").Stretch(20, 20, 20, 20).AddComponent(new Text(Theme.Type.Countdown.WithSize(150), Theme.OnPrimary));
+        Ui.Region(stake.CreateChild("Text"), 0.1f, 0.06f, 0.9f, 0.68f).AddComponent(new Text(Theme.Type.Countdown.WithSize(130), Theme.OnPrimary));
+        var unit = Ui.Region(stake.CreateChild("Unit"), 0.16f, 0.68f, 0.84f, 0.88f).AddComponent(new Text(Theme.Type.Caption.OneLine, Theme.OnPrimary));
 
         var peek = Ui.Panel(container, "ShowWordButton", Theme.Primary);
         peek.GetComponent<Image>()!.Round = true;
@@ -49,7 +50,7 @@ public static class GameplayLayout
         var skip = Ui.TextButton(container, "SkipButton", Theme.Panel, Theme.Ink, click);
 
         var timerAudio = screen.CreateChild("TimerAudio").AddComponent(new AudioSource { Clip = resources.Sound("tick"), Loop = true });
-        var timer = BuildTimer(container);
+        var (timer, caption) = BuildTimer(container);
         var strip = PlayerStripLayout.Build(screen, resources);
 
         // Boxes shared by both shapes' descriptions.
@@ -85,7 +86,9 @@ public static class GameplayLayout
 
         var sprites = Enum.GetValues<Category>().Select(c => resources.Picture("categories/" + c.ToString().ToLowerInvariant())).ToArray();
         var parts = new GameplayParts(container, ready, word, result, wordParts.Word, wordParts.Cover, wordParts.Image,
-            stake, peek, skip, playerScore, delete, timer, strip);
+            stake, peek, skip, playerScore, delete, timer, strip,
+            new TurnLooks(caption, unit, resultTitle, resultIcon, resources.Picture("icons/check"), resources.Picture("icons/timeup"),
+                Theme.Success, Theme.Accent, wordParts.Cover.GetComponent<Text>()!));
         screen.AddComponent(new GameplayScreen(parts, sprites, timerAudio, resources.Sound("chime"), resources.Sound("buzzer")));
         screen.AddComponent(new TweenMove());
         return screen;
@@ -125,9 +128,10 @@ public static class GameplayLayout
         return (panel, box, (word.Node, cover.Node, image));
     }
 
-    private static (Node Panel, Box Box, Node PlayerScore, Button Delete) ScorePanel(Node container, ButtonSound click)
+    private static (Node Panel, Box Box, Node PlayerScore, Button Delete, Text Result, Image Icon) ScorePanel(Node container, ButtonSound click, GameResources resources)
     {
         var panel = Ui.Panel(container, "TopScoreState", Theme.Panel);
+        var icon = Ui.Picture(panel, "ResultIcon", resources.Picture("icons/check"), Theme.Success);
         var result = Ui.Label(panel, "GoodJob", Theme.Type.Heading.WithSize(76), Theme.Success);
         var name = Ui.Label(panel, "PlayerName", Theme.Type.Body, Theme.Muted);
         var word = Ui.Label(panel, "Word_copy", Theme.Type.SecretWord.WithSize(110) with { MinSize = 40 }, Theme.Ink);
@@ -135,16 +139,17 @@ public static class GameplayLayout
         var delete = Ui.TextButton(panel, "DeleteButton", Theme.Accent, Theme.OnPrimary, click);
         var box = new Element(panel).With(
             new Column { Padding = new Padding(40, 24, 40, 30), Spacing = Theme.Space.XS }.With(
-                new Element(result) { Height = 110 },
-                new Element(name) { Height = 90 },
+                new Element(icon) { Height = 96 },
+                new Element(result) { Height = 100 },
+                new Element(name) { Height = 80 },
                 new Element(word) { MinHeight = 120 },
                 new Element(score) { Height = 160 },
                 new Element(delete) { Width = 560, Height = 120 }));
-        return (panel, box, score.Node, delete.GetComponent<Button>()!);
+        return (panel, box, score.Node, delete.GetComponent<Button>()!, result, icon);
     }
 
     /// <summary>The countdown: a track, a bar that drains from the right, and the next button over it showing the seconds or "next".</summary>
-    private static Timer BuildTimer(Node container)
+    private static (Timer Timer, Text Caption) BuildTimer(Node container)
     {
         var timer = container.CreateChild("Timer");
         timer.AddComponent(new Image(Theme.Ink) { Round = true });
@@ -154,7 +159,10 @@ public static class GameplayLayout
         next.AddComponent(new Image(Color.Transparent));
         Ui.AddButton(next, ButtonSound.None); // the chime and the buzzer answer this button
         var value = next.CreateChild("Value").Stretch(40, 10, 40, 10).AddComponent(new Text(Theme.Type.Countdown, Theme.OnPrimary));
+        // Beside the seconds, what a press does now; shown and hidden with them.
+        var caption = Ui.Region(value.Node.CreateChild("Caption"), 0.66f, 0, 1, 1, new Padding(0, 0, 30, 0))
+            .AddComponent(new Text(Theme.Type.Body.WithSize(60), Theme.OnPrimary) { Alignment = HorizontalAlignment.Right });
         var label = next.CreateChild("Next").Stretch(40, 10, 40, 10).AddComponent(new Text(Theme.Type.Heading.WithSize(90), Theme.OnPrimary));
-        return timer.AddComponent(new Timer(fill, value, label));
+        return (timer.AddComponent(new Timer(fill, value, label)), caption);
     }
 }

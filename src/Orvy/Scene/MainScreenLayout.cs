@@ -25,6 +25,7 @@ public static class MainScreenLayout
             RaycastTarget = false,
         });
 
+        var name = Ui.Label(screen, "GameName", Theme.Type.Title.WithSize(150).OneLine, Theme.Primary);
         var play = Ui.TextButton(screen, "PlayButton", Theme.Primary, Theme.OnPrimary, click, Theme.Type.Title.WithSize(96));
 
         var language = Ui.Panel(screen, "LanguageButton", Theme.Panel, 16);
@@ -56,13 +57,13 @@ public static class MainScreenLayout
         var logoBox = new Element(logo) { Aspect = 1, MaxWidth = 560, MaxHeight = 560 };
 
         var portrait = new Column { Padding = new Padding(40, 70, 40, 130), Spacing = Theme.Space.L }.With(
-            languageRow, logoBox, playBox, new Spacer { Height = 60 }, buttons);
+            languageRow, logoBox, new Element(name) { Height = 170 }, playBox, new Spacer { Height = 20 }, buttons);
         var landscape = new Row { Padding = new Padding(80, 40, 40, 60), Spacing = Theme.Space.XL }.With(
             new Element(logo) { Aspect = 1, MaxWidth = 720 },
-            new Column { Spacing = Theme.Space.L }.With(languageRow, new Spacer(), playBox, new Spacer { Height = 40 }, buttons, new Spacer()));
+            new Column { Spacing = Theme.Space.L }.With(languageRow, new Element(name) { Height = 170 }, playBox, new Spacer { Height = 20 }, buttons, new Spacer()));
         Ui.Describe(screen, portrait, landscape);
 
-        screen.AddComponent(new MainScreen(flagImage, on, off));
+        screen.AddComponent(new MainScreen(flagImage, on, off, name));
         screen.AddComponent(new TweenMove());
         return screen;
     }

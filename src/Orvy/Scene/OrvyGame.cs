@@ -20,6 +20,9 @@ public static class OrvyGame
     public const string CanvasName = "Canvas";
     public const string TextsResource = "texts.xml";
 
+    /// <summary>The font the game draws with, shipped with it (Open Sans Bold, Apache License 2.0).</summary>
+    public const string FontResource = "fonts/OpenSans-Bold.ttf";
+
     public static void Build(Engine.Scene scene, GameConfig config)
     {
         var controllers = scene.Root.CreateChild(ControllersName);

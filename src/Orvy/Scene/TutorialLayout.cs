@@ -33,8 +33,8 @@ public static class TutorialLayout
         var pictureCard = new Stack { Aspect = 960f / 860f, MaxWidth = 960 }.With(
             new Element(card), new Element(picture) { Padding = Padding.All(30) });
         var dotsBox = new Element(dots) { Width = Steps * DotSize + (Steps - 1) * DotSpacing, Height = DotSize };
-        var controls = new Row { Height = Arrow }.With(
-            new Element(back) { Width = Arrow }, new Spacer(), new Element(done) { Width = 540 }, new Spacer(), new Element(forward) { Width = Arrow });
+        var controls = new Row { Height = Arrow, Spacing = Theme.Space.S, Justify = Justify.SpaceBetween }.With(
+            new Element(back) { Width = Arrow }, new Element(done) { MaxWidth = 540 }, new Element(forward) { Width = Arrow });
 
         var portrait = new Column { Padding = new Padding(60, 80, 60, 90), Spacing = Theme.Space.M }.With(
             new Element(title) { Height = 160 }, pictureCard, new Element(description) { MinHeight = 280 }, dotsBox, controls);

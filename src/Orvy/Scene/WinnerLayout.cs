@@ -20,7 +20,7 @@ public static class WinnerLayout
         var again = Ui.TextButton(screen, "ContinueButton", Theme.Panel, Theme.Primary, click);
         var menu = Ui.TextButton(screen, "MenuButton", Theme.Accent, Theme.OnPrimary, click);
 
-        var winnerCard = new Stack { Height = 500, MaxWidth = 1000 }.With(
+        var winnerCard = new Stack { Height = Length.Shaped(500, 420), MaxWidth = 1000 }.With(
             new Element(card),
             new Column { Padding = new Padding(40, 60, 40, 50), Spacing = Theme.Space.S }.With(
                 new Element(name) { Height = 250 }, new Element(best)));
@@ -32,7 +32,7 @@ public static class WinnerLayout
         var landscape = new Row { Padding = new Padding(60, 60, 60, 60), Spacing = Theme.Space.XL }.With(
             new Column { Width = 700, Spacing = Theme.Space.M, Justify = Justify.Center }.With(
                 new Element(trophy) { Height = 360 }, new Element(title) { Height = 200 }),
-            new Column { Spacing = Theme.Space.XL, Justify = Justify.Center }.With(winnerCard, buttons));
+            new Column { Spacing = Theme.Space.M, Justify = Justify.Center }.With(winnerCard, buttons));
         Ui.Describe(screen, portrait, landscape);
 
         screen.AddComponent(new WinnerScreen());

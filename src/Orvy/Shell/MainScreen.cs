@@ -5,7 +5,7 @@ using Orvy.Engine.UI;
 namespace Orvy.Shell;
 
 /// <summary>The hub: new game, language, privacy terms, tutorial, the current language's flag and the music switch.</summary>
-public sealed class MainScreen(Image languageImage, Node musicOn, Node musicOff) : SingletonScreen<MainScreen>
+public sealed class MainScreen(Image languageImage, Node musicOn, Node musicOff, Text gameName) : SingletonScreen<MainScreen>
 {
 
     protected override void OnEnable() => ToggleMusicButtonImage(AudioController.Instance?.audioSource.IsPlaying ?? false);
@@ -22,6 +22,7 @@ public sealed class MainScreen(Image languageImage, Node musicOn, Node musicOff)
     public override void DeclareTexts()
     {
         Utilities.ChangeTextID(Node, "PlayButton/Text", "screen.main.play", "");
+        gameName.Value = LanguageController.Instance?.GetText("screen.main.name") ?? "Orvy";
         SetLanguageImage(LanguageController.Instance?.codeLanguage ?? "");
     }
 
