@@ -204,7 +204,7 @@ public static class Program
                 http,
                 new DocumentOpener(folders, log));
             var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio));
-            OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene) with { DeepLinks = links });
+            OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, links));
             return new PreparedGame(services, http, scene);
         }
         catch

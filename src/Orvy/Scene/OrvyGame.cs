@@ -72,8 +72,9 @@ public static class OrvyGame
     }
 
     /// <summary>The desktop forms of the platform services: no push messages, links from the command line, sharing by the clipboard.</summary>
-    public static ServiceLayers DesktopServices(Engine.Scene scene) =>
-        new(new DesktopPushMessages(scene.Log), new DeepLinkQueue(scene.Log), new ClipboardShareSheet(scene.Platform.Clipboard));
+    /// <param name="links">Where the host posts the links it receives; a queue of its own when null.</param>
+    public static ServiceLayers DesktopServices(Engine.Scene scene, DeepLinkQueue? links = null) =>
+        new(new DesktopPushMessages(scene.Log), links ?? new DeepLinkQueue(scene.Log), new ClipboardShareSheet(scene.Platform.Clipboard));
 
     /// <summary>The music (looping, on unless switched off) and the source of effect sounds.</summary>
     private static void AddAudio(Node controllers, GameResources resources)
