@@ -58,11 +58,21 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error.WriteLine($"Orvy: the data folder {folders.DataFolder} cannot be used: {e.Message}");
+            // A folder that cannot be written: the game runs as before, saving nothing, alone in it.
+            error.WriteLine($"Orvy: no lock in the data folder {folders.DataFolder} ({e.Message}); later starts will not find this game.");
+            if (profile)
+                StartJitProfile(folders);
+            return Launch(parsed.Options, folders);
+        }
+        if (gameLock == null && HandOver(folders, parsed.Options.Link, output) is { } handedOver)
+            return handedOver;
+        // The running game may have ended meanwhile, leaving the folder free.
+        gameLock ??= TryTakeLock(folders);
+        if (gameLock == null)
+        {
+            error.WriteLine($"Orvy: a game already runs with the data folder {folders.DataFolder}, but it does not answer on {ChannelEndpoints.For(folders.DataFolder).Description}.");
             return 1;
         }
-        if (gameLock == null)
-            return HandOver(folders, parsed.Options.Link, output, error);
         using (gameLock)
         {
             if (profile)
@@ -71,19 +81,27 @@ public static class Program
         }
     }
 
-    /// <summary>A game already runs with this data folder: it gets the link (or nothing) and comes to the front.</summary>
-    private static int HandOver(AppFolders folders, string? link, TextWriter output, TextWriter error)
+    /// <summary>A game already runs with this data folder: it gets the link (or nothing) and comes to the front. Null when it does not answer.</summary>
+    private static int? HandOver(AppFolders folders, string? link, TextWriter output)
     {
-        var endpoint = ChannelEndpoints.For(folders.DataFolder);
-        if (!ChannelClient.HandOverAsync(endpoint, link).GetAwaiter().GetResult())
-        {
-            error.WriteLine($"Orvy: a game already runs with the data folder {folders.DataFolder}, but it does not answer on {endpoint.Description}.");
-            return 1;
-        }
+        if (!ChannelClient.HandOverAsync(ChannelEndpoints.For(folders.DataFolder), link).GetAwaiter().GetResult())
+            return null;
         output.WriteLine(link is null
             ? "Orvy already runs with this data folder; its window was asked to come to the front."
             : "Orvy already runs with this data folder; it was handed the link.");
         return 0;
+    }
+
+    private static GameLock? TryTakeLock(AppFolders folders)
+    {
+        try
+        {
+            return GameLock.TryTake(folders.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Runs the game; the caller holds the data folder's lock.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using Orvy.Desktop.SingleGame;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform.Testing;
@@ -14,6 +15,7 @@ namespace Orvy.Desktop.Tests;
 /// game does not stand in the way.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[UnsupportedOSPlatform("windows")]
 public sealed class SingleGameTests(XServer server) : IAsyncLifetime
 {
     private const int Width = 540, Height = 960;

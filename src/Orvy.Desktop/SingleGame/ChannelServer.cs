@@ -3,14 +3,18 @@ using Orvy.Engine.Logging;
 namespace Orvy.Desktop.SingleGame;
 
 /// <summary>
-/// The running game's side of the channel, on a worker: each request is read (with a time limit,
-/// so a silent peer cannot hold the channel), handed to <see cref="ChannelServer(IChannelListener, Log, Action{string}, Action)"/>'s
-/// handlers, and answered. The handlers must only queue work for the main thread.
+/// The running game's side of the channel, on workers: each request is read (with a time limit,
+/// and a few at once, so a silent peer cannot hold the channel), handed to the handlers, and
+/// answered. The handlers must only queue work for the main thread.
 /// </summary>
 public sealed class ChannelServer : IDisposable
 {
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(2);
 
+    /// <summary>Requests handled at once; a silent peer holds one place for at most <see cref="RequestTimeout"/>.</summary>
+    public const int MaxRequests = 4;
+
+    private readonly SemaphoreSlim _places = new(MaxRequests, MaxRequests);
     private readonly IChannelListener _listener;
     private readonly Log _log;
     private readonly Action<string> _onLink;
@@ -47,8 +51,25 @@ public sealed class ChannelServer : IDisposable
                 _log.Warning($"The game's channel stopped listening: {e.Message}");
                 return;
             }
+            if (!_places.Wait(0))
+            {
+                await connection.DisposeAsync().ConfigureAwait(false);
+                continue;
+            }
+            _ = HandleAndCloseAsync(connection);
+        }
+    }
+
+    private async Task HandleAndCloseAsync(Stream connection)
+    {
+        try
+        {
             await using (connection.ConfigureAwait(false))
                 await HandleAsync(connection).ConfigureAwait(false);
+        }
+        finally
+        {
+            _places.Release();
         }
     }
 
@@ -88,6 +109,6 @@ public sealed class ChannelServer : IDisposable
         {
             // Already reported.
         }
-        _stop.Dispose();
+        // _stop stays undisposed: requests still finishing may link to its token.
     }
 }

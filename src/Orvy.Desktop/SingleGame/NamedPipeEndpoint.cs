@@ -39,7 +39,7 @@ public sealed class NamedPipeEndpoint(string dataFolder) : IChannelEndpoint
         }
     }
 
-    /// <summary>One pipe instance at a time; CurrentUserOnly lets only the owner's processes connect.</summary>
+    /// <summary>A new pipe instance for each connection; CurrentUserOnly lets only the owner's processes connect.</summary>
     private sealed class Listener(string name) : IChannelListener
     {
         private NamedPipeServerStream? _waiting;
@@ -50,7 +50,7 @@ public sealed class NamedPipeEndpoint(string dataFolder) : IChannelEndpoint
             // The first instance must be new: a pipe of that name made by anyone else is refused.
             var options = PipeOptions.Asynchronous | PipeOptions.CurrentUserOnly | (_first ? PipeOptions.FirstPipeInstance : 0);
             _first = false;
-            var pipe = new NamedPipeServerStream(name, PipeDirection.InOut, 1, PipeTransmissionMode.Byte, options);
+            var pipe = new NamedPipeServerStream(name, PipeDirection.InOut, NamedPipeServerStream.MaxAllowedServerInstances, PipeTransmissionMode.Byte, options);
             _waiting = pipe;
             try
             {
