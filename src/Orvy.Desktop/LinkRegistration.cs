@@ -95,9 +95,18 @@ public static class LinkRegistration
             """;
     }
 
-    /// <summary>One argument of an Exec line: quoted, with the quoting escapes, then the string escapes and doubled percent signs.</summary>
+    // Characters that make an Exec argument need quotes.
+    private static readonly char[] Reserved = " \t\n\"'\\><~|&;$*?#()`".ToCharArray();
+
+    /// <summary>
+    /// One argument of an Exec line: as it is when it holds no reserved character (the simple
+    /// openers of some systems read nothing else), otherwise quoted with the quoting escapes; then
+    /// the string escapes, and percent signs doubled.
+    /// </summary>
     internal static string ExecQuote(string argument)
     {
+        if (argument.Length > 0 && argument.IndexOfAny(Reserved) < 0)
+            return argument.Replace("%", "%%", StringComparison.Ordinal);
         var quoted = new StringBuilder("\"");
         foreach (char c in argument)
         {

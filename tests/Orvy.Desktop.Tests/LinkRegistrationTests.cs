@@ -6,7 +6,10 @@ namespace Orvy.Desktop.Tests;
 public sealed class LinkRegistrationTests
 {
     /// <summary>Runs <paramref name="program"/> with HOME in <paramref name="home"/> and no XDG folders of the real user.</summary>
-    private static (int Code, string Output) RunIn(string home, string program, params string[] args)
+    internal static (int Code, string Output) RunIn(string home, string program, params string[] args) => RunOnDisplay(home, null, program, args);
+
+    /// <summary>The same on the X display <paramref name="display"/>, when given.</summary>
+    internal static (int Code, string Output) RunOnDisplay(string home, string? display, string program, params string[] args)
     {
         var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args)
@@ -14,6 +17,8 @@ public sealed class LinkRegistrationTests
         info.Environment["HOME"] = home;
         foreach (var variable in new[] { "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_DATA_DIRS", "XDG_CONFIG_DIRS", "XDG_CURRENT_DESKTOP", "DESKTOP_SESSION", "KDE_FULL_SESSION", "GNOME_DESKTOP_SESSION_ID", "DISPLAY" })
             info.Environment.Remove(variable);
+        if (display != null)
+            info.Environment["DISPLAY"] = display;
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
@@ -22,7 +27,7 @@ public sealed class LinkRegistrationTests
         return (process.ExitCode, (output.Result + error.Result).Trim());
     }
 
-    private static string Dotnet() =>
+    internal static string Dotnet() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     [ToolFact("xdg-mime")]
@@ -45,7 +50,8 @@ public sealed class LinkRegistrationTests
     }
 
     [Theory]
-    [InlineData("/opt/orvy/Orvy", "\"/opt/orvy/Orvy\"")]
+    [InlineData("/opt/orvy/Orvy", "/opt/orvy/Orvy")]
+    [InlineData("/opt/100%/Orvy", "/opt/100%%/Orvy")]
     [InlineData("/home/a b/Orvy", "\"/home/a b/Orvy\"")]
     [InlineData("/tmp/100%/$HOME/`x`/\"q\"/Orvy", "\"/tmp/100%%/\\\\$HOME/\\\\`x\\\\`/\\\\\"q\\\\\"/Orvy\"")]
     [InlineData("C:\\Games\\Orvy", "\"C:\\\\\\\\Games\\\\\\\\Orvy\"")]

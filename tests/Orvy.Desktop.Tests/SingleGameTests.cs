@@ -105,6 +105,23 @@ public sealed class SingleGameTests(XServer server) : IAsyncLifetime
         Assert.Equal(0, first.Close());
     }
 
+    [WindowFact("xdotool", "xdg-open", "xdg-mime")]
+    public void A_link_opened_from_the_desktop_once_registered_reaches_the_running_game()
+    {
+        string home = _folder["home"];
+        Directory.CreateDirectory(home);
+        var (code, said) = LinkRegistrationTests.RunIn(home, LinkRegistrationTests.Dotnet(), BuiltPrograms.Game, "--register-links", "--data-dir", Data);
+        Assert.True(code == 0, said);
+        using var first = StartFirst();
+
+        (code, said) = LinkRegistrationTests.RunOnDisplay(home, server.Display, "xdg-open", "orvy://play");
+
+        Assert.True(code == 0, said);
+        Assert.Contains("it was handed the link", said);
+        first.TakeScreenshotWhen(s => s.Shows(T("screen.mode.title")), "the game mode screen");
+        Assert.Equal(0, first.Close());
+    }
+
     [WindowFact("xdotool")]
     public void The_channel_of_a_killed_game_is_replaced_by_the_next_start()
     {
