@@ -28,6 +28,7 @@ public sealed class RaylibHost : IDisposable
     private bool _disposed;
     private WindowPlacement _windowed = new(0, 0, 0, 0, false);
     private string? _requestedScreenshot;
+    private int _raiseRequested;
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when no window can be had.</summary>
     public RaylibHost(RaylibHostOptions options, FontFile font, Log log)
@@ -68,6 +69,9 @@ public sealed class RaylibHost : IDisposable
         var place = GetWindowPosition();
         _log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()} (framebuffer {GetRenderWidth()}x{GetRenderHeight()}), placed at {place.X:0},{place.Y:0}.");
     }
+
+    /// <summary>Asks, from any thread, for the window to be brought to the front at the next frame.</summary>
+    public void RequestRaise() => Interlocked.Exchange(ref _raiseRequested, 1);
 
     public RaylibTextMeasurer TextMeasurer => _services.TextMeasurer;
 
@@ -227,6 +231,8 @@ public sealed class RaylibHost : IDisposable
         }
         else if (IsWindowResized() && !IsFullscreen())
             _windowed = CurrentPlacement();
+        if (Interlocked.Exchange(ref _raiseRequested, 0) == 1)
+            Raise();
         if (screenshot == null && _requestedScreenshot != null)
         {
             screenshot = _requestedScreenshot;
@@ -264,6 +270,14 @@ public sealed class RaylibHost : IDisposable
         _renderer.TextsDrawn = null;
         EndDrawing();
         return error;
+    }
+
+    private void Raise()
+    {
+        if (IsWindowMinimized())
+            RestoreWindow();
+        SetWindowFocused();
+        _log.Info("Window brought to the front.");
     }
 
     /// <summary>Saves the back buffer as a PNG, and beside it ("name.png.txt") the lines of text it shows.</summary>

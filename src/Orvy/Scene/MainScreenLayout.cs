@@ -1,17 +1,19 @@
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.UI;
+using Orvy.Services;
 using Orvy.Shell;
 
 namespace Orvy.Scene;
 
 /// <summary>
-/// The main menu: the game's emblem, a big play button, the language flag and a row of round
-/// buttons. Landscape puts the emblem on the left and the buttons on the right.
+/// The main menu: share (and the web link) and the language flag along the top, the game's
+/// emblem and name, a big play button and a row of round buttons. Landscape puts the emblem on
+/// the left and the rest on the right.
 /// </summary>
 public static class MainScreenLayout
 {
-    public static Node Build(Node canvas, GameResources resources)
+    public static Node Build(Node canvas, GameResources resources, GameConfig config, IShareSheet shareSheet)
     {
         var screen = Ui.Screen(canvas, ScreenNames.MAIN_SCREEN, Theme.Background);
         var click = ButtonSound.Click(resources);
@@ -47,16 +49,23 @@ public static class MainScreenLayout
         var on = Ui.Icon(music, resources.Picture("music_on"), "♪", Theme.Ink, 0.2f, "OnImg");
         var off = Ui.Icon(music, resources.Picture("music_off"), "-", Theme.Ink, 0.2f, "OffImg");
 
+        var share = ServiceButtonsLayout.Share(screen, resources, config, shareSheet);
+        var link = ServiceButtonsLayout.Link(screen, resources, config);
+
         const float round = 190;
         var buttons = new Row { Height = round, Spacing = 110, Justify = Justify.Center }.With(
             new Element(privacy) { Width = round },
             new Element(help) { Width = round },
             new Element(lower) { Width = round }.With(new Element(music)));
-        var languageRow = new Row { Height = 120 }.With(new Spacer(), new Element(language) { Width = 180 });
+        var languageRow = new Row { Height = Theme.TopButton, Spacing = Theme.Space.M }.With(new Element(share) { Width = Theme.TopButton });
+        if (link != null)
+            languageRow.Add(new Element(link) { Width = Theme.TopButton });
+        languageRow.Add(new Spacer());
+        languageRow.Add(new Element(language) { Width = 180, Height = 120 });
         var playBox = new Element(play) { Width = 780, Height = 230 };
         var logoBox = new Element(logo) { Aspect = 1, MaxWidth = 560, MaxHeight = 560 };
 
-        var portrait = new Column { Padding = new Padding(40, 70, 40, 130), Spacing = Theme.Space.L }.With(
+        var portrait = new Column { Padding = new Padding(40, 45, 40, 130), Spacing = Theme.Space.L }.With(
             languageRow, logoBox, new Element(name) { Height = 170 }, playBox, new Spacer { Height = 20 }, buttons);
         var landscape = new Row { Padding = new Padding(80, 40, 40, 60), Spacing = Theme.Space.XL }.With(
             new Element(logo) { Aspect = 1, MaxWidth = 720 },

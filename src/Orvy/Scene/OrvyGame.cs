@@ -23,8 +23,10 @@ public static class OrvyGame
     /// <summary>The font the game draws with, shipped with it (Open Sans Bold, Apache License 2.0).</summary>
     public const string FontResource = "fonts/OpenSans-Bold.ttf";
 
-    public static void Build(Engine.Scene scene, GameConfig config)
+    /// <param name="services">The platform services; the desktop forms when null.</param>
+    public static void Build(Engine.Scene scene, GameConfig config, ServiceLayers? services = null)
     {
+        services ??= DesktopServices(scene);
         var controllers = scene.Root.CreateChild(ControllersName);
         var canvas = new Node(CanvasName);
 
@@ -42,13 +44,17 @@ public static class OrvyGame
         AddAudio(controllers, resources);
         controllers.CreateChild(nameof(Framerate)).AddComponent(new Framerate());
         controllers.CreateChild(nameof(DocumentViewer)).AddComponent(new DocumentViewer());
+        // Both listen for the remote start-up's outcome from their first frame on.
+        controllers.CreateChild(nameof(FirebaseNotificationController)).AddComponent(new FirebaseNotificationController(services.PushMessages));
+        controllers.CreateChild(nameof(DynamicLinksController)).AddComponent(new DynamicLinksController(services.DeepLinks));
+        controllers.CreateChild(nameof(DeepLinkDelivery)).AddComponent(new DeepLinkDelivery(services.DeepLinks));
 
         canvas.SetParent(scene.Root);
         canvas.Stretch();
         canvas.AddComponent(new Image(Theme.Background) { RaycastTarget = false });
         Node[] screens =
         [
-            MainScreenLayout.Build(canvas, resources),
+            MainScreenLayout.Build(canvas, resources, config, services.ShareSheet),
             ConsentLayout.Build(canvas, resources),
             TutorialLayout.Build(canvas, resources),
             LanguageLayout.Build(canvas, resources),
@@ -58,13 +64,18 @@ public static class OrvyGame
             AddPlayersLayout.Build(canvas, resources, config.MinPlayers, config.MaxNameLength),
             GameplayLayout.Build(canvas, resources),
             ScoreboardLayout.Build(canvas, resources),
-            WinnerLayout.Build(canvas, resources),
+            WinnerLayout.Build(canvas, resources, config, services.ShareSheet),
             ConfirmationLayout.Build(canvas),
             NotificationLayout.Build(canvas),
         ];
         controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(screens));
         controllers.CreateChild(nameof(StartupHook)).AddComponent(new StartupHook());
     }
+
+    /// <summary>The desktop forms of the platform services: no push messages, links from the command line, sharing by the clipboard.</summary>
+    /// <param name="links">Where the host posts the links it receives; a queue of its own when null.</param>
+    public static ServiceLayers DesktopServices(Engine.Scene scene, DeepLinkQueue? links = null) =>
+        new(new DesktopPushMessages(scene.Log), links ?? new DeepLinkQueue(scene.Log), new ClipboardShareSheet(scene.Platform.Clipboard));
 
     /// <summary>The music (looping, on unless switched off) and the source of effect sounds.</summary>
     private static void AddAudio(Node controllers, GameResources resources)

@@ -1,14 +1,15 @@
 using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Game;
+using Orvy.Services;
 using Orvy.Shell;
 
 namespace Orvy.Scene;
 
-/// <summary>The winner screen: the trophy and the title, a card with the winner and their best orvy, play again and menu.</summary>
+/// <summary>The winner screen: share (and rate) along the top, the trophy and the title, a card with the winner and their best orvy, play again and menu.</summary>
 public static class WinnerLayout
 {
-    public static Node Build(Node canvas, GameResources resources)
+    public static Node Build(Node canvas, GameResources resources, GameConfig config, IShareSheet shareSheet)
     {
         var screen = Ui.Screen(canvas, ScreenNames.WINNER_SCREEN, Theme.Primary);
         var click = ButtonSound.Click(resources);
@@ -20,6 +21,13 @@ public static class WinnerLayout
         var again = Ui.TextButton(screen, "ContinueButton", Theme.Panel, Theme.Primary, click);
         var menu = Ui.TextButton(screen, "MenuButton", Theme.Accent, Theme.OnPrimary, click);
 
+        const float round = 170;
+        var share = ServiceButtonsLayout.Share(screen, resources, config, shareSheet);
+        var rate = ServiceButtonsLayout.Rate(screen, resources, config);
+        var corners = new Row { Height = round, AlignY = 0 }.With(new Element(share) { Width = round }, new Spacer());
+        if (rate != null)
+            corners.Add(new Element(rate) { Width = round });
+
         var winnerCard = new Stack { Height = Length.Shaped(500, 420), MaxWidth = 1000 }.With(
             new Element(card),
             new Column { Padding = new Padding(40, 60, 40, 50), Spacing = Theme.Space.S }.With(
@@ -27,11 +35,11 @@ public static class WinnerLayout
         var buttons = new Column { Height = 440, Spacing = 50 }.With(
             new Element(again) { Width = 780, Height = 210 }, new Element(menu) { Width = 780, Height = 180 });
 
-        var portrait = new Column { Padding = new Padding(60, 100, 60, 80), Spacing = Theme.Space.M }.With(
-            new Element(trophy) { Height = 280 }, new Element(title) { Height = 170 }, winnerCard, new Spacer(), buttons);
+        var portrait = new Column { Padding = new Padding(55, 55, 55, 80), Spacing = Theme.Space.S }.With(
+            new Stack { Height = 280 }.With(corners, new Element(trophy) { Width = 280 }), new Element(title) { Height = 170 }, winnerCard, new Spacer(), buttons);
         var landscape = new Row { Padding = new Padding(60, 60, 60, 60), Spacing = Theme.Space.XL }.With(
-            new Column { Width = 700, Spacing = Theme.Space.M, Justify = Justify.Center }.With(
-                new Element(trophy) { Height = 360 }, new Element(title) { Height = 200 }),
+            new Column { Width = 700, Spacing = Theme.Space.M }.With(
+                corners, new Element(trophy) { Height = 300 }, new Element(title) { Height = 200 }, new Spacer()),
             new Column { Spacing = Theme.Space.M, Justify = Justify.Center }.With(winnerCard, buttons));
         Ui.Describe(screen, portrait, landscape);
 
