@@ -32,6 +32,10 @@ public static class ShippedContent
         return text.Replace('+', '\n');
     }
 
+    /// <summary>Every text of the table in <paramref name="language"/>.</summary>
+    public static IEnumerable<string> AllTexts(string language) =>
+        TextTable.Value.Root!.Elements("text").Select(e => e.Element(language)?.Value ?? "");
+
     /// <summary>Every word of the bank in <paramref name="language"/>, over all categories.</summary>
     public static IReadOnlyList<string> Words(string language)
     {

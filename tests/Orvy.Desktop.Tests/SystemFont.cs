@@ -3,10 +3,10 @@ using Orvy.Engine.Raylib;
 
 namespace Orvy.Desktop.Tests;
 
-/// <summary>The font the game draws with (the one it ships, unless it cannot be used), found once.</summary>
+/// <summary>A font file of this machine's, found as the game would when its own is missing; found once.</summary>
 public static class SystemFont
 {
-    private static readonly Lazy<FontFile> Found = new(() => new FontLocator(null, new Log()) { Bundled = Program.BundledFont() }.Locate());
+    private static readonly Lazy<FontFile> Found = new(() => new FontLocator(null, new Log()).Locate());
 
     public static FontFile File => Found.Value;
 }
