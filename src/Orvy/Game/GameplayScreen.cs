@@ -29,6 +29,9 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     private Player _orvy = new();
     private int _reward;
     private bool _showedWord;
+    // Set once a press has ended the game: the screen stays shown while the winner slides in,
+    // and no further press may run the result or change the game again.
+    private bool _gameOver;
     private Queue<Player> _playerQueue = new();
     private List<string> _usedWords = [];
 
@@ -70,15 +73,24 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         _topCategoryState = _container.Find("TopCategoryState")!;
         _topScoreState = _container.Find("TopScoreState")!;
 
-        Utilities.AddButtonListener(_container, "ScoreboardButton", OnScoreboardButtonClick);
-        Utilities.AddButtonListener(_container, "BackButton", OnBackButtonClick);
-        Utilities.AddButtonListener(_container, "Timer/NextButton", () => OnNextButtonClick(true));
-        Utilities.AddButtonListener(_container, "TopScoreState/DeleteButton", OnDeleteButtonClick);
-        Utilities.AddButtonListener(_container, "SkipButton", () => SetGameState(GameState.Ready));
+        Utilities.AddButtonListener(_container, "ScoreboardButton", WhilePlaying(OnScoreboardButtonClick));
+        Utilities.AddButtonListener(_container, "BackButton", WhilePlaying(OnBackButtonClick));
+        Utilities.AddButtonListener(_container, "Timer/NextButton", WhilePlaying(() => OnNextButtonClick(true)));
+        Utilities.AddButtonListener(_container, "TopScoreState/DeleteButton", WhilePlaying(OnDeleteButtonClick));
+        Utilities.AddButtonListener(_container, "SkipButton", WhilePlaying(() => SetGameState(GameState.Ready)));
         _showWordBtn.GetComponent<SeeWordButton>()!.pressing += ShowWord;
         _showWordBtn.GetComponent<Button>()!.Clicked += ShowedWordEvent;
         _timer.timerFinished += () => OnNextButtonClick(false);
     }
+
+    /// <summary>Whether a press has ended the game shown.</summary>
+    public bool GameOver => _gameOver;
+
+    private Action WhilePlaying(Action action) => () =>
+    {
+        if (!_gameOver)
+            action();
+    };
 
     public override void DeclareTexts()
     {
@@ -93,6 +105,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     protected override void OnEnable()
     {
         GameController.Instance!.DeclareSettings();
+        _gameOver = false;
         _usedWords = [];
         GeneratePlayerQueue();
         _playerSlider.GenerateContent([.. _playerQueue]);
@@ -277,6 +290,8 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     /// <summary>The one transition of a turn: ready, start the countdown (after a peek), guessed, next turn.</summary>
     public void OnNextButtonClick(bool won)
     {
+        if (_gameOver)
+            return;
         if (_gameState == GameState.Score)
             _player.AddOrvy(_orvy, _reward);
         if (CheckForGameEnd())
@@ -311,6 +326,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         var controller = GameController.Instance!;
         if (_gameState != GameState.Score || !controller.IsGameEnd())
             return false;
+        _gameOver = true;
         WinnerScreen.Winner = controller.GetWinner();
         ScreenController.Instance?.CreateNewScreen(ScreenNames.WINNER_SCREEN, true, [Node]);
         LogEvent(GameOverEvent);

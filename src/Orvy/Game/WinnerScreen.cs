@@ -51,9 +51,11 @@ public sealed class WinnerScreen : SingletonScreen<WinnerScreen>
             ["fb_success"] = "1",
         });
 
+    /// <summary>A new game with the same players; also when pressed while this screen still slides over the old one.</summary>
     public void OnContinue()
     {
         GameController.Instance?.ResetPlayerScores();
+        ScreenController.Instance?.CloseScreen(ScreenNames.GAMEPLAY_SCREEN);
         ScreenController.Instance?.CreateNewScreen(ScreenNames.GAMEPLAY_SCREEN, true, [Node]);
     }
 

@@ -285,4 +285,65 @@ public sealed class WholeGameTests : IDisposable
         Assert.True(AudioController.Instance!.audioSource.IsPlaying);
         Assert.Equal(1, _game.Store.GetInt(AudioController.AUDIO_KEY));
     }
+
+    /// <summary>Two players, a target of 3 and the first turn guessed: the result that ends the game shows.</summary>
+    private void PlayToTheLastResult()
+    {
+        SetUp("Ann", "Bob");
+        GameController.Instance!.curMaxScore = 3;
+        Next();
+        Peek();
+        Next();
+        Next();
+        Assert.True(GameController.Instance!.IsGameEnd());
+    }
+
+    [Fact]
+    public void Only_the_press_that_ends_the_game_counts_while_the_winner_slides_in()
+    {
+        PlayToTheLastResult();
+        var explainer = Turn.CurrentPlayer;
+        Next();
+        // The winner comes from the right: the middle of the bar is still uncovered and pressable.
+        Assert.True(_game.Driver.HitAt(Play + "/Timer/NextButton")!.PathFrom(null).Contains(ScreenNames.GAMEPLAY_SCREEN));
+        Next();
+        _game.Click(Play + "/TopScoreState/DeleteButton");
+        _game.Advance(1.0);
+
+        Assert.True(_game.IsVisible(ScreenNames.WINNER_SCREEN));
+        Assert.Equal(3, explainer.orvies.Single().score);
+        Assert.Equal(3, ScoreOf(explainer.name));
+    }
+
+    [Fact]
+    public void A_second_tap_on_the_last_next_does_not_land_on_the_winner_screen()
+    {
+        PlayToTheLastResult();
+        Next();
+        _game.Advance(0.1);
+        _game.Click("WINNER_SCREEN/MenuButton");
+        _game.Advance(1.0);
+
+        Assert.True(_game.IsVisible(ScreenNames.WINNER_SCREEN));
+        Assert.False(_game.IsVisible(ScreenNames.MAIN_SCREEN));
+    }
+
+    [Fact]
+    public void Continue_pressed_while_the_winner_slides_in_starts_a_new_game()
+    {
+        PlayToTheLastResult();
+        Next();
+        _game.Advance(0.35);
+        Assert.True(Find(ScreenNames.WINNER_SCREEN).GetComponent<TweenMove>()!.moving);
+        _game.Click("WINNER_SCREEN/ContinueButton");
+        _game.Advance(1.0);
+
+        Assert.True(_game.IsVisible(ScreenNames.GAMEPLAY_SCREEN));
+        Assert.False(_game.IsVisible(ScreenNames.WINNER_SCREEN));
+        AssertShown(GameState.Ready);
+        Assert.Empty(Turn.UsedWords);
+        Assert.All(Players, p => Assert.Equal(0, p.score));
+    }
+
+    private Engine.Node Find(string path) => _game.Find(path);
 }
