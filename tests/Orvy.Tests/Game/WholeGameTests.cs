@@ -346,4 +346,29 @@ public sealed class WholeGameTests : IDisposable
     }
 
     private Engine.Node Find(string path) => _game.Find(path);
+
+    [Fact]
+    public void The_first_turn_after_an_abandoned_game_scrolls_its_player_into_place()
+    {
+        SetUp("Ann", "Bob", "Cid");
+        Next();
+        _game.Click(Play + "/SkipButton");
+        _game.Advance(1.0);
+        _game.Click(Play + "/BackButton");
+        _game.Click("CONFIRMATION_SCREEN/Screen/AcceptButton");
+        _game.Advance(1.0);
+
+        for (int game = 0; game < 3; game++)
+        {
+            SetUp("Ann", "Bob", "Cid");
+            _game.Advance(1.0);
+            var content = Find(ScreenNames.GAMEPLAY_SCREEN + "/PlayerSlider/Mask/Content");
+            int index = content.Find(Turn.CurrentPlayer.name)!.SiblingIndex;
+            Assert.Equal(PlayerSlider.HomeOffset - PlayerSlider.EntryPitch * index, content.AnchoredPosition.X);
+            _game.Click(Play + "/BackButton");
+            _game.Click("CONFIRMATION_SCREEN/Screen/AcceptButton");
+            _game.Advance(1.0);
+        }
+        Assert.False(_game.Logged("Routine not started"));
+    }
 }
