@@ -139,4 +139,20 @@ public sealed class RosterTests : IDisposable
         _game.Driver.Key(EditKey.Enter);
         Assert.Empty(Roster);
     }
+
+    [Fact]
+    public void The_player_just_added_is_in_view_once_the_list_is_full()
+    {
+        Open();
+        var viewport = _game.Find(Screen + "/PlayersScrollView/Viewport");
+        for (int i = 1; i <= 12; i++)
+        {
+            Add("Player " + i);
+            _game.Advance(1);
+            var row = _game.Find(Screen + "/PlayersScrollView/Viewport/Content/Player " + i).WorldRect;
+            Assert.True(row.Y >= viewport.WorldRect.Y - 0.5f && row.Bottom <= viewport.WorldRect.Bottom + 0.5f,
+                $"row {i} at {row.Y}..{row.Bottom}, viewport {viewport.WorldRect.Y}..{viewport.WorldRect.Bottom}");
+        }
+        Assert.True(viewport.GetComponent<Engine.UI.ScrollView>()!.Offset > 0, "the list overflowed");
+    }
 }
