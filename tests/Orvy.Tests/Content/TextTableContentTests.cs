@@ -79,4 +79,17 @@ public sealed class TextTableContentTests
             }
         }
     }
+
+    public static TheoryData<string> Languages => [.. LanguageController.LanguageCodes];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_tutorial_names_the_bar_as_it_looks_when_the_countdown_starts_and_stops(string code)
+    {
+        // During the word and the countdown the bar shows seconds, not the "next" label.
+        var entries = Entries;
+        string next = entries["general.next"].Element(code)!.Value;
+        foreach (var step in new[] { "screen.tutorial.step2", "screen.tutorial.step4" })
+            Assert.DoesNotContain(next, entries[step].Element(code)!.Value, StringComparison.OrdinalIgnoreCase);
+    }
 }
