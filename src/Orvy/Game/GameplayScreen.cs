@@ -201,21 +201,21 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     private void SetPlayer()
     {
         _player = GetNextPlayer();
-        Utilities.ChangeTextID(_container, "TopReadyState/PlayerName", _player.name + " ?", "");
+        Utilities.ChangeText(_container, "TopReadyState/PlayerName", _player.name + " ?");
     }
 
     private void SetOrvy()
     {
         _orvy = GetRandomPlayer(_player.name);
-        Utilities.ChangeTextID(_container, "OrvyText/Orvy", _orvy.name, "");
+        Utilities.ChangeText(_container, "OrvyText/Orvy", _orvy.name);
     }
 
     private void SetCategory()
     {
         _curCategory = GetRandomCategory();
         string name = Text("screen.categories." + _curCategory.ToString().ToLowerInvariant());
-        Utilities.ChangeTextID(_container, "TopReadyState/Category", Text("general.category") + ": " + name, "");
-        Utilities.ChangeTextID(_container, "TopCategoryState/Category/Text", name, "");
+        Utilities.ChangeText(_container, "TopReadyState/Category", Text("general.category") + ": " + name);
+        Utilities.ChangeText(_container, "TopCategoryState/Category/Text", name);
         if (_container.Find("TopCategoryState/Image")?.GetComponent<Image>() is { } image)
             image.Picture = (int)_curCategory < categorySprites.Length ? categorySprites[(int)_curCategory] : null;
     }
@@ -224,21 +224,21 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     {
         string word = LanguageController.Instance!.RandomWordFromCategory(_curCategory, _usedWords);
         _usedWords.Add(word);
-        Utilities.ChangeTextID(_container, "TopCategoryState/Word", word, "");
-        Utilities.ChangeTextID(_container, "TopScoreState/Word_copy", word, "");
+        Utilities.ChangeText(_container, "TopCategoryState/Word", word);
+        Utilities.ChangeText(_container, "TopScoreState/Word_copy", word);
     }
 
     private void SetReward()
     {
         _reward = GameController.Instance!.Reward;
-        Utilities.ChangeTextID(_container, "Score/Text", _reward.ToString(), "");
+        Utilities.ChangeText(_container, "Score/Text", _reward.ToString());
     }
 
     private void DisplayReward(int reward)
     {
-        Utilities.ChangeTextID(_container, "TopScoreState/PlayerName", _player.name, "");
-        Utilities.ChangeTextID(_container, "TopScoreState/PlayerScore",
-            _player.name + ": " + reward + "\n" + _orvy.name + ": " + reward, "");
+        Utilities.ChangeText(_container, "TopScoreState/PlayerName", _player.name);
+        Utilities.ChangeText(_container, "TopScoreState/PlayerScore",
+            _player.name + ": " + reward + "\n" + _orvy.name + ": " + reward);
     }
 
     /// <summary>Both players of the turn gain <paramref name="reward"/> (negative to take it back).</summary>
@@ -280,11 +280,17 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
 
     private void SetWordCoverText(string id) => Utilities.ChangeTextID(_wordCover, "", id, "");
 
+    /// <summary>
+    /// Takes the points of a guessed word back from both players. What the pair keeps, nothing,
+    /// is also what the orvy list is credited with, and the result no longer praises the turn.
+    /// </summary>
     public void OnDeleteButtonClick()
     {
         _deleteBtn.Interactable = false;
         DisplayReward(0);
         ApplyReward(-_reward);
+        _reward = 0;
+        Utilities.ChangeTextID(_container, "TopScoreState/GoodJob", "screen.gameplay.score.undone", "");
     }
 
     /// <summary>The one transition of a turn: ready, start the countdown (after a peek), guessed, next turn.</summary>

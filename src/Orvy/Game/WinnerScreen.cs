@@ -40,7 +40,10 @@ public sealed class WinnerScreen : SingletonScreen<WinnerScreen>
     {
         var winner = Winner ?? new Player();
         Utilities.ChangeText(Node, "WinnerName", winner.name);
-        Utilities.ChangeTextID(Node, "BestOrvy", "screen.winner.bestorvy", ": " + winner.GetBestOrvy().name);
+        // A winner who scored only as the guesser has no best orvy: the line is left out.
+        var best = winner.GetBestOrvy();
+        Node.Find("BestOrvy")?.SetActive(best.name.Length > 0);
+        Utilities.ChangeTextID(Node, "BestOrvy", "screen.winner.bestorvy", ": " + best.name);
     }
 
     public void FBEventLog() =>

@@ -175,7 +175,7 @@ public sealed class WholeGameTests : IDisposable
         Assert.Equal(3, Turn.UsedWords.Distinct().Count());
         Assert.Equal(6, Players.Sum(p => p.score));
 
-        // Turn 4, guessed then deleted: the points go back, the orvy credit stays whole.
+        // Turn 4, guessed then deleted: the points go back, and the orvy list gains what the pair kept.
         var deleter = Turn.CurrentPlayer;
         string deleterPartner = Turn.CurrentOrvy.name;
         int before = Players.Sum(p => p.score);
@@ -188,9 +188,12 @@ public sealed class WholeGameTests : IDisposable
         Assert.Equal($"{deleter.name}: 0\n{deleterPartner}: 0", _game.TextAt(Play + "/TopScoreState/PlayerScore"));
         _game.Click(Play + "/TopScoreState/DeleteButton");
         Assert.Equal(before, Players.Sum(p => p.score));
+        Assert.Equal(Text("screen.gameplay.score.undone"), _game.TextAt(Play + "/TopScoreState/GoodJob"));
+        int creditBefore = deleter.orvies.Where(o => o.name == deleterPartner).Sum(o => o.score);
         Next();
         int credit = deleter.orvies.Where(o => o.name == deleterPartner).Sum(o => o.score);
-        Assert.True(credit >= 3, "the deleted turn still credits the full reward to the orvy list");
+        Assert.Equal(creditBefore, credit);
+        Assert.Contains(deleter.orvies, o => o.name == deleterPartner);
 
         // Play guessed turns until someone reaches 9: the result shows first, the winner on next.
         for (int turn = 0; turn < 30 && !GameController.Instance!.IsGameEnd(); turn++)
@@ -370,5 +373,28 @@ public sealed class WholeGameTests : IDisposable
             _game.Advance(1.0);
         }
         Assert.False(_game.Logged("Routine not started"));
+    }
+
+    [Fact]
+    public void Names_that_look_like_text_ids_are_shown_as_entered()
+    {
+        SetUp("screen.main.play", "general.next");
+        string[] word = ["screen.mode.title"];
+        LanguageController.Instance!.wordsData = new FirebaseWords
+        {
+            English = new FirebaseCategories { HISTORY = word, GEOGRAPHY = word, CELEBRITY = word, BRANDS = word, SPORTS = word, MOVIES = word },
+        };
+        string[] names = ["screen.main.play", "general.next"];
+        Assert.Contains(_game.TextAt(Play + "/OrvyText/Orvy"), names);
+        Assert.Equal(Turn.CurrentOrvy.name, _game.TextAt(Play + "/OrvyText/Orvy"));
+        Next();
+        Peek();
+        Next();
+        Next();
+        Assert.Equal(Turn.CurrentPlayer.name, _game.TextAt(Play + "/TopScoreState/PlayerName"));
+        Assert.Equal(Turn.CurrentOrvy.name, _game.TextAt(Play + "/OrvyText/Orvy"));
+        Assert.Equal("screen.mode.title", _game.TextAt(Play + "/TopScoreState/Word_copy"));
+        var strip = Find(ScreenNames.GAMEPLAY_SCREEN + "/PlayerSlider/Mask/Content");
+        Assert.All(strip.Children, e => Assert.Contains(e.Find("Name")!.GetComponent<Engine.UI.Text>()!.Value, names));
     }
 }
