@@ -32,6 +32,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     // Set once a press has ended the game: the screen stays shown while the winner slides in,
     // and no further press may run the result or change the game again.
     private bool _gameOver;
+    private bool _musicPausedForCountdown;
     private Queue<Player> _playerQueue = new();
     private List<string> _usedWords = [];
 
@@ -112,7 +113,12 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         SetGameState(GameState.Ready);
     }
 
-    protected override void OnDisable() => _playerSlider.DestroyChilds();
+    /// <summary>Left or closed, also mid-countdown: the strip is cleared and the music the countdown paused comes back.</summary>
+    protected override void OnDisable()
+    {
+        _playerSlider.DestroyChilds();
+        StopTicking();
+    }
 
     private void GeneratePlayerQueue()
     {
@@ -349,15 +355,28 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
 
     private static void PlayAudio(AudioClip? clip) => AudioController.Instance?.detailsSource.PlayOneShot(clip);
 
-    /// <summary>Ticking on and music off as the countdown starts; the other way round at the result.</summary>
+    /// <summary>
+    /// Ticking on and the music paused as the countdown starts; at the result the ticking stops
+    /// and the music comes back only if it was playing. The stored music setting is the player's
+    /// alone: only the music button changes it.
+    /// </summary>
     private void SwitchAudio()
     {
-        bool ticking = timerAudio.IsPlaying;
-        AudioController.Instance?.SetAudio(ticking);
-        if (ticking)
-            timerAudio.Stop();
-        else
-            timerAudio.Play();
+        if (timerAudio.IsPlaying)
+        {
+            StopTicking();
+            return;
+        }
+        _musicPausedForCountdown = AudioController.Instance?.PauseForAWhile() ?? false;
+        timerAudio.Play();
+    }
+
+    private void StopTicking()
+    {
+        timerAudio.Stop();
+        if (_musicPausedForCountdown)
+            AudioController.Instance?.ResumeAfterPause();
+        _musicPausedForCountdown = false;
     }
 
     public void OnScoreboardButtonClick() =>

@@ -273,20 +273,36 @@ public sealed class WholeGameTests : IDisposable
         AssertShown(GameState.Ready);
     }
 
-    [Fact]
-    public void Music_switched_off_plays_again_after_the_first_countdown()
+    [Theory]
+    [InlineData(true, "result")]
+    [InlineData(false, "result")]
+    [InlineData(true, "leave")]
+    [InlineData(false, "leave")]
+    public void The_countdown_pauses_the_music_but_only_the_music_button_changes_the_setting(bool musicOn, string end)
     {
-        _game.Click("MAIN_SCREEN/LowerButtons/MusicButton");
-        Assert.False(AudioController.Instance!.audioSource.IsPlaying);
+        if (!musicOn)
+            _game.Click("MAIN_SCREEN/LowerButtons/MusicButton");
+        int stored = musicOn ? 1 : 0;
         SetUp("Ann", "Bob");
         Next();
         Peek();
         Next();
         Assert.True(Turn.timerAudio.IsPlaying);
-        Next();
+        Assert.False(AudioController.Instance!.audioSource.IsPlaying, "no music over the ticking");
+        Assert.Equal(stored, _game.Store.GetInt(AudioController.AUDIO_KEY));
+
+        if (end == "result")
+            Next();
+        else
+        {
+            _game.Click(Play + "/BackButton");
+            _game.Click("CONFIRMATION_SCREEN/Screen/AcceptButton");
+            _game.Advance(1.0);
+            Assert.True(_game.IsVisible(ScreenNames.MAIN_SCREEN));
+        }
         Assert.False(Turn.timerAudio.IsPlaying);
-        Assert.True(AudioController.Instance!.audioSource.IsPlaying);
-        Assert.Equal(1, _game.Store.GetInt(AudioController.AUDIO_KEY));
+        Assert.Equal(musicOn, AudioController.Instance!.audioSource.IsPlaying);
+        Assert.Equal(stored, _game.Store.GetInt(AudioController.AUDIO_KEY));
     }
 
     /// <summary>Two players, a target of 3 and the first turn guessed: the result that ends the game shows.</summary>
