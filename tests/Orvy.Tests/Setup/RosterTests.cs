@@ -37,21 +37,24 @@ public sealed class RosterTests : IDisposable
     private string[] Rows => _game.Find(Screen + "/PlayersScrollView/Viewport/Content").Children.Select(r => r.Name).ToArray();
 
     [Fact]
-    public void Names_are_taken_as_typed_and_a_repeated_one_or_an_empty_one_is_refused()
+    public void Names_are_taken_trimmed_and_a_repeated_one_or_a_blank_one_is_refused()
     {
         Open();
         Add("");
         Assert.Equal(Text("screen.addplayers.msg.noname"), Message);
-        Add("Ann");
+        Add("   ");
+        Assert.Equal(Text("screen.addplayers.msg.noname"), Message);
+        Add("Ann  "); // after the refused spaces: "   Ann  "
         Assert.Equal(Text("screen.addplayers.msg.added"), Message);
         Assert.Equal("", _game.TextAt(Input));
         Add("ann");
-        Add("   ");
         Add("Ann");
         Assert.Equal(Text("screen.addplayers.msg.exists"), Message);
         Assert.Equal("Ann", _game.TextAt(Input));
+        Add(" ");
+        Assert.Equal(Text("screen.addplayers.msg.exists"), Message);
 
-        Assert.Equal(["Ann", "ann", "   "], Roster);
+        Assert.Equal(["Ann", "ann"], Roster);
         Assert.Equal(Roster, Rows);
         Assert.Equal("ann", _game.TextAt(Screen + "/PlayersScrollView/Viewport/Content/ann/Name"));
     }
