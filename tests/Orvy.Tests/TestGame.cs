@@ -27,7 +27,8 @@ public sealed class TestGame : IDisposable
         string[]? withoutResources = null,
         bool online = false,
         IHttp? http = null,
-        IResources? resources = null)
+        IResources? resources = null,
+        string? runLanguage = null)
     {
         resources ??= new EmbeddedResources(typeof(OrvyGame).Assembly);
         if (withoutResources != null)
@@ -35,7 +36,7 @@ public sealed class TestGame : IDisposable
         var options = new HeadlessScene.Options(deviceLanguage, Online: online, Seed: seed, Resources: resources, Http: http);
         var fixture = HeadlessScene.Create(options, folders);
         prepareStore?.Invoke(fixture.Scene.Store);
-        OrvyGame.Build(fixture.Scene, config ?? new GameConfig());
+        OrvyGame.Build(fixture.Scene, config ?? new GameConfig(), runLanguage);
         var game = new TestGame(fixture);
         game.Host.Step();
         return game;
