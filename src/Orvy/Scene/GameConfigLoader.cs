@@ -58,9 +58,35 @@ public static class GameConfigLoader
         }
         catch (JsonException e)
         {
-            throw new ConfigException($"The {source} is not valid: {e.Message}", e);
+            throw new ConfigException($"The {source} is not valid: {Describe(e)}", e);
         }
     }
+
+    /// <summary>What is wrong, in the settings' own names and kinds of value.</summary>
+    private static string Describe(JsonException e)
+    {
+        string at = e.LineNumber is long line ? $" (line {line + 1})" : "";
+        string path = (e.Path ?? "$").TrimStart('$').TrimStart('.');
+        int cut = path.IndexOfAny(['.', '[']);
+        string setting = cut >= 0 ? path[..cut] : path;
+        if (setting.Length == 0)
+            return "it is not a JSON object of settings" + at + ".";
+        if (KindOf(setting) is not { } kind)
+            return $"'{setting}' is not a setting{at}.";
+        return $"the setting {setting} needs {kind}{at}.";
+    }
+
+    private static string? KindOf(string setting) => setting.ToLowerInvariant() switch
+    {
+        "defaultlanguage" => "a language code (" + string.Join(", ", LanguageController.LanguageCodes) + ")",
+        "termslink" or "policylink" or "firebaseurl" => "a web address in quotes, or \"\"",
+        "defaultcategories" or "customdefaultcategories" => "a list of categories from HISTORY, GEOGRAPHY, CELEBRITY, BRANDS, SPORTS, MOVIES",
+        "defaultrewardbounds" or "defaulttimebounds" or "defaultscoreboundscustom" => "two whole numbers, as { \"x\": 10, \"y\": 50 }",
+        "defaultmaxscore" or "defaultreward" or "defaulttime" or "defaultscore" or "minplayers" or "maxnamelength" => "a whole number",
+        "gamemode" => "\"Classic\" or \"Custom\"",
+        "firebasereadtimeoutseconds" => "a number of seconds",
+        _ => null,
+    };
 
     public static GameConfig Validate(GameConfig config, Log log)
     {

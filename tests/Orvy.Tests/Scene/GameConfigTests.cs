@@ -68,15 +68,21 @@ public sealed class GameConfigTests
     }
 
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("""{ "defaultCategorys": ["SPORTS"] }""")]
-    [InlineData("""{ "defaultCategories": ["CARS"] }""")]
-    [InlineData("""{ "gameMode": 1 }""")]
-    [InlineData("null")]
-    public void A_file_that_cannot_be_read_as_settings_is_refused_with_a_clear_error(string json)
+    [InlineData("{ not json", "not a JSON object of settings")]
+    [InlineData("""{ "defaultCategorys": ["SPORTS"] }""", "'defaultCategorys' is not a setting")]
+    [InlineData("""{ "defaultCategories": ["CARS"] }""", "defaultCategories needs a list of categories from HISTORY")]
+    [InlineData("""{ "gameMode": 1 }""", "gameMode needs \"Classic\" or \"Custom\"")]
+    [InlineData("""{ "minPlayers": "three" }""", "minPlayers needs a whole number")]
+    [InlineData("""{ "defaultTimeBounds": { "x": 1.5, "y": 9 } }""", "defaultTimeBounds needs two whole numbers")]
+    [InlineData("""{ "defaultTimeBounds": 30 }""", "defaultTimeBounds needs two whole numbers")]
+    [InlineData("""{ "firebaseUrl": 7 }""", "firebaseUrl needs a web address")]
+    [InlineData("null", "empty")]
+    public void A_file_that_cannot_be_read_as_settings_is_refused_naming_the_setting_and_the_kind_of_value(string json, string problem)
     {
         var error = Assert.Throws<ConfigException>(() => GameConfigLoader.Parse(json, "file 'orvy.json'"));
         Assert.Contains("orvy.json", error.Message);
+        Assert.Contains(problem, error.Message);
+        Assert.DoesNotMatch(@"\.NET|System\.|Orvy\.|Int32|Double|\bBounds\b|GameConfig|\bCategory\b", error.Message);
     }
 
     [Fact]
