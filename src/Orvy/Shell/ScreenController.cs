@@ -106,13 +106,14 @@ public sealed class ScreenController(Node[] screens) : SingletonComponent<Screen
         node.SetActive(true);
     }
 
-    /// <summary>Layers the notification dialog over the screens shown, with its message.</summary>
-    public void Notification(string msg)
+    /// <summary>Layers the notification dialog over the screens shown, with its message and, below it, <paramref name="details"/> as they are.</summary>
+    public void Notification(string msg, string details = "")
     {
         var node = Find(ScreenNames.NOTIFICATION_SCREEN);
         if (node?.GetComponent<NotificationScreen>() is not { } dialog)
             return;
         dialog.message = msg;
+        dialog.details = details;
         node.SetAsLastSibling();
         node.SetActive(true);
     }

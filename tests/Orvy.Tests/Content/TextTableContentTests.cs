@@ -20,7 +20,7 @@ public sealed class TextTableContentTests
         "screen.confirmation.accept", "screen.confirmation.decline", "screen.confirmation.msg.leave", "screen.confirmation.title",
         "screen.gameplay.ready.title", "screen.gameplay.ready.warning", "screen.gameplay.score.delete", "screen.gameplay.score.lost",
         "screen.gameplay.score.won", "screen.gameplay.score.undone", "screen.gameplay.wordcover.instruction", "screen.gameplay.wordcover.note",
-        "screen.gdrp.accept", "screen.gdrp.description", "screen.gdrp.policy", "screen.gdrp.terms", "screen.gdrp.title",
+        "screen.gdrp.accept", "screen.gdrp.description", "screen.gdrp.title.again", "screen.notification.msg.document", "screen.gdrp.policy", "screen.gdrp.terms", "screen.gdrp.title",
         "screen.language.done", "screen.language.title", "screen.main.play",
         "screen.mode.classic", "screen.mode.custom", "screen.mode.title",
         "screen.notification.accept", "screen.notification.msg.categories", "screen.notification.title",

@@ -13,6 +13,9 @@ public sealed class RecordingDocumentOpener(IAppFolders folders, Log? log = null
 
     public IReadOnlyList<string> Refused => _refused;
 
+    /// <summary>False to act as a system without a viewer: accepted documents are recorded but not opened.</summary>
+    public bool ViewerAvailable { get; set; } = true;
+
     public bool Open(string path)
     {
         if (!DocumentPolicy.TryAccept(path, folders.DataFolder, out var full, out var refusal))
@@ -23,6 +26,6 @@ public sealed class RecordingDocumentOpener(IAppFolders folders, Log? log = null
         }
 
         _opened.Add(full);
-        return true;
+        return ViewerAvailable;
     }
 }
