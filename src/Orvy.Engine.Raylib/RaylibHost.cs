@@ -122,6 +122,7 @@ public sealed class RaylibHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        _input.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
         if (_ownsServices)
@@ -152,6 +153,7 @@ public sealed class RaylibHost : IDisposable
         if (!IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened; does the display support OpenGL 3.3?");
         SetExitKey(KeyboardKey.Null);
+        BuiltInCapture.KeepOff();
         SetWindowMinSize(MinWindowSize, MinWindowSize);
         if (options.Fullscreen)
             ToggleBorderlessWindowed();

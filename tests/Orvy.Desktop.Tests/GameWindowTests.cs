@@ -75,12 +75,12 @@ public sealed class GameWindowTests(XServer server)
         AssertPictures(shots);
         var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, Program.StoreFileName))).RootElement;
         Assert.Equal(1, Find(store, ScreenController.GDRP_KEY)?.GetInt32());
-        Assert.Equal(de, Find(store, "LANGUAGE_COOCKIE")?.GetString());
+        Assert.Null(Find(store, "LANGUAGE_COOCKIE")); // the command line's language is for that run only
 
         // The next start opens on the menu: its very first frame already shows it.
         var first = folder["first.png"];
         using var again = ChildProcess.StartDotnet(
-            BuiltPrograms.Game, ["--data-dir", data, "--offline", "--size", $"{Width}x{Height}", "--frames", "1", "--screenshot", first], server.Display);
+            BuiltPrograms.Game, ["--data-dir", data, "--offline", "--language", de, "--size", $"{Width}x{Height}", "--frames", "1", "--screenshot", first], server.Display);
         Assert.Equal(0, again.WaitForExit(TimeSpan.FromSeconds(30)));
         var frame = Screenshot.Load(first);
         Assert.True(frame.Shows(T("screen.main.play", de)), $"The first frame of the next start is not the menu.\n{frame}");
@@ -172,6 +172,24 @@ public sealed class GameWindowTests(XServer server)
             s => s.Shows(T("screen.main.play", ru)) && !s.Shows(T("screen.confirmation.title", ru)) && !s.Shows(T("general.orvy", ru) + ":"),
             "the main menu alone after leaving");
         Assert.Equal(0, game.Close());
+    }
+
+    [WindowFact("xdotool")]
+    public void F12_and_ctrl_f12_save_only_the_games_screenshots_and_nothing_where_the_game_was_started()
+    {
+        using var folder = new TempFolder();
+        string start = folder["start"];
+        Directory.CreateDirectory(start);
+        using var game = WindowDriver.StartIn(start, server.Display, folder["data"], Width, Height, "--language", "en");
+
+        game.TakeScreenshot();
+        // A quick F12, and Ctrl+F12 twice: the second would end and save a recording begun by the first.
+        game.TapKeys("F12", "ctrl+F12", "ctrl+F12");
+        game.TakeScreenshot();
+        Assert.Equal(0, game.Close());
+
+        Assert.Empty(Directory.EnumerateFileSystemEntries(start));
+        Assert.True(Directory.GetFiles(game.ScreenshotFolder, "*.png").Length >= 2);
     }
 
     /// <summary>The game started with consent given, once its menu shows.</summary>

@@ -48,10 +48,15 @@ public sealed partial class WindowDriver : IDisposable
     public string Output { get { lock (_gate) return _output.ToString(); } }
 
     /// <summary>Starts the game with <c>--data-dir</c>, <c>--offline</c> and the window size, and waits for its window.</summary>
-    public static WindowDriver Start(string display, string dataDir, int width, int height, params string[] args)
+    public static WindowDriver Start(string display, string dataDir, int width, int height, params string[] args) =>
+        StartIn(null, display, dataDir, width, height, args);
+
+    /// <summary>As <see cref="Start"/>, with <paramref name="workingFolder"/> as the folder the game is started from.</summary>
+    public static WindowDriver StartIn(string? workingFolder, string display, string dataDir, int width, int height, params string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
+            WorkingDirectory = workingFolder ?? "",
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -113,6 +118,9 @@ public sealed partial class WindowDriver : IDisposable
 
     /// <summary>Types into the focused field; each letter stays bound long enough for a frame to read it.</summary>
     public void Type(string text) => Xdotool("windowfocus", "--sync", Window, "type", "--delay", "200", text);
+
+    /// <summary>Taps keys (xdotool names, such as "ctrl+F12") one after another, each pressed and released at once.</summary>
+    public void TapKeys(params string[] keys) => Xdotool(["windowfocus", "--sync", Window, "key", "--delay", "150", .. keys]);
 
     /// <summary>Presses F12 and waits for the screenshot the game saves with the texts it drew.</summary>
     public Screenshot TakeScreenshot()
