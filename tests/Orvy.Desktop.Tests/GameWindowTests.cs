@@ -175,6 +175,36 @@ public sealed class GameWindowTests(XServer server)
     }
 
     [WindowFact("xdotool")]
+    public void A_double_tap_on_the_last_next_shows_the_winner_and_does_not_leave_the_game()
+    {
+        const string en = "en";
+        using var folder = new TempFolder();
+        var config = folder["config.json"];
+        // One point a turn and a target of one: the first guessed word ends the game.
+        File.WriteAllText(config, """{ "defaultRewardBounds": { "x": 0, "y": 2 }, "defaultMaxScore": 1, "defaultTimeBounds": { "x": 59, "y": 61 } }""");
+        using var game = StartAtMenu(folder, en, "--config", config);
+        OpenGame(game, en, "Ann", "Bob");
+
+        game.Click(Next.X, Next.Y);
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.instruction", en)), "the covered word");
+        game.Press(Peek.X, Peek.Y);
+        game.Release();
+        game.Click(Next.X, Next.Y);
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.note", en)), "the countdown");
+        game.Click(Next.X, Next.Y);
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.score.won", en)), "the result that ends the game");
+
+        // The winner's menu button lies under the bar: the second tap must not land on it.
+        game.DoubleClick(Next.X, Next.Y);
+        Thread.Sleep(1500);
+        var winner = game.TakeScreenshotWhen(s => !s.Shows(T("screen.gameplay.score.won", en)), "the winner alone");
+        Assert.True(winner.Shows(T("general.winner", en)) && winner.Shows(T("general.continue", en)), $"The winner screen should stay.\n{winner}");
+        Assert.False(winner.Shows(T("screen.main.play", en)), $"The second tap left the game.\n{winner}");
+        AssertPictures([winner]);
+        Assert.Equal(0, game.Close());
+    }
+
+    [WindowFact("xdotool")]
     public void F12_and_ctrl_f12_save_only_the_games_screenshots_and_nothing_where_the_game_was_started()
     {
         using var folder = new TempFolder();

@@ -107,6 +107,14 @@ public sealed partial class WindowDriver : IDisposable
             "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1", "sleep", HoldSeconds);
     }
 
+    /// <summary>Two quick clicks there, as a player taps twice: each press released at once, <paramref name="gapMs"/> apart.</summary>
+    public void DoubleClick(float canvasX, float canvasY, int gapMs = 150)
+    {
+        var (x, y) = ToWindow(canvasX, canvasY);
+        Xdotool("mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds,
+            "click", "--repeat", "2", "--delay", Number(gapMs), "1", "sleep", HoldSeconds);
+    }
+
     /// <summary>Moves the pointer there and holds the left button down until <see cref="Release"/>.</summary>
     public void Press(float canvasX, float canvasY)
     {
