@@ -47,12 +47,32 @@ public sealed partial class WindowDriver : IDisposable
 
     public string Output { get { lock (_gate) return _output.ToString(); } }
 
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Ends the game at once, as a crash would: nothing of its own shutdown runs.</summary>
+    public void Kill()
+    {
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+    }
+
+    /// <summary>Waits until the game's output holds <paramref name="text"/>.</summary>
+    public void WaitForOutput(string text) =>
+        WaitUntil(() => Output.Contains(text, StringComparison.Ordinal), Bound, $"the line '{text}'");
+
     /// <summary>Starts the game with <c>--data-dir</c>, <c>--offline</c> and the window size, and waits for its window.</summary>
     public static WindowDriver Start(string display, string dataDir, int width, int height, params string[] args) =>
-        StartIn(null, display, dataDir, width, height, args);
+        Start(display, dataDir, width, height, offline: true, args);
 
-    /// <summary>As <see cref="Start"/>, with <paramref name="workingFolder"/> as the folder the game is started from.</summary>
-    public static WindowDriver StartIn(string? workingFolder, string display, string dataDir, int width, int height, params string[] args)
+    /// <summary>The same, with the network as it is unless <paramref name="offline"/>.</summary>
+    public static WindowDriver Start(string display, string dataDir, int width, int height, bool offline, params string[] args) =>
+        StartIn(null, display, dataDir, width, height, offline, args);
+
+    /// <summary>Offline, with <paramref name="workingFolder"/> as the folder the game is started from.</summary>
+    public static WindowDriver StartIn(string? workingFolder, string display, string dataDir, int width, int height, params string[] args) =>
+        StartIn(workingFolder, display, dataDir, width, height, offline: true, args);
+
+    private static WindowDriver StartIn(string? workingFolder, string display, string dataDir, int width, int height, bool offline, string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -64,7 +84,7 @@ public sealed partial class WindowDriver : IDisposable
             StandardOutputEncoding = Encoding.UTF8,
             StandardErrorEncoding = Encoding.UTF8,
         };
-        string[] all = [BuiltPrograms.Game, "--data-dir", dataDir, "--offline", "--size", $"{width}x{height}", .. args];
+        string[] all = [BuiltPrograms.Game, "--data-dir", dataDir, .. offline ? ["--offline"] : Array.Empty<string>(), "--size", $"{width}x{height}", .. args];
         foreach (var arg in all)
             info.ArgumentList.Add(arg);
         info.Environment["DISPLAY"] = display;

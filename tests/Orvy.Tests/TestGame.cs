@@ -4,6 +4,7 @@ using Orvy.Engine.Platform;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Engine.Storage;
 using Orvy.Scene;
+using Orvy.Services;
 
 namespace Orvy.Tests;
 
@@ -28,6 +29,7 @@ public sealed class TestGame : IDisposable
         bool online = false,
         IHttp? http = null,
         IResources? resources = null,
+        Func<Engine.Scene, ServiceLayers>? services = null,
         string? runLanguage = null)
     {
         resources ??= new EmbeddedResources(typeof(OrvyGame).Assembly);
@@ -36,7 +38,7 @@ public sealed class TestGame : IDisposable
         var options = new HeadlessScene.Options(deviceLanguage, Online: online, Seed: seed, Resources: resources, Http: http);
         var fixture = HeadlessScene.Create(options, folders);
         prepareStore?.Invoke(fixture.Scene.Store);
-        OrvyGame.Build(fixture.Scene, config ?? new GameConfig(), runLanguage);
+        OrvyGame.Build(fixture.Scene, config ?? new GameConfig(), services?.Invoke(fixture.Scene), runLanguage);
         var game = new TestGame(fixture);
         game.Host.Step();
         return game;

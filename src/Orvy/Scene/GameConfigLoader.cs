@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Orvy.Content;
 using Orvy.Engine.Logging;
+using Orvy.Engine.Platform;
 
 namespace Orvy.Scene;
 
@@ -79,7 +80,8 @@ public static class GameConfigLoader
     private static string? KindOf(string setting) => setting.ToLowerInvariant() switch
     {
         "defaultlanguage" => "a language code (" + string.Join(", ", LanguageController.LanguageCodes) + ")",
-        "termslink" or "policylink" or "firebaseurl" => "a web address in quotes, or \"\"",
+        "termslink" or "policylink" or "firebaseurl" or "androidsharelink" or "iossharelink" or "androidratelink" or "openweblink"
+            => "a web address in quotes, or \"\"",
         "defaultcategories" or "customdefaultcategories" => "a list of categories from HISTORY, GEOGRAPHY, CELEBRITY, BRANDS, SPORTS, MOVIES",
         "defaultrewardbounds" or "defaulttimebounds" or "defaultscoreboundscustom" => "two whole numbers, as { \"x\": 10, \"y\": 50 }",
         "defaultmaxscore" or "defaultreward" or "defaulttime" or "defaultscore" or "minplayers" or "maxnamelength" => "a whole number",
@@ -117,7 +119,25 @@ public static class GameConfigLoader
             log.Warning($"Setting firebaseReadTimeoutSeconds {config.FirebaseReadTimeoutSeconds} must be above 0 and at most {MaxReadTimeoutSeconds}; using {defaults.FirebaseReadTimeoutSeconds}.");
             config = config with { FirebaseReadTimeoutSeconds = defaults.FirebaseReadTimeoutSeconds };
         }
+        config = config with
+        {
+            AndroidShareLink = UsableLink(config.AndroidShareLink, "androidShareLink", log),
+            IosShareLink = UsableLink(config.IosShareLink, "iosShareLink", log),
+            AndroidRateLink = UsableLink(config.AndroidRateLink, "androidRateLink", log),
+            OpenWebLink = UsableLink(config.OpenWebLink, "openWebLink", log),
+        };
         return config;
+    }
+
+    /// <summary>An http or https link the URL opener accepts, or "" (with a warning) for anything else.</summary>
+    private static string UsableLink(string? link, string setting, Log log)
+    {
+        if (string.IsNullOrEmpty(link))
+            return "";
+        if (UrlPolicy.TryAccept(link, out _, out var refusal))
+            return link;
+        log.Warning($"Setting {setting} {UrlPolicy.Quote(link)} is no usable link ({refusal}); leaving it empty.");
+        return "";
     }
 
     /// <summary>Bounds with both ends within min..max and y >= x + 1; otherwise corrected, with a warning.</summary>
