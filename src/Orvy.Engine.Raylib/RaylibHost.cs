@@ -157,7 +157,6 @@ public sealed class RaylibHost : IDisposable
         if (!IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened; does the display support OpenGL 3.3?");
         SetExitKey(KeyboardKey.Null);
-        BuiltInCapture.KeepOff();
         SetWindowMinSize(MinWindowSize, MinWindowSize);
         if (options.Fullscreen)
             ToggleBorderlessWindowed();

@@ -22,6 +22,16 @@ public sealed class DocumentViewer : SingletonComponent<DocumentViewer>
     /// when either fails. When the system has no viewer for it, a notification says where the
     /// copy is, so it can still be read.
     /// </summary>
+    /// <summary>A viewer that gave up after it had been started is reported the same way.</summary>
+    protected override void Update()
+    {
+        while (Scene.Platform.Documents.TryTakeFailure(out var path))
+        {
+            Scene.Log.Warning($"No program could show the document '{path}'.");
+            ScreenController.Instance?.Notification(NO_VIEWER_MESSAGE, path);
+        }
+    }
+
     public bool Show(string name)
     {
         if (Write(name) is not { } path)

@@ -199,15 +199,20 @@ public sealed class ConsentScreenTests
     }
 
     [Theory]
-    [InlineData("TermsBtn", DocumentViewer.TERMS)]
-    [InlineData("PolicyBtn", DocumentViewer.POLICY)]
-    public void Without_a_viewer_a_notification_says_where_the_document_is(string button, string file)
+    [InlineData("TermsBtn", DocumentViewer.TERMS, false)]
+    [InlineData("PolicyBtn", DocumentViewer.POLICY, false)]
+    [InlineData("TermsBtn", DocumentViewer.TERMS, true)]
+    public void Without_a_viewer_a_notification_says_where_the_document_is(string button, string file, bool givesUpLater)
     {
         var (game, documents) = ConsentWith();
         using var _ = game;
-        documents.ViewerAvailable = false;
+        if (givesUpLater)
+            documents.ViewerGivesUp = true;
+        else
+            documents.ViewerAvailable = false;
 
         game.Click($"{Consent}/{button}");
+        game.Advance(frames: 1);
 
         Assert.True(game.IsVisible(ScreenNames.NOTIFICATION_SCREEN));
         string message = game.TextAt(ScreenNames.NOTIFICATION_SCREEN + "/Screen/Message");
