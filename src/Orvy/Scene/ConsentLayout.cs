@@ -41,14 +41,18 @@ public static class ConsentLayout
             new Element(policy) { Width = 760, Height = 130 });
 
         var portrait = new Column { Padding = new Padding(60, 90, 60, 70), Spacing = Theme.Space.M }.With(
-            new Element(logo) { Height = 260 },
+            new Element(logo) { Width = 260, Height = 260 },
             card,
             documents);
         var landscape = new Row { Padding = new Padding(60, 50, 60, 50), Spacing = Theme.Space.XL }.With(
             new Column { Width = 760, Spacing = Theme.Space.L, Justify = Justify.Center }.With(
-                new Element(logo) { Height = 300 }, documents),
+                new Element(logo) { Width = 300, Height = 300 }, documents),
             card);
-        Ui.Describe(screen, portrait, landscape);
+        // Shown only when the consent is read again from the main menu, in the corner over the rest.
+        var back = SharedParts.BackButton(screen, resources);
+        back.SetActive(false);
+        var corner = new Column { Padding = Padding.All(Theme.Space.M) }.With(SharedParts.TopRow(back), new Spacer());
+        Ui.Describe(screen, new Stack().With(portrait, corner), new Stack().With(landscape, corner));
 
         screen.AddComponent(new GDRPScreen());
         screen.AddComponent(new TweenMove());
