@@ -15,9 +15,10 @@ public sealed class TypingTests(XServer server)
     // for a few frames (this delay gives about 100 ms a letter) or it is read after the binding is gone.
     private const string KeyDelayMs = "200";
 
-    // A wide window: the canvas sits between bars, so a click only lands where it should if the
-    // pointer is mapped through the bars correctly.
-    private const int Width = 1200, Height = 600;
+    // A portrait window wider than the canvas's shape (the probe lays its field and button out for
+    // portrait): the canvas sits between bars, so a click only lands where it should if the pointer
+    // is mapped through the bars correctly.
+    private const int Width = 900, Height = 1000;
 
     [WindowFact("xdotool")]
     public void A_click_focuses_the_field_typed_letters_reach_it_and_ctrl_v_pastes()
