@@ -26,15 +26,16 @@ public static class Program
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
+        string? profileNote = null;
         if (parsed.Action == CommandAction.Run)
-            StartJitProfile(parsed.Options);
-        return Run(parsed, Console.Out, Console.Error);
+            profileNote = StartJitProfile(parsed.Options);
+        return Run(parsed, Console.Out, Console.Error, profileNote);
     }
 
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) =>
         Run(CommandLine.Parse(args), output, error);
 
-    private static int Run(CommandLineResult parsed, TextWriter output, TextWriter error)
+    private static int Run(CommandLineResult parsed, TextWriter output, TextWriter error, string? profileNote = null)
     {
         switch (parsed.Action)
         {
@@ -49,10 +50,10 @@ public static class Program
                 return 0;
         }
 
-        return Launch(parsed.Options);
+        return Launch(parsed.Options, profileNote);
     }
 
-    private static int Launch(DesktopOptions options)
+    private static int Launch(DesktopOptions options, string? profileNote)
     {
         var folders = AppFolders.ForCurrentOs(options.DataDir);
         using var fileLog = new FileLogSink(Path.Combine(folders.DataFolder, LogFileName));
@@ -60,6 +61,10 @@ public static class Program
         try
         {
             log.Info($"Orvy {Version} starting; data folder {folders.DataFolder}.");
+            if (fileLog.SetAsidePath is { } logAside)
+                log.Warning($"The log file {fileLog.FilePath} was not a regular file; set aside as {logAside}.");
+            if (profileNote != null)
+                log.Warning(profileNote);
             GameConfig config;
             try
             {
@@ -114,11 +119,46 @@ public static class Program
     /// Records in the data folder the methods this start compiles; the next start compiles them
     /// ahead, on other cores, while it sets up the console and the log, before they are called.
     /// </summary>
-    private static void StartJitProfile(DesktopOptions options)
+    /// <remarks>
+    /// The runtime reads the profile as it finds it and writes it at exit, so anything but a regular
+    /// file of a sane size (a pipe would hang the start, a link would be written through) is moved
+    /// aside first; what was moved is returned to be logged once the log is open.
+    /// </remarks>
+    private static string? StartJitProfile(DesktopOptions options)
     {
-        ProfileOptimization.SetProfileRoot(AppFolders.ForCurrentOs(options.DataDir).DataFolder);
-        ProfileOptimization.StartProfile(JitProfileFileName);
+        string folder = AppFolders.ForCurrentOs(options.DataDir).DataFolder;
+        string path = Path.Combine(folder, JitProfileFileName);
+        string? note = ClearJitProfile(path);
+        if (SafeFile.KindOf(path) is FileKind.Missing or FileKind.Regular)
+        {
+            ProfileOptimization.SetProfileRoot(folder);
+            ProfileOptimization.StartProfile(JitProfileFileName);
+        }
+        return note;
     }
+
+    /// <summary>Sets aside a profile that is not a regular file of at most <see cref="MaxJitProfileBytes"/>; what was done, or null.</summary>
+    internal static string? ClearJitProfile(string path)
+    {
+        var kind = SafeFile.KindOf(path);
+        string? problem = kind switch
+        {
+            FileKind.Missing => null,
+            FileKind.Regular => new FileInfo(path).Length > MaxJitProfileBytes ? $"is larger than {MaxJitProfileBytes} bytes" : null,
+            FileKind.Link => "is a link, not a file",
+            FileKind.Directory => "is a folder, not a file",
+            _ => "is a special file (a pipe, a device or a socket), not a regular file",
+        };
+        if (problem == null)
+            return null;
+        var aside = SafeFile.SetAside(path, "unusable");
+        return aside != null
+            ? $"The start-up profile {path} {problem}; set aside as {aside}."
+            : $"The start-up profile {path} {problem} and could not be set aside; the runtime may not use it.";
+    }
+
+    /// <summary>A profile of the game's start is a few tens of kilobytes.</summary>
+    public const long MaxJitProfileBytes = 4 * 1024 * 1024;
 
     /// <summary>What the game needs besides the window; made on a worker while the window opens.</summary>
     private sealed record PreparedGame(RaylibServices Services, HttpService Http, Engine.Scene Scene);

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text;
 using Orvy.Content;
 using Orvy.Engine.Logging;
+using Orvy.Engine.Storage;
 
 namespace Orvy.Scene;
 
@@ -23,21 +25,30 @@ public static class GameConfigLoader
     /// <summary>Longest read time of the remote word bank accepted from the configuration (one hour).</summary>
     public const double MaxReadTimeoutSeconds = 3600;
 
+    /// <summary>Shortest read time accepted: below it no answer could ever arrive (and a tiny value rounds to nothing).</summary>
+    public const double MinReadTimeoutSeconds = 0.1;
+
+    /// <summary>The largest configuration file read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     /// <summary>The defaults, or the file's values over them when <paramref name="path"/> is given.</summary>
     public static GameConfig Load(string? path, Log log)
     {
         if (string.IsNullOrEmpty(path))
             return Validate(new GameConfig(), log);
+        // The user named this file, so a link to it is fine; a pipe or a huge file is not.
+        if (SafeFile.TryRead(path, MaxFileBytes, out var bytes, out var problem, followLinks: true) != ReadOutcome.Read)
+            throw new ConfigException($"Cannot read the configuration file '{path}': it {problem}.");
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (DecoderFallbackException e)
         {
-            throw new ConfigException($"Cannot read the configuration file '{path}': {e.Message}", e);
+            throw new ConfigException($"The configuration file '{path}' is not UTF-8 text: {e.Message}", e);
         }
-        return Validate(Parse(json, path), log);
+        return Validate(Parse(json.TrimStart('\uFEFF'), path), log);
     }
 
     public static GameConfig Parse(string json, string source = "configuration")
@@ -47,18 +58,19 @@ public static class GameConfigLoader
             return JsonSerializer.Deserialize<GameConfig>(json, Options)
                 ?? throw new ConfigException($"The {source} is empty (null).");
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException or NotSupportedException)
         {
-            throw new ConfigException($"The {source} is not valid: {e.Message}", e);
+            throw new ConfigException($"The {source} is not valid: {LogText.Escape(e.Message)}", e);
         }
     }
 
     public static GameConfig Validate(GameConfig config, Log log)
     {
         var defaults = new GameConfig();
+        config = Present(config, defaults, log);
         if (!LanguageController.IsKnownLanguage(config.DefaultLanguage))
         {
-            log.Warning($"Setting defaultLanguage '{config.DefaultLanguage}' is none of {string.Join(", ", LanguageController.LanguageCodes)}; using '{defaults.DefaultLanguage}'.");
+            log.Warning($"Setting defaultLanguage {LogText.Quote(config.DefaultLanguage)} is none of {string.Join(", ", LanguageController.LanguageCodes)}; using '{defaults.DefaultLanguage}'.");
             config = config with { DefaultLanguage = defaults.DefaultLanguage };
         }
         if (config.DefaultCategories is not { Length: > 0 })
@@ -87,14 +99,36 @@ public static class GameConfigLoader
             log.Warning($"Setting maxNameLength {config.MaxNameLength} leaves no room for a name; using {defaults.MaxNameLength}.");
             config = config with { MaxNameLength = defaults.MaxNameLength };
         }
-        if (config.FirebaseUrl is null)
-            config = config with { FirebaseUrl = "" };
-        if (!(config.FirebaseReadTimeoutSeconds > 0) || config.FirebaseReadTimeoutSeconds > MaxReadTimeoutSeconds)
+        if (!(config.FirebaseReadTimeoutSeconds >= MinReadTimeoutSeconds) || config.FirebaseReadTimeoutSeconds > MaxReadTimeoutSeconds)
         {
-            log.Warning($"Setting firebaseReadTimeoutSeconds {config.FirebaseReadTimeoutSeconds} must be above 0 and at most {MaxReadTimeoutSeconds}; using {defaults.FirebaseReadTimeoutSeconds}.");
+            log.Warning($"Setting firebaseReadTimeoutSeconds {config.FirebaseReadTimeoutSeconds} must be at least {MinReadTimeoutSeconds} and at most {MaxReadTimeoutSeconds}; using {defaults.FirebaseReadTimeoutSeconds}.");
             config = config with { FirebaseReadTimeoutSeconds = defaults.FirebaseReadTimeoutSeconds };
         }
         return config;
+    }
+
+    /// <summary>A null given for a setting (as in "customDefaultCategories": null) means its default, with a warning.</summary>
+    private static GameConfig Present(GameConfig config, GameConfig defaults, Log log)
+    {
+        if (config.DefaultLanguage is null)
+            config = config with { DefaultLanguage = Defaulted("defaultLanguage", defaults.DefaultLanguage, log) };
+        if (config.TermsLink is null)
+            config = config with { TermsLink = Defaulted("termsLink", defaults.TermsLink, log) };
+        if (config.PolicyLink is null)
+            config = config with { PolicyLink = Defaulted("policyLink", defaults.PolicyLink, log) };
+        if (config.DefaultCategories is null)
+            config = config with { DefaultCategories = Defaulted("defaultCategories", defaults.DefaultCategories, log) };
+        if (config.CustomDefaultCategories is null)
+            config = config with { CustomDefaultCategories = Defaulted("customDefaultCategories", defaults.CustomDefaultCategories, log) };
+        if (config.FirebaseUrl is null)
+            config = config with { FirebaseUrl = Defaulted("firebaseUrl", defaults.FirebaseUrl, log) };
+        return config;
+    }
+
+    private static T Defaulted<T>(string setting, T value, Log log)
+    {
+        log.Warning($"Setting {setting} is null; using its default.");
+        return value;
     }
 
     private static Bounds Usable(Bounds value, Bounds fallback, string setting, Log log)
