@@ -97,32 +97,34 @@ public sealed class DatabaseManager : SingletonComponent<DatabaseManager>
     }
 
     /// <summary>
-    /// Keeps the version the answer ends on: the last child that can be stored, written once unless
-    /// the device holds that version already (as storing every child in turn would end). Only the
-    /// last <see cref="MaxVersionsRead"/> children are looked at. The bank to use, or null when the
-    /// device copy did not change.
+    /// Keeps the version the answer ends on, as storing each child in turn would: a child is taken
+    /// when its version differs from the one taken before it (the device's at first) and it can be
+    /// stored; the last one taken is written, once. Only the last <see cref="MaxVersionsRead"/>
+    /// children are looked at. The bank to use, or null when the device copy did not change.
     /// </summary>
     private FirebaseWords? Store(JsonManager? json, IReadOnlyList<DatabaseChild> children, string deviceVersion)
     {
         if (json == null || children.Count == 0)
             return null;
         int first = Math.Max(0, children.Count - MaxVersionsRead);
-        Scene.Log.Info(first > 0
-            ? $"The remote word bank holds {children.Count} versions; only the last {MaxVersionsRead} are read."
-            : $"The remote word bank holds {children.Count} version(s); the device has {LogText.Quote(deviceVersion)}.");
+        if (first > 0)
+            Scene.Log.Warning($"The remote word bank holds {children.Count} versions; only the last {MaxVersionsRead} are read.");
 
-        for (int i = children.Count - 1; i >= first; i--)
+        DatabaseChild? taken = null;
+        string version = deviceVersion;
+        for (int i = first; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.Key == deviceVersion)
-                return null;
-            if (json.SaveJSON(child.RawJson, child.Key))
+            Scene.Log.Info(LogText.Escape(child.Key) + " " + LogText.Escape(version));
+            if (child.Key != version && json.CanStore(child.RawJson, child.Key))
             {
-                Scene.Log.Info($"Word bank version {LogText.Quote(child.Key)} stored.");
-                return json.LoadJSON();
+                taken = child;
+                version = child.Key;
             }
         }
-        return null;
+        if (taken == null || !json.SaveJSON(taken.RawJson, taken.Key))
+            return null;
+        return json.LoadJSON();
     }
 
     private static string Cause(Task task) =>

@@ -70,16 +70,8 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
     {
         Scene.Log.Info("Saving json..");
         string text = version + ";" + json;
-        if (GetContent(text, ContentType.Version) != version || GetContent(text, ContentType.JSON) != json)
-        {
-            Scene.Log.Error($"Word bank version {Quote(version)} holds a ';' in its version or document and cannot be stored; the cache is kept.");
+        if (!CanStore(json, version))
             return false;
-        }
-        if (!FirebaseWords.TryParse(json, out _, out var error))
-        {
-            Scene.Log.Error($"Word bank version {Quote(version)} is not stored: {LogText.Escape(error)}; the cache is kept.");
-            return false;
-        }
 
         try
         {
@@ -91,6 +83,26 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
             Scene.Log.Error($"The word cache cannot be written: {LogText.Escape(e.Message)}; the cache is kept.");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Whether <see cref="SaveJSON"/> would store this version: a readable words document, and
+    /// neither part holding a ";". Logs why not.
+    /// </summary>
+    public bool CanStore(string json, string version)
+    {
+        string text = version + ";" + json;
+        if (GetContent(text, ContentType.Version) != version || GetContent(text, ContentType.JSON) != json)
+        {
+            Scene.Log.Error($"Word bank version {Quote(version)} holds a ';' in its version or document and cannot be stored; the cache is kept.");
+            return false;
+        }
+        if (!FirebaseWords.TryParse(json, out _, out var error))
+        {
+            Scene.Log.Error($"Word bank version {Quote(version)} is not stored: {LogText.Escape(error)}; the cache is kept.");
+            return false;
+        }
+        return true;
     }
 
     /// <summary>A new bank from the device copy; an empty one only when the built-in copy is unreadable too.</summary>
