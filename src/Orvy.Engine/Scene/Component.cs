@@ -137,7 +137,7 @@ public abstract class Component
         var log = _node?.Scene?.Log;
         if (log == null || _faults > LoggedFaults + 1)
             return;
-        string path = _node?.PathFrom(null) ?? "(no node)";
+        string path = _node is null ? "(no node)" : _node.PathBeforeDestroy ?? _node.PathFrom(null);
         if (_faults <= LoggedFaults)
             log.Error($"{GetType().Name} on '{path}' failed in {where}; the frame goes on: {e}");
         else
