@@ -42,6 +42,12 @@ public sealed class GameConfigTests
     [InlineData("""{ "defaultMaxScore": 0 }""", "defaultMaxScore")]
     [InlineData("""{ "minPlayers": 1 }""", "minPlayers")]
     [InlineData("""{ "maxNameLength": 0 }""", "maxNameLength")]
+    [InlineData("""{ "customDefaultCategories": null }""", "customDefaultCategories")]
+    [InlineData("""{ "defaultCategories": null }""", "defaultCategories")]
+    [InlineData("""{ "defaultLanguage": null }""", "defaultLanguage")]
+    [InlineData("""{ "termsLink": null, "policyLink": null }""", "termsLink")]
+    [InlineData("""{ "firebaseUrl": null }""", "firebaseUrl")]
+    [InlineData("""{ "firebaseReadTimeoutSeconds": 1e-8 }""", "firebaseReadTimeoutSeconds")]
     public void A_value_that_would_break_the_game_is_corrected_with_a_warning_naming_the_setting(string json, string setting)
     {
         var config = Load(json);
@@ -52,6 +58,16 @@ public sealed class GameConfigTests
         Assert.True(LanguageController.IsKnownLanguage(config.DefaultLanguage));
         Assert.True(config.MinPlayers >= 2 && config.MaxNameLength >= 1 && config.DefaultMaxScore >= 1);
         Assert.Equal(defaults.GameMode, config.GameMode);
+        Assert.NotNull(config.CustomDefaultCategories);
+        Assert.NotNull(config.TermsLink);
+        Assert.NotNull(config.PolicyLink);
+        Assert.NotNull(config.FirebaseUrl);
+        Assert.True(TimeSpan.FromSeconds(config.FirebaseReadTimeoutSeconds) > TimeSpan.Zero);
+
+        // And the game starts on it, online or not.
+        using var game = TestGame.Start(config: config, online: true);
+        game.Advance(frames: 5);
+        Assert.Equal(0, game.Scene.FaultCount);
     }
 
     [Theory]
