@@ -114,7 +114,9 @@ public static class SafeFile
             aside = $"{path}.{tag}-{stamp}-{attempt}";
         try
         {
-            if (KindOf(path) == FileKind.Directory)
+            // A folder, or a link to one, is moved by the folder call (which renames the link itself).
+            var kind = KindOf(path);
+            if (kind == FileKind.Directory || (kind == FileKind.Link && Directory.Exists(path)))
                 Directory.Move(path, aside);
             else
                 File.Move(path, aside);
@@ -156,6 +158,21 @@ public static class SafeFile
             DeleteQuietly(temp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="folder"/>, a folder the game keeps inside its data folder, a real folder
+    /// readable by its owner only: a link (which would lead the game's writes elsewhere) or a file in
+    /// its place is moved aside first. The path it was moved to, or null when nothing was in the way.
+    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the folder cannot be had.
+    /// </summary>
+    public static string? EnsureOwnFolder(string folder)
+    {
+        string? aside = null;
+        if (KindOf(folder) is FileKind.Link or FileKind.Regular or FileKind.Special)
+            aside = SetAside(folder, "unusable") ?? throw new IOException($"'{folder}' is not a folder and cannot be moved aside.");
+        Platform.AppFolders.CreatePrivate(folder);
+        return aside;
     }
 
     /// <summary>A temporary name beside <paramref name="path"/> that no one can guess.</summary>

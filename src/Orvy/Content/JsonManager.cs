@@ -1,7 +1,6 @@
 using System.Text;
 using Orvy.Engine;
 using Orvy.Engine.Logging;
-using Orvy.Engine.Platform;
 using Orvy.Engine.Storage;
 using Orvy.Shell;
 
@@ -43,16 +42,17 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
     /// <summary>Full path of the cache file.</summary>
     public string CacheFile => Path.Combine(wordsPath, FILE_NAME);
 
-    /// <summary>Sets the cache folder and creates it when it is missing.</summary>
+    /// <summary>Sets the cache folder and creates it when it is missing; a link or file in its place is moved aside.</summary>
     public void SetPath(string path)
     {
         wordsPath = path;
-        if (Directory.Exists(path))
+        if (SafeFile.KindOf(path) == FileKind.Directory)
             return;
         Scene.Log.Info("creating directory");
         try
         {
-            AppFolders.CreatePrivate(path);
+            if (SafeFile.EnsureOwnFolder(path) is { } aside)
+                Scene.Log.Warning($"The word cache folder {path} was not a folder of the game's; set aside as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

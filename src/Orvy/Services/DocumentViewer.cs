@@ -34,6 +34,9 @@ public sealed class DocumentViewer : SingletonComponent<DocumentViewer>
         string path = Path.Combine(folder, name);
         try
         {
+            if (SafeFile.EnsureOwnFolder(folder) is { } aside)
+                Scene.Log.Warning($"The documents folder {folder} was not a folder of the game's; set aside as {aside}.");
+
             // Only a regular file of the right size is compared; anything else in its place is
             // replaced by the rename, never written through.
             if (SafeFile.TryRead(path, bytes.Length, out var current, out _) == ReadOutcome.Read

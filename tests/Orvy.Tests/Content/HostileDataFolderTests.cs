@@ -63,6 +63,8 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
         ["words: 100 MiB"] = (t => t.Huge(t.WordsFile), true),
         ["words: permissions 000"] = (t => { t.Plant(t.WordsFile, "3;" + WordDocs.Doc("Cached")); t.NoPermissions(t.WordsFile); }, false),
         ["words: temp file a link outside"] = (t => t.LinkOutside(t.WordsFile + ".tmp", "outside"), false),
+        ["words: the cache folder a link to an outside folder"] = (t => t.LinkOutsideFolder(Path.Combine(t.Data, JsonManager.FOLDER_NAME)), true),
+        ["documents: the folder a link to an outside folder"] = (t => t.LinkOutsideFolder(Path.Combine(t.Data, DocumentViewer.DOCUMENTS_FOLDER)), true),
         ["documents: terms a link to an outside file"] = (t => t.LinkOutside(Path.Combine(t.Data, DocumentViewer.DOCUMENTS_FOLDER, DocumentViewer.TERMS), "outside"), false),
     };
 
@@ -186,6 +188,14 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
         string target = OutsideFile(Path.GetFileName(path) + ".target");
         File.WriteAllText(target, content);
         File.CreateSymbolicLink(path, target);
+    }
+
+    private void LinkOutsideFolder(string path)
+    {
+        string target = Directory.CreateDirectory(OutsideFile(Path.GetFileName(path) + ".folder")).FullName;
+        File.WriteAllText(Path.Combine(target, JsonManager.FILE_NAME), "3;" + WordDocs.Doc("Outside"));
+        File.WriteAllText(Path.Combine(target, DocumentViewer.TERMS), "outside");
+        Directory.CreateSymbolicLink(path, target);
     }
 
     private void Huge(string path)
