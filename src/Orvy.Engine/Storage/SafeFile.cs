@@ -162,14 +162,15 @@ public static class SafeFile
 
     /// <summary>
     /// Makes <paramref name="folder"/>, a folder the game keeps inside its data folder, a real folder
-    /// readable by its owner only: a link (which would lead the game's writes elsewhere) or a file in
-    /// its place is moved aside first. The path it was moved to, or null when nothing was in the way.
-    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the folder cannot be had.
+    /// readable by its owner only: a link (which would lead the game's writes elsewhere) or a special
+    /// file in its place is moved aside first. The path it was moved to, or null when nothing was in
+    /// the way. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the
+    /// folder cannot be had (a plain file in its place is the user's and is left alone).
     /// </summary>
     public static string? EnsureOwnFolder(string folder)
     {
         string? aside = null;
-        if (KindOf(folder) is FileKind.Link or FileKind.Regular or FileKind.Special)
+        if (KindOf(folder) is FileKind.Link or FileKind.Special)
             aside = SetAside(folder, "unusable") ?? throw new IOException($"'{folder}' is not a folder and cannot be moved aside.");
         Platform.AppFolders.CreatePrivate(folder);
         return aside;
