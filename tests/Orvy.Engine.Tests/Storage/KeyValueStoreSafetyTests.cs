@@ -110,6 +110,28 @@ public sealed class KeyValueStoreSafetyTests : IDisposable
     }
 
     [Fact]
+    public void On_linux_kinds_are_told_without_following_links_and_a_backup_is_a_second_name_not_a_copy()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        File.WriteAllText(StorePath, GoodFile);
+
+        Assert.True(UnixCalls.TryLink(StorePath, StorePath + ".second"));
+        Assert.Equal(FileKind.Regular, SafeFile.KindOf(StorePath + ".second"));
+        Assert.Equal(FileKind.Link, SafeFile.KindOf(CreateLink()));
+        Assert.Equal(FileKind.Special, SafeFile.KindOf("/dev/zero"));
+        Assert.Equal(FileKind.Directory, SafeFile.KindOf(_folders.DataFolder));
+        Assert.Equal(FileKind.Missing, SafeFile.KindOf(StorePath + ".none"));
+
+        string CreateLink()
+        {
+            string link = StorePath + ".link";
+            File.CreateSymbolicLink(link, StorePath);
+            return link;
+        }
+    }
+
+    [Fact]
     public void Half_a_character_in_a_value_is_saved_as_a_file_the_next_start_reads()
     {
         Open().SetString("Name", "a\ud800b");
