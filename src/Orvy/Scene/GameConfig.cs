@@ -55,4 +55,14 @@ public sealed record GameConfig
 
     /// <summary>Seconds the one read of the remote word bank may take before it counts as failed.</summary>
     public double FirebaseReadTimeoutSeconds { get; init; } = 10;
+
+    /// <summary>Address of the more-games catalogue; empty means no more-games panel and no request.</summary>
+    public string MoreGamesTxtFileUrl { get; init; } = "";
+
+    /// <summary>The maker's pages on two social networks; an empty one hides its button.</summary>
+    public string FacebookUrl { get; init; } = "";
+    public string InstagramUrl { get; init; } = "";
+
+    /// <summary>The maker's web page of all its games; empty hides its button.</summary>
+    public string GamesPageUrl { get; init; } = "";
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Orvy.Content;
 using Orvy.Engine.Logging;
+using Orvy.Engine.Platform;
 
 namespace Orvy.Scene;
 
@@ -94,7 +95,24 @@ public static class GameConfigLoader
             log.Warning($"Setting firebaseReadTimeoutSeconds {config.FirebaseReadTimeoutSeconds} must be above 0 and at most {MaxReadTimeoutSeconds}; using {defaults.FirebaseReadTimeoutSeconds}.");
             config = config with { FirebaseReadTimeoutSeconds = defaults.FirebaseReadTimeoutSeconds };
         }
-        return config;
+        return config with
+        {
+            MoreGamesTxtFileUrl = WebAddress(config.MoreGamesTxtFileUrl, "moreGamesTxtFileUrl", log),
+            FacebookUrl = WebAddress(config.FacebookUrl, "facebookUrl", log),
+            InstagramUrl = WebAddress(config.InstagramUrl, "instagramUrl", log),
+            GamesPageUrl = WebAddress(config.GamesPageUrl, "gamesPageUrl", log),
+        };
+    }
+
+    /// <summary>An address the game may fetch or open (plain http or https), or empty with a warning.</summary>
+    private static string WebAddress(string? value, string setting, Log log)
+    {
+        if (string.IsNullOrEmpty(value))
+            return "";
+        if (UrlPolicy.TryAccept(value, out _, out var refusal))
+            return value;
+        log.Warning($"Setting {setting} {UrlPolicy.Quote(value)} is not usable ({refusal}); it is left empty.");
+        return "";
     }
 
     private static Bounds Usable(Bounds value, Bounds fallback, string setting, Log log)

@@ -4,6 +4,7 @@ using Orvy.Engine;
 using Orvy.Engine.Audio;
 using Orvy.Engine.UI;
 using Orvy.Game;
+using Orvy.Promo;
 using Orvy.Services;
 using Orvy.Shell;
 
@@ -39,13 +40,16 @@ public static class OrvyGame
         AddAudio(controllers, resources);
         controllers.CreateChild(nameof(Framerate)).AddComponent(new Framerate());
         controllers.CreateChild(nameof(DocumentViewer)).AddComponent(new DocumentViewer());
+        controllers.CreateChild(nameof(Dev_ServerManager)).AddComponent(new Dev_ServerManager(config.MoreGamesTxtFileUrl));
 
         canvas.SetParent(scene.Root);
         canvas.Stretch();
         canvas.AddComponent(new Image(Theme.Background) { RaycastTarget = false });
+        var mainScreen = MainScreenLayout.Build(canvas, resources);
+        MoreGamesLayout.Build(mainScreen, resources, config);
         Node[] screens =
         [
-            MainScreenLayout.Build(canvas, resources),
+            mainScreen,
             ConsentLayout.Build(canvas, resources),
             TutorialLayout.Build(canvas, resources),
             LanguageLayout.Build(canvas, resources),

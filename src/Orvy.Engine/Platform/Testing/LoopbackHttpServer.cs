@@ -142,6 +142,13 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
             return new((_, stream, token) => SendAsync(stream, status, [$"Content-Type: {contentType}", $"Content-Length: {bytes.Length}"], bytes, token));
         }
 
+        /// <summary>A 200 answer with a binary body, such as a picture.</summary>
+        public static Reply Bytes(byte[] body, string contentType = "application/octet-stream")
+        {
+            ArgumentNullException.ThrowIfNull(body);
+            return new((_, stream, token) => SendAsync(stream, 200, [$"Content-Type: {contentType}", $"Content-Length: {body.Length}"], body, token));
+        }
+
         /// <summary>A 200 answer with a JSON body (also "null", an array, or text that only claims to be JSON).</summary>
         public static Reply Json(string json) => Status(200, json, "application/json; charset=utf-8");
 
