@@ -210,7 +210,7 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
         }
 
         bool fromCache = listOfOfflineImages.Count > 0;
-        IReadOnlyList<Picture?> pictures = fromCache ? listOfOfflineImages : listOfDownloadedSprites;
+        IReadOnlyList<Picture?> pictures = fromCache ? (IReadOnlyList<Picture?>)listOfOfflineImages : listOfDownloadedSprites;
         var links = fromCache ? listOfOfflineLinks : listOfAppUrls;
         if (isStatic)
         {

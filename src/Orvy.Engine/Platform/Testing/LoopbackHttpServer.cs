@@ -239,6 +239,9 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
         private static Task SendAsync(NetworkStream stream, int status, string[] headers, byte[] body, CancellationToken token)
         {
             var head = new StringBuilder($"HTTP/1.1 {status} {(status is >= 200 and < 300 ? "OK" : "Status")}\r\n");
+            // One request per connection: said, so that a client never reuses one the server is closing.
+            if (!headers.Contains("Connection: close"))
+                head.Append("Connection: close\r\n");
             foreach (var header in headers)
                 head.Append(header).Append("\r\n");
             head.Append("\r\n");
