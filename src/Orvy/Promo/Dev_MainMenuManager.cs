@@ -126,11 +126,22 @@ public sealed class Dev_MainMenuManager(
         gdprPanel.SetActive(true);
     }
 
-    /// <summary>Called by the filling: a filled button shows, and the panel's waiting note goes.</summary>
+    /// <summary>Called by the filling: a filled button shows (with whatever holds it in the panel), and the panel's waiting note goes.</summary>
     public void ShowFilled(Button button)
     {
-        button.Node.SetActive(true);
+        for (var node = button.Node; node != null && node != moreGamesPanel; node = node.Parent)
+            if (!node.ActiveSelf)
+                node.SetActive(true);
         RefreshStatus();
+    }
+
+    /// <summary>Whether <paramref name="button"/> shows when the panel is open (it has been filled).</summary>
+    public bool IsShown(Button button)
+    {
+        for (var node = button.Node; node != null && node != moreGamesPanel; node = node.Parent)
+            if (!node.ActiveSelf)
+                return false;
+        return true;
     }
 
     public void DeclareTexts()
@@ -153,7 +164,7 @@ public sealed class Dev_MainMenuManager(
     {
         bool anyShown = false;
         foreach (var button in listOfMoreGamesButtons)
-            anyShown |= button.Node.ActiveSelf;
+            anyShown |= IsShown(button);
         bool consent = Scene.Store.GetInt(GDPR_KEY) == 1;
         Node.Find(PANEL_PATH + "/Card/Status")?.SetActive(!anyShown);
         Node.Find(PANEL_PATH + "/Card/AllowButton")?.SetActive(!anyShown && !consent);

@@ -45,15 +45,17 @@ public static class MoreGamesLayout
         for (int i = 0; i < Columns * Rows; i++)
         {
             int row = i / Columns, column = i % Columns;
-            var game = card.CreateChild("Game" + i).Place(left + column * (Cell + Gap), GridTop + Cell / 2 + row * (Cell + Gap), Cell, Cell);
-            // Until the filling gives it a picture, a button is a pale tile; it shows only once filled.
-            game.AddComponent(new Image(Theme.Background, 28) { PreserveAspect = true });
+            // A pale tile frames the picture whatever its shape; tile and button show once filled.
+            var tile = card.CreateChild("Tile" + i).Place(left + column * (Cell + Gap), GridTop + Cell / 2 + row * (Cell + Gap), Cell, Cell);
+            tile.AddComponent(new Image(Theme.Background, 28) { RaycastTarget = false });
+            tile.SetActive(false);
+            var game = tile.CreateChild("Game" + i).Stretch(14, 14, 14, 14);
+            game.AddComponent(new Image(Theme.Background) { PreserveAspect = true });
             var button = game.AddComponent(new Button());
             var link = game.AddComponent(new Dev_ButtonManager());
             button.Clicked += link.OpenGameLink;
             Ui.Clicks(game, resources);
             game.CreateChild("Text").Stretch(20, 20, 20, 20).AddComponent(new Text("…", Theme.BodySize, Theme.Ink) { MinFontSize = Theme.MinTextSize });
-            game.SetActive(false);
             buttons.Add(button);
         }
         float gridMiddle = GridTop + (Rows * Cell + (Rows - 1) * Gap) / 2;
@@ -90,11 +92,11 @@ public static class MoreGamesLayout
         var tile = Ui.Panel(links, name, 0, 120, 290, 220, Theme.Primary, 36);
         tile.AddComponent(new Button());
         Ui.Clicks(tile, resources);
-        var iconNode = tile.CreateChild("Icon").Place(145, 72, 96, 96);
+        var iconNode = tile.CreateChild("Icon").Place(145, 64, 88, 88);
         if (icon != null)
             iconNode.AddComponent(new Image { Picture = icon, Color = Theme.OnPrimary, PreserveAspect = true, RaycastTarget = false });
-        tile.CreateChild("Text").Place(145, 170, 266, 70)
-            .AddComponent(new Text("", 40, Theme.OnPrimary) { MinFontSize = Theme.MinTextSize, Wrap = false });
+        tile.CreateChild("Text").Place(145, 160, 270, 96)
+            .AddComponent(new Text("", 40, Theme.OnPrimary) { MinFontSize = Theme.MinTextSize });
         return tile;
     }
 
@@ -121,7 +123,7 @@ public static class MoreGamesLayout
         popup.AddComponent(new Image(Theme.Dim));
         var card = Ui.Panel(popup, "Card", 540, 960, 900, 1040, Theme.Panel);
         Ui.Label(card, "Title", 450, 130, 780, 170, Theme.TitleSize, Theme.Ink);
-        Ui.Label(card, "Message", 450, 470, 780, 460, Theme.BodySize * 0.8f, Theme.Ink);
+        Ui.Label(card, "Message", 450, 450, 780, 440, Theme.BodySize * 0.8f, Theme.Ink);
         // The address is data, not a text of the game: the host the catalogue comes from.
         var address = Ui.Label(card, "Address", 450, 750, 780, 80, 40, Theme.Primary);
         address.Value = Uri.TryCreate(catalogueUrl, UriKind.Absolute, out var uri) ? uri.Host : "";

@@ -128,8 +128,8 @@ public sealed class MoreGamesMendTests : IAsyncLifetime
         _world.RunUntil(() => _world.Shown().Count == 3, "the panel filled");
 
         game.Click(OpenButton);
-        game.Click(Card + "/Game0");
-        game.Click(Card + "/Game1");
+        game.Click(Card + "/Tile0/Game0");
+        game.Click(Card + "/Tile1/Game1");
 
         Assert.Empty(game.Fixture.UrlOpener.Opened);
         Assert.Equal(["javascript:alert(1)", "file:///etc/passwd"], game.Fixture.UrlOpener.Refused);

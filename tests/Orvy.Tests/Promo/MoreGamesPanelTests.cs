@@ -86,7 +86,7 @@ public sealed class MoreGamesPanelTests : IAsyncLifetime
         Assert.Equal(Link(3) + "\r", _world.Shown()[3].Url);
 
         game.Click(OpenButton);
-        game.Click(Card + "/Game3");
+        game.Click(Card + "/Tile3/Game3");
 
         Assert.Equal([Link(3)], game.Fixture.UrlOpener.Opened);
         Assert.True(_world.Logged(LogLevel.Information, "Static URL - " + Link(3)));

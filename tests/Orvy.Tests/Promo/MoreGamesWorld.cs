@@ -111,7 +111,7 @@ public sealed class MoreGamesWorld : IAsyncDisposable
         var shown = new List<(int, int, string)>();
         foreach (var button in PanelManager.listOfMoreGamesButtons)
         {
-            if (!button.Node.ActiveSelf)
+            if (!PanelManager.IsShown(button))
                 continue;
             var picture = button.Node.GetComponent<Image>()!.Picture;
             var link = button.Node.GetComponent<Dev_ButtonManager>()!;
