@@ -48,7 +48,11 @@ public sealed partial class WindowDriver : IDisposable
     public string Output { get { lock (_gate) return _output.ToString(); } }
 
     /// <summary>Starts the game with <c>--data-dir</c>, <c>--offline</c> and the window size, and waits for its window.</summary>
-    public static WindowDriver Start(string display, string dataDir, int width, int height, params string[] args)
+    public static WindowDriver Start(string display, string dataDir, int width, int height, params string[] args) =>
+        Start(display, dataDir, width, height, offline: true, environment: null, args);
+
+    /// <summary>Starts the game, offline or not, with extra environment variables for it (say, a PATH with a stand-in browser).</summary>
+    public static WindowDriver Start(string display, string dataDir, int width, int height, bool offline, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -59,10 +63,12 @@ public sealed partial class WindowDriver : IDisposable
             StandardOutputEncoding = Encoding.UTF8,
             StandardErrorEncoding = Encoding.UTF8,
         };
-        string[] all = [BuiltPrograms.Game, "--data-dir", dataDir, "--offline", "--size", $"{width}x{height}", .. args];
+        string[] all = [BuiltPrograms.Game, "--data-dir", dataDir, .. offline ? ["--offline"] : Array.Empty<string>(), "--size", $"{width}x{height}", .. args];
         foreach (var arg in all)
             info.ArgumentList.Add(arg);
         info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            info.Environment[name] = value;
         var process = Process.Start(info) ?? throw new InvalidOperationException("The game could not be started.");
         process.StandardInput.Close();
         var driver = new WindowDriver(display, dataDir, width, height, process);
