@@ -14,6 +14,11 @@ public sealed class RaylibPictureDecoder : IPictureDecoder
         ArgumentNullException.ThrowIfNull(bytes);
         if (!PictureHeader.TryRead(bytes, out var header, out problem))
             return null;
+        if (header.Format == PictureFormat.Jpeg && !PictureHeader.JpegIsComplete(bytes))
+        {
+            problem = "the JPEG ends before its last marker";
+            return null;
+        }
         var image = LoadImageFromMemory(PictureHeader.Extension(header.Format), bytes);
         try
         {

@@ -42,5 +42,5 @@ public sealed class HeadlessPictureDecoder : IPictureDecoder
     }
 
     private static string JpegProblem(ReadOnlySpan<byte> bytes) =>
-        bytes.Length >= 4 && bytes[^2] == 0xFF && bytes[^1] == 0xD9 ? "" : "the JPEG ends before its last marker";
+        PictureHeader.JpegIsComplete(bytes) ? "" : "the JPEG ends before its last marker";
 }

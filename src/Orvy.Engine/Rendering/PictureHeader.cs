@@ -22,6 +22,12 @@ public readonly record struct PictureHeader(PictureFormat Format, int Width, int
         return false;
     }
 
+    /// <summary>
+    /// Whether a JPEG ends with its end-of-image marker. Decoders fill a JPEG cut short with grey
+    /// rather than fail, so a partial download is caught here instead.
+    /// </summary>
+    public static bool JpegIsComplete(ReadOnlySpan<byte> bytes) => bytes.Length >= 4 && bytes[^2] == 0xFF && bytes[^1] == 0xD9;
+
     /// <summary>The extension a decoder that goes by file names expects, with its dot.</summary>
     public static string Extension(PictureFormat format) => format == PictureFormat.Jpeg ? ".jpg" : ".png";
 

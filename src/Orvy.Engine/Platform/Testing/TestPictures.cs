@@ -53,6 +53,31 @@ public static class TestPictures
     /// <summary>The signature and header chunk of a PNG, and nothing after them.</summary>
     public static byte[] PngHeaderOnly(int width, int height) => SolidPng(width, height, 0x808080)[..33];
 
+    /// <summary>
+    /// A baseline JPEG, 8 pixels high and 8 x <paramref name="blocks"/> wide, of mid grey: one
+    /// component, every coefficient zero, so each block is two one-bit codes (DC 0, end of block).
+    /// </summary>
+    public static byte[] GreyJpeg(int blocks)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(blocks, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(blocks, 4); // the codes of four blocks fill one byte
+        int width = 8 * blocks;
+        var jpeg = new List<byte> { 0xFF, 0xD8 };
+        jpeg.AddRange([0xFF, 0xDB, 0x00, 0x43, 0x00]);
+        jpeg.AddRange(Enumerable.Repeat((byte)1, 64));
+        jpeg.AddRange([0xFF, 0xC0, 0x00, 0x0B, 0x08, 0x00, 0x08, (byte)(width >> 8), (byte)width, 0x01, 0x01, 0x11, 0x00]);
+        foreach (byte table in new byte[] { 0x00, 0x10 })
+        {
+            jpeg.AddRange([0xFF, 0xC4, 0x00, 0x14, table, 0x01]);
+            jpeg.AddRange(new byte[15]);
+            jpeg.Add(0x00);
+        }
+        jpeg.AddRange([0xFF, 0xDA, 0x00, 0x08, 0x01, 0x01, 0x00, 0x00, 0x3F, 0x00]);
+        jpeg.Add((byte)(0xFF >> (2 * blocks))); // the zero bits of the codes, then padding ones
+        jpeg.AddRange([0xFF, 0xD9]);
+        return [.. jpeg];
+    }
+
     /// <summary>The first bytes of a GIF picture.</summary>
     public static byte[] GifStart() => "GIF89a\u0001\0\u0001\0\0\0\0"u8.ToArray();
 
