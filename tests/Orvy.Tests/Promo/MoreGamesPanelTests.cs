@@ -65,7 +65,9 @@ public sealed class MoreGamesPanelTests : IAsyncLifetime
 
         game.Click(OpenButton);
         Assert.True(game.IsVisible(Panel));
-        Assert.Null(game.Driver.HitAt("MAIN_SCREEN/PlayButton")?.GetComponent<Dev_MainMenuManager>());
+        // What the menu shows beneath (its own buttons and those added to it) is covered by the panel.
+        foreach (var beneath in new[] { "MAIN_SCREEN/PlayButton", "MAIN_SCREEN/ShareButton", "MAIN_SCREEN/GDRPBtn" })
+            Assert.StartsWith(Panel, game.Driver.HitAt(beneath)!.PathFrom(OrvyGame.Canvas(game.Scene)));
         PanelManager.OpenMoreGamesPanel();
         Assert.True(game.IsVisible(Panel));
 
