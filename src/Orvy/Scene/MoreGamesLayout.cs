@@ -18,7 +18,7 @@ public static class MoreGamesLayout
 
     // The card and the grid, in card units (centres from the card's top-left).
     private const float CardWidth = 1000, CardHeight = 1780;
-    private const float GridTop = 220;
+    private const float GridTop = 245;
     private const float LinksY = 1610;
 
     public static Node Build(Node mainScreen, GameResources resources, GameConfig config)
@@ -33,7 +33,7 @@ public static class MoreGamesLayout
         var panel = root.CreateChild(Dev_MainMenuManager.PANEL_PATH).Stretch();
         panel.AddComponent(new Image(Theme.Dim));
         var card = Ui.Panel(panel, "Card", 540, 960, CardWidth, CardHeight, Theme.Panel);
-        Ui.Label(card, "Title", 460, 110, 700, 130, Theme.TitleSize, Theme.Ink);
+        Ui.Label(card, "Title", 455, 125, 720, 170, Theme.TitleSize, Theme.Ink);
         var close = Ui.Panel(card, "CloseButton", CardWidth - 100, 100, 140, 140, Theme.Accent, 70);
         close.AddComponent(new Button());
         Ui.Clicks(close, resources);

@@ -141,4 +141,38 @@ public sealed class MoreGamesPanelTests : IAsyncLifetime
 
         Assert.Equal([Link(3)], game.Fixture.UrlOpener.Opened);
     }
+
+    [Fact]
+    public void A_second_catalogue_manager_destroys_itself_and_the_first_stays()
+    {
+        var game = _world.Serve(_world.Lines(1)).Start(online: false);
+        var first = Manager;
+
+        var second = game.Scene.Root.CreateChild("AnotherManager");
+        second.AddComponent(new Dev_ServerManager("https://other.example/games.txt"));
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, Dev_ServerManager.instance);
+    }
+
+    [Fact]
+    public void A_second_panel_manager_start_in_a_run_fills_the_panel_from_the_cache()
+    {
+        _world.Serve(_world.Lines(4)).Start();
+        _world.RunUntil(() => _world.OfflineCount == 4, "the cache");
+        var game = _world.Start(online: false);
+        game.Advance(2);
+        Assert.Equal(1, Manager.mainMenuCounter);
+
+        // A second menu layout with its own panel manager, as another scene of the menu would bring.
+        var menu = game.Find("MAIN_SCREEN/" + MoreGamesLayout.NodeName);
+        menu.Destroy();
+        var again = MoreGamesLayout.Build(game.Find("MAIN_SCREEN"), new GameResources(game.Scene.Platform.Resources, game.Scene.Log), _world.Config());
+        game.Advance(3);
+
+        Assert.Equal(2, Manager.mainMenuCounter);
+        Assert.Same(again.GetComponent<Dev_MainMenuManager>(), PanelManager);
+        Assert.Equal(InOrder(4), _world.Shown());
+        Assert.True(_world.Logged(LogLevel.Information, "Hey, Now We Can Setup Something"));
+    }
 }
