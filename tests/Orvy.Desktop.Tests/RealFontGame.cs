@@ -21,7 +21,7 @@ public sealed class RealFontGame : IDisposable
 
     private readonly TempAppFolders _folders = new();
 
-    public RealFontGame(string language, int windowWidth, int windowHeight)
+    public RealFontGame(string language, int windowWidth, int windowHeight, GameConfig? config = null)
     {
         Gate.Wait();
         try
@@ -40,7 +40,7 @@ public sealed class RealFontGame : IDisposable
             var measurer = new RaylibTextMeasurer(GameFont.File.Metrics);
             Scene = new Engine.Scene(new SceneServices(log, store, platform, measurer, new SilentAudioDevice(), 7));
             Scene.SetShape(Engine.Scene.ShapeFor(windowWidth, windowHeight));
-            OrvyGame.Build(Scene, new GameConfig());
+            OrvyGame.Build(Scene, config ?? new GameConfig());
             Host = new HeadlessHost(Scene);
             Canvas = OrvyGame.Canvas(Scene);
             Driver = new SceneDriver(Host, Canvas);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvy.Engine.Raylib;
 using Orvy.Engine.Rendering;
+using Orvy.Scene;
 using Orvy.Shell;
 
 namespace Orvy.Desktop.Tests;
@@ -27,9 +28,9 @@ public static class SceneProbe
     }
 
     /// <summary>The element's rectangle on the canvas with its screen shown.</summary>
-    public static Rect Measure(int windowWidth, int windowHeight, string path)
+    public static Rect Measure(int windowWidth, int windowHeight, string path, GameConfig? config = null)
     {
-        using var game = new RealFontGame("en", windowWidth, windowHeight);
+        using var game = new RealFontGame("en", windowWidth, windowHeight, config);
         string screen = path.Split('/')[0];
         // The turn screen deals a turn when shown, which needs players.
         Game.GameController.Instance!.players = [new Game.Player("A"), new Game.Player("B")];

@@ -5,6 +5,7 @@ using Orvy.Engine.Headless;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Game;
+using Orvy.Promo;
 using Orvy.Scene;
 using Orvy.Setup;
 using Orvy.Shell;
@@ -63,7 +64,13 @@ public sealed class TextFitTests
         public FitGame(string language, int width, int height)
         {
             _language = language;
-            _game = new RealFontGame(language, width, height);
+            _game = new RealFontGame(language, width, height, new GameConfig
+            {
+                MoreGamesTxtFileUrl = "https://catalogue.example/games.txt",
+                FacebookUrl = "https://social.example/maker",
+                InstagramUrl = "https://photos.example/maker",
+                GamesPageUrl = "https://maker.example/games",
+            });
             _host = _game.Host;
             _canvas = _game.Canvas;
             _driver = _game.Driver;
@@ -82,6 +89,7 @@ public sealed class TextFitTests
 
             Show(ScreenNames.GDRP_SCREEN);
             Show(ScreenNames.MAIN_SCREEN);
+            MoreGames();
             Show(ScreenNames.LANGUAGE_SCREEN);
             Show(ScreenNames.GAME_MODE_SCREEN);
             Show(ScreenNames.CATEGORIES_SCREEN);
@@ -122,6 +130,25 @@ public sealed class TextFitTests
             Roster();
             Turns();
             Standings();
+        }
+
+        /// <summary>The more-games popup, then the panel waiting for the consent and waiting for the download.</summary>
+        private void MoreGames()
+        {
+            var panel = Dev_MainMenuManager.Instance!;
+            panel.ShowGDPR();
+            Frame();
+            Walk(ScreenNames.MAIN_SCREEN);
+            panel.DeclineGDPR();
+            panel.OpenMoreGamesPanel();
+            Frame();
+            Walk(ScreenNames.MAIN_SCREEN);
+            _game.Scene.Store.SetInt(Dev_MainMenuManager.GDPR_KEY, 1);
+            panel.DeclareTexts();
+            Frame();
+            Walk(ScreenNames.MAIN_SCREEN);
+            panel.CloseMoreGamesPanel();
+            _game.Scene.Store.DeleteKey(Dev_MainMenuManager.GDPR_KEY);
         }
 
         private void Roster()

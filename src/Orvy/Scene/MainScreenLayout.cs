@@ -52,6 +52,9 @@ public static class MainScreenLayout
         var share = ServiceButtonsLayout.Share(screen, resources, config, shareSheet);
         var link = ServiceButtonsLayout.Link(screen, resources, config);
 
+        // Last, so that the more-games panel and its popup draw over everything on the menu.
+        var more = MoreGamesLayout.Build(screen, resources, config);
+
         const float round = 190;
         var buttons = new Row { Height = round, Spacing = 110, Justify = Justify.Center }.With(
             new Element(privacy) { Width = round },
@@ -66,11 +69,12 @@ public static class MainScreenLayout
         var logoBox = new Element(logo) { Aspect = 1, MaxWidth = 560, MaxHeight = 560 };
 
         var portrait = new Column { Padding = new Padding(40, 45, 40, 130), Spacing = Theme.Space.L }.With(
-            languageRow, logoBox, new Element(name) { Height = 170 }, playBox, new Spacer { Height = 20 }, buttons);
+            languageRow, logoBox, new Element(name) { Height = 170 }, playBox, more.Button, buttons);
         var landscape = new Row { Padding = new Padding(80, 40, 40, 60), Spacing = Theme.Space.XL }.With(
             new Element(logo) { Aspect = 1, MaxWidth = 720 },
-            new Column { Spacing = Theme.Space.L }.With(languageRow, new Element(name) { Height = 170 }, playBox, new Spacer { Height = 20 }, buttons, new Spacer()));
-        Ui.Describe(screen, portrait, landscape);
+            new Column { Spacing = Theme.Space.M }.With(languageRow, new Element(name) { Height = 170 }, playBox, more.Button, buttons, new Spacer()));
+        // The overlay first: it places the more-games root, which the button in the menu's column lies in.
+        Ui.Describe(screen, new Stack().With(more.Overlay, portrait), new Stack().With(more.Overlay, landscape));
 
         screen.AddComponent(new MainScreen(flagImage, on, off, name));
         screen.AddComponent(new TweenMove());

@@ -4,6 +4,7 @@ using Orvy.Engine;
 using Orvy.Engine.Audio;
 using Orvy.Engine.UI;
 using Orvy.Game;
+using Orvy.Promo;
 using Orvy.Services;
 using Orvy.Shell;
 
@@ -49,6 +50,7 @@ public static class OrvyGame
         controllers.CreateChild(nameof(FirebaseNotificationController)).AddComponent(new FirebaseNotificationController(services.PushMessages));
         controllers.CreateChild(nameof(DynamicLinksController)).AddComponent(new DynamicLinksController(services.DeepLinks));
         controllers.CreateChild(nameof(DeepLinkDelivery)).AddComponent(new DeepLinkDelivery(services.DeepLinks));
+        controllers.CreateChild(nameof(Dev_ServerManager)).AddComponent(new Dev_ServerManager(config.MoreGamesTxtFileUrl));
 
         canvas.SetParent(scene.Root);
         canvas.Stretch();
