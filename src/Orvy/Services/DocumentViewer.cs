@@ -1,3 +1,4 @@
+using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.Storage;
 using Orvy.Shell;
@@ -5,27 +6,46 @@ using Orvy.Shell;
 namespace Orvy.Services;
 
 /// <summary>
-/// Shows the documents shipped with the game (terms of use, privacy policy): the resource is
-/// copied into the data folder, replaced whole only when its content differs, and that file is
-/// handed to the system's viewer.
+/// Shows the documents shipped with the game (terms of use, privacy policy) in the current
+/// language, or in English when there is none in it: the resource is copied into the data
+/// folder, replaced whole only when its content differs, and that file is handed to the system's
+/// viewer.
 /// </summary>
 public sealed class DocumentViewer : SingletonComponent<DocumentViewer>
 {
     public const string DOCUMENTS_FOLDER = "documents";
-    public const string TERMS = "terms.html";
-    public const string POLICY = "privacy.html";
+    public const string TERMS = "terms";
+    public const string POLICY = "privacy";
 
-    /// <summary>Writes the shipped document <paramref name="name"/> to the data folder and opens it; false when either fails.</summary>
-    public bool Show(string name) => Write(name) is { } path && Scene.Platform.Documents.Open(path);
+    /// <summary>The language every document is written in.</summary>
+    public const string FALLBACK_LANGUAGE = "en";
 
-    /// <summary>The path of the data folder's copy of <paramref name="name"/>, up to date with the shipped one; null on failure.</summary>
-    public string? Write(string name)
+    /// <summary>The file name of <paramref name="document"/> in <paramref name="language"/>: "terms.de.html".</summary>
+    public static string FileName(string document, string language) => $"{document}.{language}.html";
+
+    /// <summary>Writes <paramref name="document"/> in the current language to the data folder and opens it; false when either fails.</summary>
+    public bool Show(string document) =>
+        Write(document, LanguageController.Instance?.codeLanguage ?? FALLBACK_LANGUAGE) is { } path && Scene.Platform.Documents.Open(path);
+
+    /// <summary>
+    /// The path of the data folder's copy of <paramref name="document"/> in <paramref name="language"/>
+    /// (English when the game ships none in it), up to date with the shipped one; null on failure.
+    /// </summary>
+    public string? Write(string document, string language)
     {
-        string resource = DOCUMENTS_FOLDER + "/" + name;
-        var bytes = Scene.Platform.Resources.Read(resource);
+        // Only the eight codes name a file: a code read from the preferences file never makes a path.
+        if (!LanguageController.LanguageCodes.Contains(language))
+            language = FALLBACK_LANGUAGE;
+        string name = FileName(document, language);
+        var bytes = Read(name);
+        if (bytes == null && language != FALLBACK_LANGUAGE)
+        {
+            name = FileName(document, FALLBACK_LANGUAGE);
+            bytes = Read(name);
+        }
         if (bytes == null)
         {
-            Scene.Log.Error($"Resource '{resource}' is missing.");
+            Scene.Log.Error($"Resource '{DOCUMENTS_FOLDER}/{name}' is missing.");
             return null;
         }
 
@@ -44,4 +64,6 @@ public sealed class DocumentViewer : SingletonComponent<DocumentViewer>
             return null;
         }
     }
+
+    private byte[]? Read(string name) => Scene.Platform.Resources.Read(DOCUMENTS_FOLDER + "/" + name);
 }
