@@ -1,3 +1,4 @@
+using Orvy.Content;
 using Orvy.Shell;
 
 namespace Orvy.Game;
@@ -40,7 +41,8 @@ public sealed class WinnerScreen : SingletonScreen<WinnerScreen>
     {
         var winner = Winner ?? new Player();
         Utilities.ChangeText(Node, "WinnerName", winner.name);
-        Utilities.ChangeTextID(Node, "BestOrvy", "screen.winner.bestorvy", ": " + winner.GetBestOrvy().name);
+        string bestOrvy = LanguageController.Instance?.Format("screen.winner.bestorvy", winner.GetBestOrvy().name) ?? "";
+        Utilities.ChangeText(Node, "BestOrvy", bestOrvy);
     }
 
     public void FBEventLog() =>

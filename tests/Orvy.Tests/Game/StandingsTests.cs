@@ -47,16 +47,15 @@ public sealed class StandingsTests : IDisposable
         WinnerScreen.Winner = winner;
         Open(ScreenNames.WINNER_SCREEN);
 
-        string heading = LanguageController.Instance!.GetText("screen.winner.bestorvy");
         Assert.Equal("Ann", _game.TextAt("WINNER_SCREEN/WinnerName"));
-        Assert.Equal(heading + ": ", _game.TextAt("WINNER_SCREEN/BestOrvy"));
+        Assert.Equal("Best orvy: ", _game.TextAt("WINNER_SCREEN/BestOrvy"));
 
         winner.AddOrvy(new Player("Cid"), 4);
         _game.Click("WINNER_SCREEN/MenuButton");
         _game.Advance(1.0);
         Assert.False(_game.IsVisible("WINNER_SCREEN"));
         Open(ScreenNames.WINNER_SCREEN);
-        Assert.Equal(heading + ": Cid", _game.TextAt("WINNER_SCREEN/BestOrvy"));
+        Assert.Equal("Best orvy: Cid", _game.TextAt("WINNER_SCREEN/BestOrvy"));
 
         var logged = _game.Fixture.LogEntries.Where(e => e.Message.StartsWith("App event fb_mobile_level_achieved")).ToList();
         Assert.Equal(2, logged.Count);
