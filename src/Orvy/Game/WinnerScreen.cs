@@ -41,8 +41,10 @@ public sealed class WinnerScreen : SingletonScreen<WinnerScreen>
     {
         var winner = Winner ?? new Player();
         Utilities.ChangeText(Node, "WinnerName", winner.name);
-        string bestOrvy = LanguageController.Instance?.Format("screen.winner.bestorvy", winner.GetBestOrvy().name) ?? "";
-        Utilities.ChangeText(Node, "BestOrvy", bestOrvy);
+        // A winner who scored only as the guesser has no best orvy: the line is left out.
+        var best = winner.GetBestOrvy();
+        Node.Find("BestOrvy")?.SetActive(best.name.Length > 0);
+        Utilities.ChangeText(Node, "BestOrvy", LanguageController.Instance?.Format("screen.winner.bestorvy", best.name) ?? "");
     }
 
     public void FBEventLog() =>
@@ -53,9 +55,11 @@ public sealed class WinnerScreen : SingletonScreen<WinnerScreen>
             ["fb_success"] = "1",
         });
 
+    /// <summary>A new game with the same players; also when pressed while this screen still slides over the old one.</summary>
     public void OnContinue()
     {
         GameController.Instance?.ResetPlayerScores();
+        ScreenController.Instance?.CloseScreen(ScreenNames.GAMEPLAY_SCREEN);
         ScreenController.Instance?.CreateNewScreen(ScreenNames.GAMEPLAY_SCREEN, true, [Node]);
     }
 

@@ -20,12 +20,35 @@ public sealed class DocumentViewer : SingletonComponent<DocumentViewer>
     /// <summary>The language every document is written in.</summary>
     public const string FALLBACK_LANGUAGE = "en";
 
+    public const string NO_VIEWER_MESSAGE = "screen.notification.msg.document";
+
     /// <summary>The file name of <paramref name="document"/> in <paramref name="language"/>: "terms.de.html".</summary>
     public static string FileName(string document, string language) => $"{document}.{language}.html";
 
-    /// <summary>Writes <paramref name="document"/> in the current language to the data folder and opens it; false when either fails.</summary>
-    public bool Show(string document) =>
-        Write(document, LanguageController.Instance?.codeLanguage ?? FALLBACK_LANGUAGE) is { } path && Scene.Platform.Documents.Open(path);
+    /// <summary>
+    /// Writes <paramref name="document"/> in the current language to the data folder and opens it;
+    /// false when either fails. When the system has no viewer for it, a notification says where the
+    /// copy is, so it can still be read.
+    /// </summary>
+    public bool Show(string document)
+    {
+        if (Write(document, LanguageController.Instance?.codeLanguage ?? FALLBACK_LANGUAGE) is not { } path)
+            return false;
+        if (Scene.Platform.Documents.Open(path))
+            return true;
+        ScreenController.Instance?.Notification(NO_VIEWER_MESSAGE, path);
+        return false;
+    }
+
+    /// <summary>A viewer that gave up after it had been started is reported the same way.</summary>
+    protected override void Update()
+    {
+        while (Scene.Platform.Documents.TryTakeFailure(out var path))
+        {
+            Scene.Log.Warning($"No program could show the document '{path}'.");
+            ScreenController.Instance?.Notification(NO_VIEWER_MESSAGE, path);
+        }
+    }
 
     /// <summary>
     /// The path of the data folder's copy of <paramref name="document"/> in <paramref name="language"/>
