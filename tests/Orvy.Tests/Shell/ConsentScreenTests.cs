@@ -217,7 +217,7 @@ public sealed class ConsentScreenTests
         string[] kept =
         [
             "prefs.json", "prefs.json.bak", "orvy.log", "firebase_words/words.json", "documents/", "screenshots/", ".txt",
-            "startup.jitprofile", "orvy.lock", "orvy.sock", "--register-links", "$XDG_DATA_HOME/Orvy", "~/.local/share/Orvy", "%APPDATA%\\Orvy",
+            "startup.jitprofile", "orvy.lock", "orvy.sock", "orvy.log.1", "prefs.json.corrupt-", ".unusable-", "--register-links", "$XDG_DATA_HOME/Orvy", "~/.local/share/Orvy", "%APPDATA%\\Orvy",
             "~/Library/Application Support/Orvy", "--data-dir",
         ];
         Assert.All(kept, name => Assert.Contains(name, html));
