@@ -216,7 +216,7 @@ public sealed class ConsentScreenTests
         string html = System.Text.Encoding.UTF8.GetString(bytes);
         string[] kept =
         [
-            "prefs.json", "prefs.json.bak", "orvy.log", "firebase_words/words.json", "documents/", "screenshots/", ".txt",
+            "prefs.json", "prefs.json.bak", "orvy.log", "firebase_words/words.json", "data/Images/", "documents/", "screenshots/", ".txt",
             "startup.jitprofile", "orvy.lock", "orvy.sock", "orvy.log.1", "prefs.json.corrupt-", ".unusable-", "--register-links", "$XDG_DATA_HOME/Orvy", "~/.local/share/Orvy", "%APPDATA%\\Orvy",
             "~/Library/Application Support/Orvy", "--data-dir",
         ];
