@@ -344,7 +344,9 @@ public sealed class TextFitTests
             var layout = text.Layout;
             var box = text.Node.WorldRect;
             string? problem = null;
-            if (!layout.Fits)
+            if (text.Value.EnumerateRunes().FirstOrDefault(r => r.Value != '\n' && !GameFont.File.Metrics.HasGlyph(r.Value)) is { Value: > 0 } missing)
+                problem = $"has U+{missing.Value:X4}, which the font or its atlas lacks";
+            else if (!layout.Fits)
                 problem = "spills out even at its smallest size";
             else if (layout.FontSize < Theme.CaptionSize - 0.01f)
                 problem = "is smaller than a caption";

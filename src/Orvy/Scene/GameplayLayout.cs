@@ -97,14 +97,15 @@ public static class GameplayLayout
     private static (Node Panel, Box Box) ReadyPanel(Node container)
     {
         var panel = Ui.Panel(container, "TopReadyState", Theme.Panel);
-        var title = Ui.Label(panel, "AreYouReady", Theme.Type.Heading.WithSize(64), Theme.Ink);
-        var name = Ui.Label(panel, "PlayerName", Theme.Type.Title.WithSize(120).OneLine, Theme.Primary);
+        var title = Ui.Label(panel, "AreYouReady", Theme.Type.Heading.WithSize(52), Theme.Ink);
+        // "Are you ready, <name>?" in one text; a long name takes a second line.
+        var name = Ui.Label(panel, "PlayerName", Theme.Type.Title.WithSize(96), Theme.Primary);
         var category = Ui.Label(panel, "Category", Theme.Type.Body.WithSize(60), Theme.Ink);
         var warning = Ui.Label(panel, "Warning", Theme.Type.Caption.WithSize(44), Theme.Muted);
         var box = new Element(panel) { Height = Length.Shaped(620, Length.Fill), AlignY = 0 }.With(
             new Column { Padding = new Padding(40, 30, 40, 30), Spacing = Theme.Space.XS }.With(
-                new Element(title) { Height = 110 },
-                new Element(name) { Height = 170 },
+                new Element(title) { Height = 90 },
+                new Element(name) { Height = 200 },
                 new Element(category) { Height = 100 },
                 new Element(warning)));
         return (panel, box);
