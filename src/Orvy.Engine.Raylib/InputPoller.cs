@@ -24,6 +24,8 @@ public sealed class InputPoller
         (KeyboardKey.Home, EditKey.Home),
         (KeyboardKey.End, EditKey.End),
         (KeyboardKey.Escape, EditKey.Escape),
+        (KeyboardKey.Up, EditKey.Up),
+        (KeyboardKey.Down, EditKey.Down),
     ];
 
     private bool _down;

@@ -88,7 +88,10 @@ public sealed class DatabaseManager : SingletonComponent<DatabaseManager>
         {
             Scene.Log.Info(child.Key + " " + deviceVersion);
             if (child.Key != deviceVersion && json.SaveJSON(child.RawJson, child.Key))
+            {
                 deviceVersion = child.Key;
+                WordBankOrigin.Note(Scene.Store, _database.UrlOf(ROOT_PATH), DateTime.UtcNow);
+            }
         }
 
         // One reference assignment: a draw sees the old bank or the new one.
