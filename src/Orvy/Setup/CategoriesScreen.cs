@@ -16,6 +16,9 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
     public const string MY_WORDS = "MyWordsBtn";
     public const string EDIT = "EditButton";
 
+    /// <summary>A pack's button is named after it: this and the pack's name.</summary>
+    public const string PACK_PREFIX = "Pack:";
+
     public static readonly string[] ButtonPaths =
     [
         CONTAINER + "/HistoryBtn", CONTAINER + "/GeographyBtn", CONTAINER + "/CelebritiesBtn",
@@ -102,8 +105,9 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
     public void ChoosePack(string name)
     {
         _chosenPacks.Add(name);
-        if (WordPackLibrary.Instance is { } library)
-            ShowPacks(library.Packs);
+        foreach (var child in _btnContainer.Children)
+            if (child.GetComponent<CategoryButton>() is { pack: { } pack, selected: false } && PackName.Same(pack.Name, name))
+                Utilities.SelectMultipleButtons(child, _btnContainer);
     }
 
     public void OnNextButtonClick()
@@ -143,6 +147,7 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
         foreach (var pack in packs)
         {
             var button = _packButton(pack);
+            button.Name = PACK_PREFIX + pack.Name;
             button.SetParent(_btnContainer);
             button.GetComponent<CategoryButton>()!.pack = pack;
             Utilities.ChangeText(button, "Text", pack.Name);
