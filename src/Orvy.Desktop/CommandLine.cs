@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Orvy.Content;
+using Orvy.Services;
 
 namespace Orvy.Desktop;
 
@@ -14,34 +16,51 @@ public static partial class CommandLine
 
     public const string Usage =
         """
-        Usage: Orvy [options]
+        Usage: Orvy [options] [orvy:LINK]
+
+        A link of the game's own scheme (for example orvy://play) opens the game mode choice. When a
+        game already runs with the same data folder, it gets the link and comes to the front.
 
         Options:
           --data-dir DIR      Keep preferences and the log in DIR instead of the user's data folder.
           --config FILE       Read game settings from the JSON file FILE.
-          --language CODE     Use the language CODE (for example en, fr, ru) instead of the device's.
+          --language CODE     Play in the language CODE (en, es, de, it, ro, fr, pt, ru) for this run,
+                              whatever language was saved or the device uses.
           --offline           Behave as if there were no network.
           --size WxH          Open the window W by H pixels (each from 200 to 8000), e.g. 720x1280.
           --fullscreen        Start in fullscreen (F11 or Alt+Enter toggles it).
           --frames N          Quit after drawing N frames.
           --screenshot FILE   Save the last frame drawn as the PNG file FILE.
-          --help              Show this text and quit.
+          --register-links    Make this program open orvy: links for the current user, and quit.
+          --unregister-links  Undo --register-links, and quit.
+          -h, --help          Show this text and quit.
           --version           Show the version and quit.
         """;
 
     private static readonly string[] ValueOptions = ["--data-dir", "--config", "--language", "--size", "--frames", "--screenshot"];
-    private static readonly string[] FlagOptions = ["--offline", "--fullscreen", "--help", "--version"];
+    private static readonly string[] FlagOptions = ["--offline", "--fullscreen", "--help", "--version", "--register-links", "--unregister-links"];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
         var options = new DesktopOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        bool help = false, version = false;
+        bool help = false, version = false, register = false, unregister = false;
 
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i] ?? "";
+            if (arg == "-h")
+                arg = "--help";
+            if (DeepLinkPolicy.LooksLikeLink(arg))
+            {
+                if (!DeepLinkPolicy.TryAccept(arg, out var refusal))
+                    return CommandLineResult.Failure($"The link {DeepLinkPolicy.Quote(arg)} is refused: {refusal}.");
+                if (options.Link != null)
+                    return CommandLineResult.Failure("Only one link may be given.");
+                options = options with { Link = arg };
+                continue;
+            }
             if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
                 return CommandLineResult.Failure($"Unexpected argument '{arg}'.");
 
@@ -70,6 +89,8 @@ public static partial class CommandLine
                     case "--fullscreen": options = options with { Fullscreen = true }; break;
                     case "--help": help = true; break;
                     case "--version": version = true; break;
+                    case "--register-links": register = true; break;
+                    case "--unregister-links": unregister = true; break;
                 }
                 continue;
             }
@@ -92,8 +113,8 @@ public static partial class CommandLine
                     options = options with { ConfigPath = value };
                     break;
                 case "--language":
-                    if (!LanguagePattern().IsMatch(value))
-                        return CommandLineResult.Failure($"--language needs a language code such as en or pt-BR, not '{value}'.");
+                    if (!LanguagePattern().IsMatch(value) || !LanguageController.IsKnownLanguage(LanguageOf(value)))
+                        return CommandLineResult.Failure($"--language needs one of the codes {string.Join(", ", LanguageController.LanguageCodes)} (a region such as pt-BR may follow), not '{value}'.");
                     options = options with { Language = value };
                     break;
                 case "--size":
@@ -117,8 +138,21 @@ public static partial class CommandLine
             }
         }
 
-        var action = help ? CommandAction.Help : version ? CommandAction.Version : CommandAction.Run;
+        if (register && unregister)
+            return CommandLineResult.Failure("--register-links and --unregister-links exclude each other.");
+        var action = help ? CommandAction.Help
+            : version ? CommandAction.Version
+            : register ? CommandAction.RegisterLinks
+            : unregister ? CommandAction.UnregisterLinks
+            : CommandAction.Run;
         return new CommandLineResult(action, options);
+    }
+
+    /// <summary>The language part of a code such as "pt-BR", in lower case.</summary>
+    public static string LanguageOf(string code)
+    {
+        int cut = code.IndexOfAny(['-', '_']);
+        return (cut >= 0 ? code[..cut] : code).ToLowerInvariant();
     }
 
     private static bool TryParseSide(string text, out int side) =>

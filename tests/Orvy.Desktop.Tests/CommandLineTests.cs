@@ -26,8 +26,15 @@ public sealed class CommandLineTests
             }
         },
         { ["--help"], CommandAction.Help, new DesktopOptions() },
+        { ["-h"], CommandAction.Help, new DesktopOptions() },
+        { ["--language", "DE"], CommandAction.Run, new DesktopOptions { Language = "DE" } },
         { ["--frames", "5", "--help"], CommandAction.Help, new DesktopOptions { Frames = 5 } },
         { ["--version"], CommandAction.Version, new DesktopOptions() },
+        { ["orvy://play"], CommandAction.Run, new DesktopOptions { Link = "orvy://play" } },
+        { ["--data-dir", "d", "ORVY:play?with=friends"], CommandAction.Run, new DesktopOptions { DataDir = "d", Link = "ORVY:play?with=friends" } },
+        { ["--register-links"], CommandAction.RegisterLinks, new DesktopOptions() },
+        { ["--register-links", "--data-dir", "d"], CommandAction.RegisterLinks, new DesktopOptions { DataDir = "d" } },
+        { ["--unregister-links"], CommandAction.UnregisterLinks, new DesktopOptions() },
     };
 
     [Theory]
@@ -43,9 +50,17 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--bogus" }, "Unknown option '--bogus'")]
+    [InlineData(new[] { "https://example.org/play" }, "The link \"https://example.org/play\" is refused: only links of the scheme \"orvy:\"")]
+    [InlineData(new[] { "file:///etc/passwd" }, "is refused: only links of the scheme")]
+    [InlineData(new[] { "orvy://pl ay" }, "is refused: it contains spaces or control characters")]
+    [InlineData(new[] { "orvy://play\n--frames=1" }, "\"orvy://play\\u000a--frames=1\" is refused")]
+    [InlineData(new[] { "orvy://play", "orvy://again" }, "Only one link may be given")]
+    [InlineData(new[] { "--register-links", "--unregister-links" }, "exclude each other")]
     [InlineData(new[] { "--Offline" }, "Unknown option '--Offline'")]
     [InlineData(new[] { "run" }, "Unexpected argument 'run'")]
-    [InlineData(new[] { "-h" }, "Unexpected argument '-h'")]
+    [InlineData(new[] { "-x" }, "Unexpected argument '-x'")]
+    [InlineData(new[] { "--language", "xx" }, "--language needs one of the codes en, es, de, it, ro, fr, pt, ru")]
+    [InlineData(new[] { "--language", "ja-JP" }, "not 'ja-JP'")]
     [InlineData(new[] { "--" }, "Unexpected argument '--'")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
     [InlineData(new[] { "--data-dir", "--offline" }, "--data-dir needs a value")]
@@ -63,7 +78,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--frames", "1.5" }, "--frames needs a whole number")]
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number")]
     [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a whole number")]
-    [InlineData(new[] { "--language", "english!" }, "--language needs a language code")]
+    [InlineData(new[] { "--language", "english!" }, "--language needs one of the codes")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot needs the name of a .png file")]
     [InlineData(new[] { "--screenshot", "dir/.png" }, "--screenshot needs the name of a .png file")]
     public void Refuses_bad_command_lines_naming_the_problem(string[] args, string problem)

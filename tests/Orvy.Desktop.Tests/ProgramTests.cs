@@ -18,7 +18,7 @@ public sealed class ProgramTests
 
         Assert.Equal(0, code);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--data-dir DIR", "--config FILE", "--language CODE", "--offline", "--size WxH", "--fullscreen", "--frames N", "--screenshot FILE", "--help", "--version" })
+        foreach (var option in new[] { "--data-dir DIR", "--config FILE", "--language CODE", "--offline", "--size WxH", "--fullscreen", "--frames N", "--screenshot FILE", "-h, --help", "--version" })
             Assert.Matches($@"(?m)^\s+{System.Text.RegularExpressions.Regex.Escape(option)}\s+\S", output);
     }
 
@@ -35,6 +35,7 @@ public sealed class ProgramTests
     [InlineData("--bogus")]
     [InlineData("--frames", "0")]
     [InlineData("--size", "10x10")]
+    [InlineData("--language", "xx")]
     public void A_bad_command_line_exits_2_with_one_line_and_a_pointer_to_help(params string[] args)
     {
         var (code, output, error) = Run(args);
@@ -71,6 +72,20 @@ public sealed class ProgramTests
 
         Assert.Equal(2, orvy.WaitForExit(TimeSpan.FromSeconds(30)));
         Assert.Equal("Orvy: Unknown option '--no-such-option'. Try --help.", orvy.Error.Trim());
+    }
+
+    [Theory]
+    [InlineData("https://example.org/play")]
+    [InlineData("mailto:someone@example.org")]
+    [InlineData("orvy://play\u0007")]
+    public void A_link_of_another_scheme_or_malformed_exits_2_before_anything_starts(string link)
+    {
+        using var folder = new TempFolder();
+        using var orvy = ChildProcess.StartDotnet(BuiltPrograms.Game, ["--data-dir", folder["data"], link], "");
+
+        Assert.Equal(2, orvy.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.Contains("is refused", orvy.Error);
+        Assert.False(Directory.Exists(folder["data"]), "a refused start touches no data folder");
     }
 
     [Theory]

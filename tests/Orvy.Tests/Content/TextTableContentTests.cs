@@ -19,8 +19,8 @@ public sealed class TextTableContentTests
         "screen.categories.history", "screen.categories.movies", "screen.categories.next", "screen.categories.sports",
         "screen.confirmation.accept", "screen.confirmation.decline", "screen.confirmation.msg.leave", "screen.confirmation.title",
         "screen.gameplay.ready.title", "screen.gameplay.ready.warning", "screen.gameplay.score.delete", "screen.gameplay.score.lost",
-        "screen.gameplay.score.won", "screen.gameplay.wordcover.instruction", "screen.gameplay.wordcover.note",
-        "screen.gdrp.accept", "screen.gdrp.description", "screen.gdrp.policy", "screen.gdrp.terms", "screen.gdrp.title",
+        "screen.gameplay.score.won", "screen.gameplay.score.undone", "screen.gameplay.wordcover.instruction", "screen.gameplay.wordcover.note",
+        "screen.gdrp.accept", "screen.gdrp.description", "screen.gdrp.title.again", "screen.notification.msg.document", "screen.gdrp.policy", "screen.gdrp.terms", "screen.gdrp.title",
         "screen.language.done", "screen.language.title", "screen.main.play",
         "screen.mode.classic", "screen.mode.custom", "screen.mode.title",
         "screen.notification.accept", "screen.notification.msg.categories", "screen.notification.title",
@@ -28,7 +28,7 @@ public sealed class TextTableContentTests
         "screen.settings.next", "screen.settings.reward", "screen.settings.score", "screen.settings.time",
         "screen.tutorial.done", "screen.tutorial.step0", "screen.tutorial.step1", "screen.tutorial.step2",
         "screen.tutorial.step3", "screen.tutorial.step4", "screen.tutorial.step5", "screen.tutorial.title",
-        "screen.winner.bestorvy", "share.msg",
+        "screen.winner.bestorvy", "share.copied", "share.msg",
         "screen.categories.mywords", "screen.packs.title", "screen.packs.name", "screen.packs.name.hint", "screen.packs.words", "screen.packs.words.hint", "screen.packs.save", "screen.packs.delete", "screen.packs.count", "screen.packs.confirm.replace", "screen.packs.confirm.delete", "screen.packs.import.done", "screen.packs.import.refused", "screen.packs.problem.size", "screen.packs.problem.utf8", "screen.packs.problem.control", "screen.packs.problem.long", "screen.packs.problem.many", "screen.packs.problem.empty", "screen.packs.problem.noname", "screen.packs.problem.namelong", "screen.packs.problem.namebad", "screen.packs.problem.packs", "screen.packs.problem.unreadable", "screen.words.open", "screen.words.title", "screen.words.categories", "screen.words.packs", "screen.words.count", "screen.words.fresh", "screen.words.nopacks", "screen.words.version", "screen.words.builtin", "screen.words.downloaded", "screen.words.downloaded.noaddress", "screen.words.forget", "screen.words.forgotten",
     ];
 
@@ -90,5 +90,18 @@ public sealed class TextTableContentTests
                 Assert.DoesNotMatch("[şţŞŢ]", value);
             }
         }
+    }
+
+    public static TheoryData<string> Languages => [.. LanguageController.LanguageCodes];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_tutorial_names_the_bar_as_it_looks_when_the_countdown_starts_and_stops(string code)
+    {
+        // During the word and the countdown the bar shows seconds, not the "next" label.
+        var entries = Entries;
+        string next = entries["general.next"].Element(code)!.Value;
+        foreach (var step in new[] { "screen.tutorial.step2", "screen.tutorial.step4" })
+            Assert.DoesNotContain(next, entries[step].Element(code)!.Value, StringComparison.OrdinalIgnoreCase);
     }
 }
