@@ -227,12 +227,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     private void SetCategory()
     {
         _curCategory = GetRandomCategory();
-<<<<<<< HEAD
         string name = _curPack?.Name ?? Text("screen.categories." + _curCategory.ToString().ToLowerInvariant());
-        // A pack's name is shown as it stands, never looked up as a text id.
-=======
-        string name = Text("screen.categories." + _curCategory.ToString().ToLowerInvariant());
->>>>>>> main
         Utilities.ChangeText(_container, "TopReadyState/Category", Text("general.category") + ": " + name);
         Utilities.ChangeText(_container, "TopCategoryState/Category/Text", name);
         if (_container.Find("TopCategoryState/Image")?.GetComponent<Image>() is { } image)
