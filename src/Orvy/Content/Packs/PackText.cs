@@ -50,8 +50,10 @@ public static class PackText
                 return PackResult.Refused(PackProblem.ControlCharacter, line);
             if (entry.Length == 0 || entry[0] == '#')
                 continue;
-            entry = entry.Normalize(NormalizationForm.FormC);
-            if (new StringInfo(entry).LengthInTextElements > MaxEntryLength)
+            if (!entry.IsNormalized(NormalizationForm.FormC))
+                entry = entry.Normalize(NormalizationForm.FormC);
+            // No more UTF-16 units than the limit means no more letters either.
+            if (entry.Length > MaxEntryLength && new StringInfo(entry).LengthInTextElements > MaxEntryLength)
                 return PackResult.Refused(PackProblem.EntryTooLong, line);
             if (!seen.Add(entry))
                 continue;
