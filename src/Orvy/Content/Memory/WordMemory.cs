@@ -96,24 +96,17 @@ public sealed class WordMemory : SingletonComponent<WordMemory>
     /// <summary>The memory in the file at <paramref name="path"/>; empty when there is none or it cannot be read.</summary>
     public static RecentWords Load(string path, Engine.Logging.Log log)
     {
-        try
+        var outcome = SafeFile.TryRead(path, MaxFileBytes, out var bytes, out var problem);
+        if (outcome == ReadOutcome.Missing)
+            return new RecentWords();
+        if (outcome != ReadOutcome.Read)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-                return new RecentWords();
-            if (info.Length > MaxFileBytes)
-            {
-                log.Warning($"The recent words file {path} is too large ({info.Length} bytes); starting afresh.");
-                return new RecentWords();
-            }
-            if (RecentWords.TryParse(File.ReadAllBytes(path), out var words, out var error))
-                return words;
-            log.Warning($"The recent words file {path} cannot be read ({error}); starting afresh.");
+            log.Warning($"The recent words file {path} {problem}; starting afresh.");
+            return new RecentWords();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The recent words file {path} cannot be read: {e.Message}; starting afresh.");
-        }
+        if (RecentWords.TryParse(bytes, out var words, out var error))
+            return words;
+        log.Warning($"The recent words file {path} cannot be read ({error}); starting afresh.");
         return new RecentWords();
     }
 }

@@ -13,30 +13,36 @@ public static class PackFiles
     public static string PathOf(string folder, string name) => Path.Combine(folder, name + Extension);
 
     /// <summary>Reads and checks the pack file at <paramref name="path"/>.</summary>
-    public static PackResult Read(string path) => ReadWithBytes(path).Result;
+    public static PackResult Read(string path, bool followLinks = false) => ReadWithBytes(path, followLinks).Result;
 
-    /// <summary>Reads and checks the pack file at <paramref name="path"/>; its bytes come along when it was taken.</summary>
-    public static (PackResult Result, byte[]? Bytes) ReadWithBytes(string path)
+    /// <summary>
+    /// Reads and checks the pack file at <paramref name="path"/>, only a regular file and never more
+    /// than a pack may hold; its bytes come along when it was taken. A file the player dropped may
+    /// be reached through a link (<paramref name="followLinks"/>); the packs folder's own may not.
+    /// </summary>
+    public static (PackResult Result, byte[]? Bytes) ReadWithBytes(string path, bool followLinks = false)
+    {
+        switch (SafeFile.TryRead(path, PackText.MaxBytes, out var bytes, out _, followLinks))
+        {
+            case ReadOutcome.Read:
+                var result = PackText.Read(bytes);
+                return (result, result.Taken ? bytes : null);
+            case ReadOutcome.Refused when IsLarge(path):
+                return (PackResult.Refused(PackProblem.FileTooLarge), null);
+            default:
+                return (PackResult.Refused(PackProblem.Unreadable), null);
+        }
+    }
+
+    private static bool IsLarge(string path)
     {
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-                return (PackResult.Refused(PackProblem.Unreadable), null);
-            if (info.Length > PackText.MaxBytes)
-                return (PackResult.Refused(PackProblem.FileTooLarge), null);
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // One byte more than allowed tells a file that grew since it was measured.
-            var buffer = new byte[PackText.MaxBytes + 1];
-            int length = 0, read;
-            while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
-                length += read;
-            var result = PackText.Read(buffer.AsSpan(0, length));
-            return (result, result.Taken ? buffer.AsSpan(0, length).ToArray() : null);
+            return new FileInfo(path).Length > PackText.MaxBytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return (PackResult.Refused(PackProblem.Unreadable), null);
+            return false;
         }
     }
 

@@ -1,3 +1,4 @@
+using Orvy.Engine.Logging;
 using System.Collections;
 using System.Globalization;
 using Orvy.Engine.Storage;
@@ -56,9 +57,9 @@ public sealed class PackImporter : SingletonComponent<PackImporter>
         if (WordPackLibrary.Instance is not { } library)
             yield break;
         string name = PackName.FromPath(path);
-        Scene.Log.Info($"A file was dropped onto the window: {path}");
+        Scene.Log.Info($"A file was dropped onto the window: {LogText.Escape(path)}");
 
-        var reading = Task.Run(() => PackFiles.ReadWithBytes(path));
+        var reading = Task.Run(() => PackFiles.ReadWithBytes(path, followLinks: true));
         yield return reading;
         var (result, bytes) = reading.IsCompletedSuccessfully ? reading.Result : (PackResult.Refused(PackProblem.Unreadable), null);
         var problem = library.CheckName(name, null);
@@ -66,7 +67,7 @@ public sealed class PackImporter : SingletonComponent<PackImporter>
             result = PackResult.Refused(problem);
         if (!result.Taken || bytes == null)
         {
-            Scene.Log.Info($"The dropped file '{path}' was refused: {result.Problem} (line {result.Line}).");
+            Scene.Log.Info($"The dropped file '{LogText.Escape(path)}' was refused: {result.Problem} (line {result.Line}).");
             var refused = Notify(PackMessages.Format("screen.packs.import.refused", name, PackMessages.Reason(result)));
             while (refused.MoveNext())
                 yield return refused.Current;
@@ -90,7 +91,7 @@ public sealed class PackImporter : SingletonComponent<PackImporter>
         yield return writing;
         if (!writing.IsCompletedSuccessfully)
         {
-            Scene.Log.Warning($"The pack '{name}' could not be written: {writing.Exception?.InnerException?.Message}");
+            Scene.Log.Warning($"The pack '{LogText.Escape(name)}' could not be written: {writing.Exception?.InnerException?.Message}");
             var failed = Notify(PackMessages.Format("screen.packs.import.refused", name, PackMessages.Reason(PackProblem.Unreadable, 0)));
             while (failed.MoveNext())
                 yield return failed.Current;

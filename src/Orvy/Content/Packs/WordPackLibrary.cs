@@ -1,3 +1,4 @@
+using Orvy.Engine.Logging;
 using System.Collections;
 using Orvy.Content.Memory;
 using Orvy.Engine;
@@ -46,11 +47,11 @@ public sealed class WordPackLibrary : SingletonComponent<WordPackLibrary>
             foreach (var (name, result) in reading.Result)
             {
                 if (!result.Taken)
-                    Scene.Log.Warning($"The pack file '{name}{PackFiles.Extension}' is left out: {result.Problem}" + (result.Line > 0 ? $" on line {result.Line}." : "."));
+                    Scene.Log.Warning($"The pack file '{LogText.Escape(name + PackFiles.Extension)}' is left out: {result.Problem}" + (result.Line > 0 ? $" on line {result.Line}." : "."));
                 else if (packs.Exists(p => PackName.Same(p.Name, name)))
-                    Scene.Log.Warning($"The pack file '{name}{PackFiles.Extension}' is left out: another pack has that name.");
+                    Scene.Log.Warning($"The pack file '{LogText.Escape(name + PackFiles.Extension)}' is left out: another pack has that name.");
                 else if (packs.Count == MAX_PACKS)
-                    Scene.Log.Warning($"The pack file '{name}{PackFiles.Extension}' is left out: there are {MAX_PACKS} packs already.");
+                    Scene.Log.Warning($"The pack file '{LogText.Escape(name + PackFiles.Extension)}' is left out: there are {MAX_PACKS} packs already.");
                 else
                     packs.Add(new WordPack(name, result.Entries!));
             }
@@ -100,7 +101,7 @@ public sealed class WordPackLibrary : SingletonComponent<WordPackLibrary>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Scene.Log.Warning($"The pack '{name}' could not be saved: {e.Message}");
+            Scene.Log.Warning($"The pack '{LogText.Escape(name)}' could not be saved: {e.Message}");
             return PackResult.Refused(PackProblem.Unreadable);
         }
         Put(new WordPack(name, result.Entries!), replacing);
@@ -133,7 +134,7 @@ public sealed class WordPackLibrary : SingletonComponent<WordPackLibrary>
             return false;
         if (!PackFiles.Delete(Folder, pack.Name))
         {
-            Scene.Log.Warning($"The pack file of '{pack.Name}' could not be deleted.");
+            Scene.Log.Warning($"The pack file of '{LogText.Escape(pack.Name)}' could not be deleted.");
             return false;
         }
         var packs = new List<WordPack>(_packs);
