@@ -283,7 +283,8 @@ public sealed class TextFitTests
                     continue;
                 if (node.GetComponent<Text>() is { Enabled: true } text && text.Value.Length > 0)
                     Check(screen, text);
-                if (node.GetComponent<Button>() is { Enabled: true } && !canvas.Contains(node.WorldRect.Center))
+                // A button in a scrolled list comes into view by scrolling.
+                if (node.GetComponent<Button>() is { Enabled: true } && !Masked(node) && !canvas.Contains(node.WorldRect.Center))
                     Report(screen, node, $"is a button whose middle {node.WorldRect.Center} is off the canvas");
                 if ((node.GetComponent<Button>() != null || node.GetComponent<Text>() is { Value.Length: > 0 }) && !Masked(node) && !Inside(node.WorldRect, canvas))
                     Report(screen, node, $"reaches beyond the canvas ({Describe(node.WorldRect)})");

@@ -89,7 +89,7 @@ public static class GameplayLayout
             stake, peek, skip, playerScore, delete, timer, strip,
             new TurnLooks(caption, unit, resultTitle, resultIcon, resources.Picture("icons/check"), resources.Picture("icons/timeup"),
                 Theme.Success, Theme.Accent, wordParts.Cover.GetComponent<Text>()!));
-        screen.AddComponent(new GameplayScreen(parts, sprites, timerAudio, resources.Sound("chime"), resources.Sound("buzzer")));
+        screen.AddComponent(new GameplayScreen(parts, sprites, timerAudio, resources.Sound("chime"), resources.Sound("buzzer")) { packSprite = resources.Picture("categories/pack") });
         screen.AddComponent(new TweenMove());
         return screen;
     }

@@ -20,7 +20,7 @@ public static class LanguageLayout
         ("ro", "Română"), ("fr", "Français"), ("pt", "Português"), ("ru", "Русский"),
     ];
 
-    private const float CardHeight = 280, Frame = 16, Corner = 44, Badge = 84;
+    private const float CardHeight = 250, Frame = 16, Corner = 44, Badge = 84;
 
     public static Node Build(Node canvas, GameResources resources)
     {
@@ -29,17 +29,20 @@ public static class LanguageLayout
         var title = Ui.Label(screen, "Title", Theme.Type.Title, Theme.Ink);
 
         var buttons = screen.CreateChild(LanguageScreen.BUTTONS);
-        var grid = new Grid { Columns = Shaped.Of(2, 4), ColumnSpacing = 40, RowSpacing = 40, CellHeight = CardHeight, MaxCellWidth = 460 };
+        var grid = new Grid { Columns = Shaped.Of(2, 4), ColumnSpacing = 40, RowSpacing = 36, CellHeight = CardHeight, MaxCellWidth = 460 };
         foreach (var (code, name) in OwnNames)
             grid.Add(LanguageButton(buttons, code, name, resources, click));
 
+        var words = Ui.TextButton(screen, "WordsButton", Theme.Panel, Theme.Primary, click);
         var done = Ui.TextButton(screen, "DoneButton", Theme.Primary, Theme.OnPrimary, click);
 
-        var portrait = new Column { Padding = new Padding(40, 90, 40, 80), Spacing = Theme.Space.L }.With(
-            new Element(title) { Height = 170 },
+        Ui.Describe(screen, new Column { Padding = Shaped.Of(new Padding(40, 70, 40, 60), new Padding(40, 30, 40, 40)), Spacing = Theme.Space.M }.With(
+            new Element(title) { Height = Length.Shaped(170, 150) },
             new Element(buttons).With(grid),
-            new Element(done) { Width = 640, Height = 190 });
-        Ui.Describe(screen, portrait);
+            // The word bank's view above done in portrait, beside it in landscape.
+            new Flex { Direction = Shaped.Of(Axis.Column, Axis.Row), Height = Length.Shaped(380, 170), Spacing = 40, Justify = Justify.Center }.With(
+                new Element(words) { Width = 640, Height = 150 },
+                new Element(done) { Width = 640, Height = Length.Shaped(190, 170) })));
 
         screen.AddComponent(new LanguageScreen(buttons));
         screen.AddComponent(new TweenMove());
@@ -69,9 +72,9 @@ public static class LanguageLayout
         check.SetActive(false);
 
         return new Element(button).With(
-            new Column { Padding = new Padding(40, 44, 40, 30), Spacing = 10 }.With(
-                new Element(flag) { Width = 190, Height = 126 },
-                new Element(label) { Height = 70 }),
+            new Column { Padding = new Padding(40, 36, 40, 26), Spacing = 8 }.With(
+                new Element(flag) { Width = 180, Height = 116 },
+                new Element(label) { Height = 66 }),
             new Stack { Padding = Padding.All(20) }.With(new Element(check) { Width = Badge, Height = Badge, AlignX = 1, AlignY = 0 }));
     }
 

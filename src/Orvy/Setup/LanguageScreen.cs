@@ -20,6 +20,7 @@ public sealed class LanguageScreen(Node buttons) : SingletonScreen<LanguageScree
     public override void Initialize()
     {
         Utilities.AddButtonListener(Node, "DoneButton", OnDoneButtonClick);
+        Utilities.AddButtonListener(Node, "WordsButton", OnWordsButtonClick);
         foreach (var (code, _) in LanguageController.Languages)
         {
             if (buttons.Find(code) is { } button)
@@ -33,6 +34,7 @@ public sealed class LanguageScreen(Node buttons) : SingletonScreen<LanguageScree
     {
         Utilities.ChangeTextID(Node, "Title", "screen.language.title", "");
         Utilities.ChangeTextID(Node, "DoneButton/Text", "screen.language.done", "");
+        Utilities.ChangeTextID(Node, "WordsButton/Text", "screen.words.open", "");
     }
 
     /// <summary>Marks the button named <paramref name="language"/>; with none of that name, none is marked.</summary>
@@ -72,6 +74,8 @@ public sealed class LanguageScreen(Node buttons) : SingletonScreen<LanguageScree
             child.Find(CHECK)?.SetActive(isChosen);
         }
     }
+
+    private void OnWordsButtonClick() => ScreenController.Instance?.CreateNewScreen(ScreenNames.WORDS_SCREEN, true, [Node]);
 
     private void OnDoneButtonClick() => ScreenController.Instance?.CreateNewScreen(ScreenNames.MAIN_SCREEN, true, [Node]);
 }
