@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Orvy.Content;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
@@ -12,15 +11,6 @@ namespace Orvy.Scene;
 /// </summary>
 public static class GameConfigLoader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
-
     /// <summary>Longest read time of the remote word bank accepted from the configuration (one hour).</summary>
     public const double MaxReadTimeoutSeconds = 3600;
 
@@ -54,7 +44,7 @@ public static class GameConfigLoader
     {
         try
         {
-            return JsonSerializer.Deserialize<GameConfig>(json, Options)
+            return JsonSerializer.Deserialize(json, GameConfigJson.Default.GameConfig)
                 ?? throw new ConfigException($"The {source} is empty (null).");
         }
         catch (JsonException e)
