@@ -69,4 +69,14 @@ public sealed record GameConfig
 
     /// <summary>The web page the main menu's link button opens; empty hides the button.</summary>
     public string OpenWebLink { get; set; } = "";
+
+    /// <summary>Address of the more-games catalogue; empty means no more-games panel and no request.</summary>
+    public string MoreGamesTxtFileUrl { get; set; } = "";
+
+    /// <summary>The maker's pages on two social networks; an empty one hides its button.</summary>
+    public string FacebookUrl { get; set; } = "";
+    public string InstagramUrl { get; set; } = "";
+
+    /// <summary>The maker's web page of all its games; empty hides its button.</summary>
+    public string GamesPageUrl { get; set; } = "";
 }
