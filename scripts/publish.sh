@@ -34,6 +34,7 @@ icon="$root/src/Orvy/Resources/pictures/app_icon.png"
 bundle_id=org.orvy.game
 
 # Builds in a folder of their own, so a publish never touches what a build or test run uses.
+# Warnings are errors: a trimming or ahead-of-time warning means something would break.
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$out"
@@ -41,7 +42,7 @@ mkdir -p "$out"
 publish() { # rid output-folder extra-properties...
   local rid=$1 dir=$2; shift 2
   dotnet publish "$project" -c Release -r "$rid" --nologo -v quiet \
-    --artifacts-path "$work/build" -o "$dir" -p:DebugType=none -p:GenerateDocumentationFile=false "$@"
+    --artifacts-path "$work/build" -o "$dir" -p:DebugType=none -p:TreatWarningsAsErrors=true "$@"
 }
 
 # The properties of the self-contained packages: one file with the native libraries inside, trimmed, ReadyToRun.
@@ -87,8 +88,7 @@ EOF
 
 windows() {
   local stage="$work/win"
-  # A windowed program: no console opens beside it.
-  publish win-x64 "$stage/$name" "${single_file[@]}" -p:OutputType=WinExe
+  publish win-x64 "$stage/$name" "${single_file[@]}"
   rm -f "$stage/$name"/*.pdb
   (cd "$stage" && zip -qr "$out/$package-$version-win-x64.zip" "$name")
   echo "$out/$package-$version-win-x64.zip"

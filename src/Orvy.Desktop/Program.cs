@@ -206,6 +206,9 @@ public static class Program
     /// </remarks>
     private static string? StartJitProfile(AppFolders folders)
     {
+        // Compiled ahead of time, nothing is compiled at start-up: there is nothing to record.
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported)
+            return null;
         string path = Path.Combine(folders.DataFolder, JitProfileFileName);
         string? note = ClearJitProfile(path);
         if (SafeFile.KindOf(path) is FileKind.Missing or FileKind.Regular)
