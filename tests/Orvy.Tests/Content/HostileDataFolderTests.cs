@@ -65,7 +65,7 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
         ["words: temp file a link outside"] = (t => t.LinkOutside(t.WordsFile + ".tmp", "outside"), false),
         ["words: the cache folder a link to an outside folder"] = (t => t.LinkOutsideFolder(Path.Combine(t.Data, JsonManager.FOLDER_NAME)), true),
         ["documents: the folder a link to an outside folder"] = (t => t.LinkOutsideFolder(Path.Combine(t.Data, DocumentViewer.DOCUMENTS_FOLDER)), true),
-        ["documents: terms a link to an outside file"] = (t => t.LinkOutside(Path.Combine(t.Data, DocumentViewer.DOCUMENTS_FOLDER, DocumentViewer.TERMS), "outside"), false),
+        ["documents: terms a link to an outside file"] = (t => t.LinkOutside(Path.Combine(t.Data, DocumentViewer.DOCUMENTS_FOLDER, Terms), "outside"), false),
     };
 
     public static TheoryData<string> CaseNames() => [.. Cases.Keys];
@@ -137,6 +137,9 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
     }
 
     /// <summary>Starts the game, runs its first frames, then makes every writer write; the log lines.</summary>
+    // The terms of use in the language these games start in.
+    private static readonly string Terms = DocumentViewer.FileName(DocumentViewer.TERMS, "en");
+
     private string[] StartAndWrite()
     {
         using var game = TestGame.Start(folders: _folders);
@@ -147,7 +150,7 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
 
         game.Store.SetInt("probe", 1);
         JsonManager.Instance!.SaveJSON(WordDocs.Doc("Written"), "9");
-        DocumentViewer.Instance?.Write(DocumentViewer.TERMS);
+        DocumentViewer.Instance?.Write(DocumentViewer.TERMS, "en");
         game.Advance(frames: 2);
         Assert.Equal(0, game.Scene.FaultCount);
         var log = game.Fixture.LogEntries.Select(e => e.Message).ToArray();
@@ -194,7 +197,7 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
     {
         string target = Directory.CreateDirectory(OutsideFile(Path.GetFileName(path) + ".folder")).FullName;
         File.WriteAllText(Path.Combine(target, JsonManager.FILE_NAME), "3;" + WordDocs.Doc("Outside"));
-        File.WriteAllText(Path.Combine(target, DocumentViewer.TERMS), "outside");
+        File.WriteAllText(Path.Combine(target, Terms), "outside");
         Directory.CreateSymbolicLink(path, target);
     }
 
