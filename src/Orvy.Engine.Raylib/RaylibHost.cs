@@ -237,6 +237,17 @@ public sealed class RaylibHost : IDisposable
             ToggleBorderlessWindowed();
     }
 
+    /// <summary>Runs and draws one frame of <paramref name="scene"/>, whether anything moves or not (for the frame benchmarks).</summary>
+    /// <remarks>The frame rate is left as it is (none, unless <see cref="Run"/> set one), so frames are not paced.</remarks>
+    internal void DrawFrame(Scene scene, float deltaTime)
+    {
+        _frameRate = scene.Time.TargetFrameRate;
+        Frame(scene, deltaTime, null);
+    }
+
+    /// <summary>The picture decoder of the window's services, for a scene built beside the host.</summary>
+    public RaylibPictureDecoder Pictures => _services.Pictures;
+
     /// <summary>Runs and draws one frame; saves it as <paramref name="screenshot"/> when given (or F12 asks).</summary>
     private string? Frame(Scene scene, float deltaTime, string? screenshot)
     {
