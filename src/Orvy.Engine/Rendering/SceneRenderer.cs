@@ -14,7 +14,7 @@ internal static class SceneRenderer
     {
         var cover = LastCover(scene.Root, scene.CanvasRect, null);
         bool hidden = cover != null;
-        DrawNode(scene.Root, renderer, cover, ref hidden);
+        DrawNode(scene.Root, renderer, null, cover, ref hidden);
     }
 
     /// <summary>The last node in drawing order whose graphic hides the whole canvas; none under a clip counts.</summary>
@@ -31,21 +31,31 @@ internal static class SceneRenderer
         return found;
     }
 
-    private static void DrawNode(Node node, IRenderer renderer, Node? cover, ref bool hidden)
+    /// <param name="visible">The area the masks above leave visible; null where no mask clips.</param>
+    /// <param name="hidden">True until <paramref name="cover"/> is reached: nothing before it shows.</param>
+    private static void DrawNode(Node node, IRenderer renderer, Rect? visible, Node? cover, ref bool hidden)
     {
         if (node == cover)
             hidden = false;
         var rect = node.WorldRect;
         if (!hidden && node.Graphic is { Enabled: true } graphic)
+        {
+            // A long text in a scrolled view draws only the lines that can be seen.
+            if (graphic is Text text)
+                text.VisibleArea = visible;
             graphic.Draw(renderer, rect, node.Button is { Enabled: true } button ? button.CurrentTint : Color.White);
+        }
 
         bool clip = node.Mask is { Enabled: true };
         if (clip)
+        {
             renderer.PushClip(rect);
+            visible = visible is { } outer ? outer.Intersect(rect) : rect;
+        }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
             if (children[i].ActiveInHierarchy)
-                DrawNode(children[i], renderer, cover, ref hidden);
+                DrawNode(children[i], renderer, visible, cover, ref hidden);
         if (clip)
             renderer.PopClip();
 
