@@ -7,8 +7,6 @@ namespace Orvy.Engine.Raylib;
 /// <summary>The window's place and size on the desktop and whether it fills its display; kept between starts.</summary>
 public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
 {
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     /// <summary>The placement saved at <paramref name="path"/>; null when there is none or it cannot be read (with a warning).</summary>
     public static WindowPlacement? Load(string path, Log log)
     {
@@ -16,7 +14,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         {
             if (!File.Exists(path))
                 return null;
-            var placement = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllBytes(path), Json);
+            var placement = JsonSerializer.Deserialize(File.ReadAllBytes(path), WindowPlacementJson.Default.WindowPlacement);
             return placement is { Width: > 0, Height: > 0 } ? placement : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
@@ -30,7 +28,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     {
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, Json));
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, WindowPlacementJson.Default.WindowPlacement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
