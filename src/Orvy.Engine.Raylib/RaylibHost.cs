@@ -186,7 +186,7 @@ public sealed class RaylibHost : IDisposable
     {
         double period = 1.0 / Math.Max(_frameRate, 1);
         double wait = scene.SecondsUntilNextFrame();
-        if (WindowShouldClose() || Volatile.Read(ref _raiseRequested) != 0 || IsWindowResized() || _input.HasPending(CurrentMapping()))
+        if (_options.KeepDrawing || WindowShouldClose() || Volatile.Read(ref _raiseRequested) != 0 || IsWindowResized() || _input.HasPending(CurrentMapping()))
             return null;
         if (_options.Frames is int limit)
             wait = Math.Min(wait, (limit - 1 - frames) * period);

@@ -10,6 +10,9 @@ public sealed record RaylibHostOptions
     public int? Height { get; init; }
     public bool Fullscreen { get; init; }
 
+    /// <summary>Draw every frame even while nothing moves: for a tool that changes the scene from outside between frames.</summary>
+    public bool KeepDrawing { get; init; }
+
     /// <summary>Where the window's place is kept between starts; null keeps nothing.</summary>
     public string? PlacementFile { get; init; }
 

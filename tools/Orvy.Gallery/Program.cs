@@ -60,7 +60,7 @@ public static class Program
                 var scene = Build(services, folders, language, log);
                 scene.SetShape(Engine.Scene.ShapeFor(width, height));
                 var tour = new Tour(scene);
-                using var host = new RaylibHost(new RaylibHostOptions { Width = width, Height = height }, () => services, log);
+                using var host = new RaylibHost(new RaylibHostOptions { Width = width, Height = height, KeepDrawing = true }, () => services, log);
                 using var stops = tour.Stops().GetEnumerator();
                 int left = 0;
                 string file = "";
