@@ -78,6 +78,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Runs frames until the window is closed, the frame count of the options is reached, or
     /// <paramref name="stopWhen"/> (asked before each frame) says so; that frame is then the last.
+    /// The scene is then told that the application quits (<see cref="Scene.Quit"/>).
     /// </summary>
     public RunResult Run(Scene scene, Func<bool>? stopWhen = null)
     {
@@ -114,6 +115,9 @@ public sealed class RaylibHost : IDisposable
             screenshotError = Frame(scene, 0f, _options.ScreenshotPath);
             frames++;
         }
+
+        // Closed or done: the game keeps what must outlive the run while the window is still there.
+        scene.Quit();
         return new RunResult(frames, screenshotError);
     }
 

@@ -5,7 +5,8 @@ namespace Orvy.Engine;
 /// <summary>
 /// Behaviour attached to a node. Hooks: Awake once when the node is first active; OnEnable /
 /// OnDisable each time it enters / leaves the active hierarchy while enabled; Start once before
-/// the first Update; Update and LateUpdate every frame; OnDestroy when destroyed.
+/// the first Update; Update and LateUpdate every frame; OnDestroy when destroyed; OnApplicationQuit
+/// once when the application quits.
 /// </summary>
 public abstract class Component
 {
@@ -56,6 +57,9 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
+
+    /// <summary>The application is about to quit; runs once, on active components, before anything is destroyed.</summary>
+    protected internal virtual void OnApplicationQuit() { }
 
     internal void Attach(Node node) => _node = node;
 

@@ -87,6 +87,32 @@ public sealed class Scene
         Routines.Resume(endOfFrame: true);
     }
 
+    /// <summary>
+    /// Tells every enabled component of the active tree, in tree order, that the application is
+    /// about to quit (the window was closed): the last moment to keep what must outlive the run.
+    /// </summary>
+    public void Quit()
+    {
+        _frameComponents.Clear();
+        Collect(Root);
+        // A copy: a hook may change the tree, and the frame list is the next frame's.
+        var components = _frameComponents.ToArray();
+        foreach (var component in components)
+        {
+            if (!component.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                component.OnApplicationQuit();
+            }
+            catch (Exception e)
+            {
+                // One failing hook must not cost the others their last save.
+                Log.Error($"{component.GetType().Name} on '{component.Node.Name}' failed as the application quit: {e}");
+            }
+        }
+    }
+
     private void Collect(Node node)
     {
         var list = node.Components;
