@@ -34,7 +34,9 @@ public static class OrvyGame
         var language = controllers.CreateChild(nameof(LanguageController)).AddComponent(new LanguageController(ReadTexts(scene), config.DefaultLanguage));
         // Read while building, which may be off the window's thread, rather than on the first frame.
         language.LoadTextsXML();
-        controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log), new AnalyticsService(scene.Log)));
+        var savedGames = new SavedGameStore(Path.Combine(scene.Platform.Folders.DataFolder, SavedGameStore.FileName), scene.Log);
+        savedGames.Load();
+        controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log), new AnalyticsService(scene.Log), savedGames));
         var resources = new GameResources(scene.Platform.Resources, scene.Log);
         AddAudio(controllers, resources);
         controllers.CreateChild(nameof(Framerate)).AddComponent(new Framerate());
