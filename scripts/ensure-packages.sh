@@ -4,7 +4,7 @@
 set -euo pipefail
 
 runtime=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 fontconfig fonts-dejavu-core)
-testing=(xvfb xdotool x11-utils libasound2)
+testing=(xvfb xdotool x11-utils libasound2 xclip xdg-utils)
 
 wanted=("${runtime[@]}")
 [ "${1:-run}" = "test" ] && wanted+=("${testing[@]}")

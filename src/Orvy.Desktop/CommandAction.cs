@@ -5,5 +5,7 @@ public enum CommandAction
     Run,
     Help,
     Version,
+    RegisterLinks,
+    UnregisterLinks,
     Fail,
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Orvy.Services;
 
 namespace Orvy.Desktop;
 
@@ -14,7 +15,10 @@ public static partial class CommandLine
 
     public const string Usage =
         """
-        Usage: Orvy [options]
+        Usage: Orvy [options] [orvy:LINK]
+
+        A link of the game's own scheme (for example orvy://play) opens the game mode choice. When a
+        game already runs with the same data folder, it gets the link and comes to the front.
 
         Options:
           --data-dir DIR      Keep preferences and the log in DIR instead of the user's data folder.
@@ -25,23 +29,34 @@ public static partial class CommandLine
           --fullscreen        Start in fullscreen (F11 or Alt+Enter toggles it).
           --frames N          Quit after drawing N frames.
           --screenshot FILE   Save the last frame drawn as the PNG file FILE.
+          --register-links    Make this program open orvy: links for the current user, and quit.
+          --unregister-links  Undo --register-links, and quit.
           --help              Show this text and quit.
           --version           Show the version and quit.
         """;
 
     private static readonly string[] ValueOptions = ["--data-dir", "--config", "--language", "--size", "--frames", "--screenshot"];
-    private static readonly string[] FlagOptions = ["--offline", "--fullscreen", "--help", "--version"];
+    private static readonly string[] FlagOptions = ["--offline", "--fullscreen", "--help", "--version", "--register-links", "--unregister-links"];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
         var options = new DesktopOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        bool help = false, version = false;
+        bool help = false, version = false, register = false, unregister = false;
 
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i] ?? "";
+            if (DeepLinkPolicy.LooksLikeLink(arg))
+            {
+                if (!DeepLinkPolicy.TryAccept(arg, out var refusal))
+                    return CommandLineResult.Failure($"The link {DeepLinkPolicy.Quote(arg)} is refused: {refusal}.");
+                if (options.Link != null)
+                    return CommandLineResult.Failure("Only one link may be given.");
+                options = options with { Link = arg };
+                continue;
+            }
             if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
                 return CommandLineResult.Failure($"Unexpected argument '{arg}'.");
 
@@ -70,6 +85,8 @@ public static partial class CommandLine
                     case "--fullscreen": options = options with { Fullscreen = true }; break;
                     case "--help": help = true; break;
                     case "--version": version = true; break;
+                    case "--register-links": register = true; break;
+                    case "--unregister-links": unregister = true; break;
                 }
                 continue;
             }
@@ -117,7 +134,13 @@ public static partial class CommandLine
             }
         }
 
-        var action = help ? CommandAction.Help : version ? CommandAction.Version : CommandAction.Run;
+        if (register && unregister)
+            return CommandLineResult.Failure("--register-links and --unregister-links exclude each other.");
+        var action = help ? CommandAction.Help
+            : version ? CommandAction.Version
+            : register ? CommandAction.RegisterLinks
+            : unregister ? CommandAction.UnregisterLinks
+            : CommandAction.Run;
         return new CommandLineResult(action, options);
     }
 

@@ -20,4 +20,7 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>A link of the game's scheme to act on, already checked.</summary>
+    public string? Link { get; init; }
 }

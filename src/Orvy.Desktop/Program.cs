@@ -4,14 +4,17 @@ using Orvy.Engine;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
 using Orvy.Engine.Raylib;
+using Orvy.Desktop.SingleGame;
 using Orvy.Engine.Storage;
 using Orvy.Scene;
+using Orvy.Services;
 
 namespace Orvy.Desktop;
 
 /// <summary>
 /// The executable: reads the command line, sets up the data folder, log and store, opens the
-/// window and runs the game in it until the window is closed. Exit codes: 0 done, 1 failed,
+/// window and runs the game in it until the window is closed. One game per data folder: a later
+/// start hands its link (or nothing) to the running game and ends. Exit codes: 0 done, 1 failed,
 /// 2 bad command line or configuration file.
 /// </summary>
 public static class Program
@@ -23,18 +26,12 @@ public static class Program
 
     public static string Version { get; } = ReadVersion();
 
-    public static int Main(string[] args)
-    {
-        var parsed = CommandLine.Parse(args);
-        if (parsed.Action == CommandAction.Run)
-            StartJitProfile(parsed.Options);
-        return Run(parsed, Console.Out, Console.Error);
-    }
+    public static int Main(string[] args) => Run(CommandLine.Parse(args), Console.Out, Console.Error, profile: true);
 
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) =>
-        Run(CommandLine.Parse(args), output, error);
+        Run(CommandLine.Parse(args), output, error, profile: false);
 
-    private static int Run(CommandLineResult parsed, TextWriter output, TextWriter error)
+    private static int Run(CommandLineResult parsed, TextWriter output, TextWriter error, bool profile)
     {
         switch (parsed.Action)
         {
@@ -47,19 +44,79 @@ public static class Program
             case CommandAction.Version:
                 output.WriteLine("Orvy " + Version);
                 return 0;
+            case CommandAction.RegisterLinks:
+                return LinkRegistration.Register(parsed.Options, output, error);
+            case CommandAction.UnregisterLinks:
+                return LinkRegistration.Unregister(output, error);
         }
 
-        return Launch(parsed.Options);
+        var folders = AppFolders.ForCurrentOs(parsed.Options.DataDir);
+        GameLock? gameLock;
+        try
+        {
+            gameLock = GameLock.TryTake(folders.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be written: the game runs as before, saving nothing, alone in it.
+            error.WriteLine($"Orvy: no lock in the data folder {folders.DataFolder} ({e.Message}); later starts will not find this game.");
+            if (profile)
+                StartJitProfile(folders);
+            return Launch(parsed.Options, folders);
+        }
+        if (gameLock == null && HandOver(folders, parsed.Options.Link, output) is { } handedOver)
+            return handedOver;
+        // The running game may have ended meanwhile, leaving the folder free.
+        gameLock ??= TryTakeLock(folders);
+        if (gameLock == null)
+        {
+            error.WriteLine($"Orvy: a game already runs with the data folder {folders.DataFolder}, but it does not answer on {ChannelEndpoints.For(folders.DataFolder).Description}.");
+            return 1;
+        }
+        using (gameLock)
+        {
+            if (profile)
+                StartJitProfile(folders);
+            return Launch(parsed.Options, folders);
+        }
     }
 
-    private static int Launch(DesktopOptions options)
+    /// <summary>A game already runs with this data folder: it gets the link (or nothing) and comes to the front. Null when it does not answer.</summary>
+    private static int? HandOver(AppFolders folders, string? link, TextWriter output)
     {
-        var folders = AppFolders.ForCurrentOs(options.DataDir);
+        if (!ChannelClient.HandOverAsync(ChannelEndpoints.For(folders.DataFolder), link).GetAwaiter().GetResult())
+            return null;
+        output.WriteLine(link is null
+            ? "Orvy already runs with this data folder; its window was asked to come to the front."
+            : "Orvy already runs with this data folder; it was handed the link.");
+        return 0;
+    }
+
+    private static GameLock? TryTakeLock(AppFolders folders)
+    {
+        try
+        {
+            return GameLock.TryTake(folders.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Runs the game; the caller holds the data folder's lock.</summary>
+    private static int Launch(DesktopOptions options, AppFolders folders)
+    {
         using var fileLog = new FileLogSink(Path.Combine(folders.DataFolder, LogFileName));
         var log = new Log(new ConsoleLogSink(), fileLog);
         try
         {
             log.Info($"Orvy {Version} starting; data folder {folders.DataFolder}.");
+            var links = new DeepLinkQueue(log);
+            if (options.Link is { } startLink)
+                links.Post(startLink);
+            RaylibHost? window = null;
+            using var channel = Listen(folders, log, links, () => Volatile.Read(ref window)?.RequestRaise());
             GameConfig config;
             try
             {
@@ -75,14 +132,16 @@ public static class Program
             // none of which needs the window.
             using var stop = new CancellationTokenSource();
             var preparing = Task.Factory.StartNew(
-                () => Prepare(options, folders, config, log, stop.Token), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                () => Prepare(options, folders, config, log, links, stop.Token), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             try
             {
                 using var host = new RaylibHost(
                     HostOptions(options) with { ScreenshotFolder = Path.Combine(folders.DataFolder, ScreenshotsFolder) },
                     () => preparing.GetAwaiter().GetResult().Services,
                     log);
+                Volatile.Write(ref window, host);
                 var result = host.Run(preparing.Result.Scene);
+                Volatile.Write(ref window, null);
                 if (result.ScreenshotError is { } screenshot)
                 {
                     log.Error($"No screenshot: {screenshot}.");
@@ -111,19 +170,39 @@ public static class Program
     }
 
     /// <summary>
+    /// The channel later starts find this game through; without it the game still runs, and a
+    /// second start finds it does not answer.
+    /// </summary>
+    private static ChannelServer? Listen(AppFolders folders, Log log, DeepLinkQueue links, Action raise)
+    {
+        var endpoint = ChannelEndpoints.For(folders.DataFolder);
+        try
+        {
+            var server = new ChannelServer(endpoint.Listen(), log, link => links.Post(link), raise);
+            log.Info($"Listening for later starts on {endpoint.Description}.");
+            return server;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Net.Sockets.SocketException or ArgumentException)
+        {
+            log.Warning($"Later starts cannot reach this game: the channel {endpoint.Description} failed: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
     /// Records in the data folder the methods this start compiles; the next start compiles them
     /// ahead, on other cores, while it sets up the console and the log, before they are called.
     /// </summary>
-    private static void StartJitProfile(DesktopOptions options)
+    private static void StartJitProfile(AppFolders folders)
     {
-        ProfileOptimization.SetProfileRoot(AppFolders.ForCurrentOs(options.DataDir).DataFolder);
+        ProfileOptimization.SetProfileRoot(folders.DataFolder);
         ProfileOptimization.StartProfile(JitProfileFileName);
     }
 
     /// <summary>What the game needs besides the window; made on a worker while the window opens.</summary>
     private sealed record PreparedGame(RaylibServices Services, HttpService Http, Engine.Scene Scene);
 
-    private static PreparedGame Prepare(DesktopOptions options, AppFolders folders, GameConfig config, Log log, CancellationToken stop)
+    private static PreparedGame Prepare(DesktopOptions options, AppFolders folders, GameConfig config, Log log, DeepLinkQueue links, CancellationToken stop)
     {
         var font = new FontLocator(configuredPath: null, log).Locate();
         stop.ThrowIfCancellationRequested();
@@ -143,7 +222,7 @@ public static class Program
                 http,
                 new DocumentOpener(folders, log));
             var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio));
-            OrvyGame.Build(scene, config);
+            OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, links));
             return new PreparedGame(services, http, scene);
         }
         catch

@@ -28,6 +28,7 @@ public sealed class RaylibHost : IDisposable
     private readonly Raylib_cs.Color _barColor;
     private int _frameRate;
     private bool _disposed;
+    private int _raiseRequested;
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when no window can be had.</summary>
     public RaylibHost(RaylibHostOptions options, FontFile font, Log log)
@@ -66,6 +67,9 @@ public sealed class RaylibHost : IDisposable
         _renderer = new RaylibRenderer(_fonts, _services.Font.Metrics, log);
         _log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()} (framebuffer {GetRenderWidth()}x{GetRenderHeight()}).");
     }
+
+    /// <summary>Asks, from any thread, for the window to be brought to the front at the next frame.</summary>
+    public void RequestRaise() => Interlocked.Exchange(ref _raiseRequested, 1);
 
     public RaylibTextMeasurer TextMeasurer => _services.TextMeasurer;
     public RaylibAudioDevice Audio => _services.Audio;
@@ -168,6 +172,8 @@ public sealed class RaylibHost : IDisposable
         _input.Poll(scene.Input, CurrentMapping());
         if (_input.FullscreenRequested)
             ToggleBorderlessWindowed();
+        if (Interlocked.Exchange(ref _raiseRequested, 0) == 1)
+            Raise();
         if (screenshot == null && _input.ScreenshotRequested && _options.ScreenshotFolder is { } folder)
             screenshot = Path.Combine(folder, $"orvy-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         bool capture = screenshot != null;
@@ -198,6 +204,14 @@ public sealed class RaylibHost : IDisposable
         _renderer.TextsDrawn = null;
         EndDrawing();
         return error;
+    }
+
+    private void Raise()
+    {
+        if (IsWindowMinimized())
+            RestoreWindow();
+        SetWindowFocused();
+        _log.Info("Window brought to the front.");
     }
 
     /// <summary>Saves the back buffer as a PNG, and beside it ("name.png.txt") the lines of text it shows.</summary>

@@ -28,6 +28,11 @@ public sealed class CommandLineTests
         { ["--help"], CommandAction.Help, new DesktopOptions() },
         { ["--frames", "5", "--help"], CommandAction.Help, new DesktopOptions { Frames = 5 } },
         { ["--version"], CommandAction.Version, new DesktopOptions() },
+        { ["orvy://play"], CommandAction.Run, new DesktopOptions { Link = "orvy://play" } },
+        { ["--data-dir", "d", "ORVY:play?with=friends"], CommandAction.Run, new DesktopOptions { DataDir = "d", Link = "ORVY:play?with=friends" } },
+        { ["--register-links"], CommandAction.RegisterLinks, new DesktopOptions() },
+        { ["--register-links", "--data-dir", "d"], CommandAction.RegisterLinks, new DesktopOptions { DataDir = "d" } },
+        { ["--unregister-links"], CommandAction.UnregisterLinks, new DesktopOptions() },
     };
 
     [Theory]
@@ -43,6 +48,12 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--bogus" }, "Unknown option '--bogus'")]
+    [InlineData(new[] { "https://example.org/play" }, "The link \"https://example.org/play\" is refused: only links of the scheme \"orvy:\"")]
+    [InlineData(new[] { "file:///etc/passwd" }, "is refused: only links of the scheme")]
+    [InlineData(new[] { "orvy://pl ay" }, "is refused: it contains spaces or control characters")]
+    [InlineData(new[] { "orvy://play\n--frames=1" }, "\"orvy://play\\u000a--frames=1\" is refused")]
+    [InlineData(new[] { "orvy://play", "orvy://again" }, "Only one link may be given")]
+    [InlineData(new[] { "--register-links", "--unregister-links" }, "exclude each other")]
     [InlineData(new[] { "--Offline" }, "Unknown option '--Offline'")]
     [InlineData(new[] { "run" }, "Unexpected argument 'run'")]
     [InlineData(new[] { "-h" }, "Unexpected argument '-h'")]

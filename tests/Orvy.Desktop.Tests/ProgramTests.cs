@@ -74,6 +74,20 @@ public sealed class ProgramTests
     }
 
     [Theory]
+    [InlineData("https://example.org/play")]
+    [InlineData("mailto:someone@example.org")]
+    [InlineData("orvy://play\u0007")]
+    public void A_link_of_another_scheme_or_malformed_exits_2_before_anything_starts(string link)
+    {
+        using var folder = new TempFolder();
+        using var orvy = ChildProcess.StartDotnet(BuiltPrograms.Game, ["--data-dir", folder["data"], link], "");
+
+        Assert.Equal(2, orvy.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.Contains("is refused", orvy.Error);
+        Assert.False(Directory.Exists(folder["data"]), "a refused start touches no data folder");
+    }
+
+    [Theory]
     [InlineData("", "no display is set")]
     [InlineData(":4321", "the X display ':4321' cannot be reached")]
     public void Without_a_reachable_display_the_game_exits_1_with_a_message(string display, string message)

@@ -117,10 +117,13 @@ public sealed class TextFitTests
             Frame();
             Walk(ScreenNames.GAME_SETTINGS_SCREEN);
 
-            ScreenController.Instance!.CloseAllScreens();
-            ScreenController.Instance!.Notification("screen.notification.msg.categories");
-            Frame();
-            Walk(ScreenNames.NOTIFICATION_SCREEN);
+            foreach (var message in new[] { "screen.notification.msg.categories", Orvy.Services.ClipboardShareSheet.CopiedMessage })
+            {
+                ScreenController.Instance!.CloseAllScreens();
+                ScreenController.Instance!.Notification(message);
+                Frame();
+                Walk(ScreenNames.NOTIFICATION_SCREEN);
+            }
 
             ScreenController.Instance!.CloseAllScreens();
             ScreenController.Instance!.ConfirmationScreen("screen.confirmation.msg.leave", ScreenNames.MAIN_SCREEN, null, null);

@@ -47,8 +47,25 @@ public sealed partial class WindowDriver : IDisposable
 
     public string Output { get { lock (_gate) return _output.ToString(); } }
 
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Ends the game at once, as a crash would: nothing of its own shutdown runs.</summary>
+    public void Kill()
+    {
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+    }
+
+    /// <summary>Waits until the game's output holds <paramref name="text"/>.</summary>
+    public void WaitForOutput(string text) =>
+        WaitUntil(() => Output.Contains(text, StringComparison.Ordinal), Bound, $"the line '{text}'");
+
     /// <summary>Starts the game with <c>--data-dir</c>, <c>--offline</c> and the window size, and waits for its window.</summary>
-    public static WindowDriver Start(string display, string dataDir, int width, int height, params string[] args)
+    public static WindowDriver Start(string display, string dataDir, int width, int height, params string[] args) =>
+        Start(display, dataDir, width, height, offline: true, args);
+
+    /// <summary>The same, with the network as it is unless <paramref name="offline"/>.</summary>
+    public static WindowDriver Start(string display, string dataDir, int width, int height, bool offline, params string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -59,7 +76,7 @@ public sealed partial class WindowDriver : IDisposable
             StandardOutputEncoding = Encoding.UTF8,
             StandardErrorEncoding = Encoding.UTF8,
         };
-        string[] all = [BuiltPrograms.Game, "--data-dir", dataDir, "--offline", "--size", $"{width}x{height}", .. args];
+        string[] all = [BuiltPrograms.Game, "--data-dir", dataDir, .. offline ? ["--offline"] : Array.Empty<string>(), "--size", $"{width}x{height}", .. args];
         foreach (var arg in all)
             info.ArgumentList.Add(arg);
         info.Environment["DISPLAY"] = display;

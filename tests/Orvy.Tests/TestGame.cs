@@ -4,6 +4,7 @@ using Orvy.Engine.Platform;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Engine.Storage;
 using Orvy.Scene;
+using Orvy.Services;
 
 namespace Orvy.Tests;
 
@@ -27,7 +28,8 @@ public sealed class TestGame : IDisposable
         string[]? withoutResources = null,
         bool online = false,
         IHttp? http = null,
-        IResources? resources = null)
+        IResources? resources = null,
+        Func<Engine.Scene, ServiceLayers>? services = null)
     {
         resources ??= new EmbeddedResources(typeof(OrvyGame).Assembly);
         if (withoutResources != null)
@@ -35,7 +37,7 @@ public sealed class TestGame : IDisposable
         var options = new HeadlessScene.Options(deviceLanguage, Online: online, Seed: seed, Resources: resources, Http: http);
         var fixture = HeadlessScene.Create(options, folders);
         prepareStore?.Invoke(fixture.Scene.Store);
-        OrvyGame.Build(fixture.Scene, config ?? new GameConfig());
+        OrvyGame.Build(fixture.Scene, config ?? new GameConfig(), services?.Invoke(fixture.Scene));
         var game = new TestGame(fixture);
         game.Host.Step();
         return game;

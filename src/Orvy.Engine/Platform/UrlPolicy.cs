@@ -39,7 +39,9 @@ public static class UrlPolicy
         for (var i = 0; i < length; i++)
         {
             var c = text[i];
-            if (char.IsControl(c) || (char.IsWhiteSpace(c) && c != ' ') || char.IsSurrogate(c))
+            // Format characters (direction overrides among them) would let a line read differently than it is.
+            if (char.IsControl(c) || (char.IsWhiteSpace(c) && c != ' ') || char.IsSurrogate(c)
+                || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format)
                 builder.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
             else
                 builder.Append(c);

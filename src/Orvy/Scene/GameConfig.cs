@@ -55,4 +55,16 @@ public sealed record GameConfig
 
     /// <summary>Seconds the one read of the remote word bank may take before it counts as failed.</summary>
     public double FirebaseReadTimeoutSeconds { get; init; } = 10;
+
+    /// <summary>Link appended to the shared invitation; empty shares the text alone.</summary>
+    public string AndroidShareLink { get; init; } = "";
+
+    /// <summary>The same for builds of the other mobile platform; kept, not read on the desktop.</summary>
+    public string IosShareLink { get; init; } = "";
+
+    /// <summary>The store page the rate button opens; empty hides the button.</summary>
+    public string AndroidRateLink { get; init; } = "";
+
+    /// <summary>The web page the main menu's link button opens; empty hides the button.</summary>
+    public string OpenWebLink { get; init; } = "";
 }

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Orvy.Content;
 using Orvy.Engine.Logging;
+using Orvy.Engine.Platform;
 
 namespace Orvy.Scene;
 
@@ -94,7 +95,25 @@ public static class GameConfigLoader
             log.Warning($"Setting firebaseReadTimeoutSeconds {config.FirebaseReadTimeoutSeconds} must be above 0 and at most {MaxReadTimeoutSeconds}; using {defaults.FirebaseReadTimeoutSeconds}.");
             config = config with { FirebaseReadTimeoutSeconds = defaults.FirebaseReadTimeoutSeconds };
         }
+        config = config with
+        {
+            AndroidShareLink = UsableLink(config.AndroidShareLink, "androidShareLink", log),
+            IosShareLink = UsableLink(config.IosShareLink, "iosShareLink", log),
+            AndroidRateLink = UsableLink(config.AndroidRateLink, "androidRateLink", log),
+            OpenWebLink = UsableLink(config.OpenWebLink, "openWebLink", log),
+        };
         return config;
+    }
+
+    /// <summary>An http or https link the URL opener accepts, or "" (with a warning) for anything else.</summary>
+    private static string UsableLink(string? link, string setting, Log log)
+    {
+        if (string.IsNullOrEmpty(link))
+            return "";
+        if (UrlPolicy.TryAccept(link, out _, out var refusal))
+            return link;
+        log.Warning($"Setting {setting} {UrlPolicy.Quote(link)} is no usable link ({refusal}); leaving it empty.");
+        return "";
     }
 
     private static Bounds Usable(Bounds value, Bounds fallback, string setting, Log log)

@@ -20,8 +20,10 @@ public static class OrvyGame
     public const string CanvasName = "Canvas";
     public const string TextsResource = "texts.xml";
 
-    public static void Build(Engine.Scene scene, GameConfig config)
+    /// <param name="services">The platform services; the desktop forms when null.</param>
+    public static void Build(Engine.Scene scene, GameConfig config, ServiceLayers? services = null)
     {
+        services ??= DesktopServices(scene);
         var controllers = scene.Root.CreateChild(ControllersName);
         var canvas = new Node(CanvasName);
 
@@ -41,6 +43,10 @@ public static class OrvyGame
         AddAudio(controllers, resources);
         controllers.CreateChild(nameof(Framerate)).AddComponent(new Framerate());
         controllers.CreateChild(nameof(DocumentViewer)).AddComponent(new DocumentViewer());
+        // Both listen for the remote start-up's outcome from their first frame on.
+        controllers.CreateChild(nameof(FirebaseNotificationController)).AddComponent(new FirebaseNotificationController(services.PushMessages));
+        controllers.CreateChild(nameof(DynamicLinksController)).AddComponent(new DynamicLinksController(services.DeepLinks));
+        controllers.CreateChild(nameof(DeepLinkDelivery)).AddComponent(new DeepLinkDelivery(services.DeepLinks));
 
         canvas.SetParent(scene.Root);
         canvas.Stretch();
@@ -61,9 +67,16 @@ public static class OrvyGame
             DialogLayouts.Confirmation(canvas),
             DialogLayouts.Notification(canvas),
         ];
+        ServiceButtonsLayout.AddToMainMenu(ServiceButtonsLayout.Screen(screens, ScreenNames.MAIN_SCREEN), resources, config, services.ShareSheet);
+        ServiceButtonsLayout.AddToWinner(ServiceButtonsLayout.Screen(screens, ScreenNames.WINNER_SCREEN), resources, config, services.ShareSheet);
         controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(screens));
         controllers.CreateChild(nameof(StartupHook)).AddComponent(new StartupHook());
     }
+
+    /// <summary>The desktop forms of the platform services: no push messages, links from the command line, sharing by the clipboard.</summary>
+    /// <param name="links">Where the host posts the links it receives; a queue of its own when null.</param>
+    public static ServiceLayers DesktopServices(Engine.Scene scene, DeepLinkQueue? links = null) =>
+        new(new DesktopPushMessages(scene.Log), links ?? new DeepLinkQueue(scene.Log), new ClipboardShareSheet(scene.Platform.Clipboard));
 
     /// <summary>The music (looping, on unless switched off) and the source of effect sounds.</summary>
     private static void AddAudio(Node controllers, GameResources resources)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Orvy.Content;
 using Orvy.Engine;
+using Orvy.Services;
 
 namespace Orvy.Shell;
 
@@ -48,9 +49,14 @@ public sealed class ScreenController(Node[] screens) : SingletonComponent<Screen
             screen.GetComponent<ScreenObject>()?.DeclareTexts();
     }
 
-    /// <summary>The consent screen until the user has accepted, then the main menu; shown in place.</summary>
+    /// <summary>
+    /// The consent screen until the user has accepted, then the main menu; shown in place. Nothing
+    /// when a link has already opened the game mode screen.
+    /// </summary>
     public void SelectStartScreen()
     {
+        if (DynamicLinksController.Instance is { startWithLink: true })
+            return;
         string start = Scene.Store.GetInt(GDRP_KEY) != 0 ? ScreenNames.MAIN_SCREEN : ScreenNames.GDRP_SCREEN;
         CreateNewScreen(start, false, []);
     }

@@ -86,6 +86,14 @@ public sealed class UrlOpenerTests
         Assert.Empty(opener.Opened);
     }
 
+    [Theory]
+    [InlineData("a\nb", "\"a\\u000ab\"")]
+    [InlineData("evil\u202Etxt.exe", "\"evil\\u202etxt.exe\"")]
+    [InlineData("zero\u200Bwidth", "\"zero\\u200bwidth\"")]
+    [InlineData("plain text", "\"plain text\"")]
+    public void Quoting_escapes_what_could_forge_or_hide_a_log_line(string text, string quoted) =>
+        Assert.Equal(quoted, UrlPolicy.Quote(text));
+
     [Fact]
     public void The_test_double_records_what_it_accepts()
     {

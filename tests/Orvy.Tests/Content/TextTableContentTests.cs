@@ -28,7 +28,7 @@ public sealed class TextTableContentTests
         "screen.settings.next", "screen.settings.reward", "screen.settings.score", "screen.settings.time",
         "screen.tutorial.done", "screen.tutorial.step0", "screen.tutorial.step1", "screen.tutorial.step2",
         "screen.tutorial.step3", "screen.tutorial.step4", "screen.tutorial.step5", "screen.tutorial.title",
-        "screen.winner.bestorvy", "share.msg",
+        "screen.winner.bestorvy", "share.copied", "share.msg",
     ];
 
     private static string ReadResource(string name)

@@ -25,6 +25,9 @@ public static class UiPictures
         yield return ("plus_right", ChevronRight());
         yield return ("eye", Eye());
         yield return ("trophy", Trophy());
+        yield return ("share", Share());
+        yield return ("rate", Rate());
+        yield return ("web", Web());
     }
 
     private static Canvas Icon(Shape shape)
@@ -100,6 +103,36 @@ public static class UiPictures
             .Add(Shape.Ring(80, 80, 24, 11))
             .Add(Shape.Circle(80, 80, 12).Cut(Shape.Circle(85, 75, 4.5)));
         return Icon(eye);
+    }
+
+    /// <summary>Three dots joined by two lines: the sharing sign.</summary>
+    public static Canvas Share()
+    {
+        var from = new Vec(46, 80);
+        var top = new Vec(114, 40);
+        var bottom = new Vec(114, 120);
+        return Icon(Shape.Union(
+            Shape.Line(from, top, W - 4), Shape.Line(from, bottom, W - 4),
+            Shape.Circle(from, 22), Shape.Circle(top, 22), Shape.Circle(bottom, 22)));
+    }
+
+    /// <summary>A five-pointed star with a smaller star cut from it: a rating.</summary>
+    public static Canvas Rate() =>
+        Icon(Shape.Star(80, 86, 70, 30).Cut(Shape.Star(80, 86, 32, 13.5)));
+
+    /// <summary>A globe: a ring with a meridian, the equator and two parallels reaching the ring.</summary>
+    public static Canvas Web()
+    {
+        const double r = 58;
+        Shape Parallel(double y, double width)
+        {
+            double half = Math.Sqrt(r * r - (y - 80) * (y - 80));
+            return Shape.Line(80 - half, y, 80 + half, y, width);
+        }
+        var meridian = Shape.Stroke(new PathBuilder().MoveTo(80, 22).CubicTo(50, 50, 50, 110, 80, 138)
+            .CubicTo(110, 110, 110, 50, 80, 22), W - 6, closed: true);
+        return Icon(Shape.Union(Shape.Ring(80, 80, r, W - 4), meridian, Shape.Line(80, 22, 80, 138, W - 8),
+            Parallel(80, W - 6), Parallel(50, W - 8), Parallel(110, W - 8)));
     }
 
     /// <summary>The winner's cup: 200x200, in colour with an ink outline.</summary>

@@ -1,0 +1,101 @@
+using System.Collections.Concurrent;
+using System.Net.Sockets;
+using System.Runtime.Versioning;
+using System.Text;
+using Orvy.Desktop.SingleGame;
+using Orvy.Engine.Logging;
+
+namespace Orvy.Desktop.Tests;
+
+/// <summary>The lock and the channel of a data folder, without a game around them (the Unix forms).</summary>
+[UnsupportedOSPlatform("windows")]
+public sealed class ChannelTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLogSink _log = new();
+    private const string Raised = "(raised)";
+
+    private readonly ConcurrentQueue<string> _received = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private ChannelServer Serve(IChannelEndpoint endpoint) =>
+        new(endpoint.Listen(), new Log(_log), link => _received.Enqueue(link), () => _received.Enqueue(Raised));
+
+    [Fact]
+    public void The_lock_is_held_once_per_data_folder_until_it_is_let_go()
+    {
+        using (var first = GameLock.TryTake(_folder.Path))
+        {
+            Assert.NotNull(first);
+            Assert.Null(GameLock.TryTake(_folder.Path));
+        }
+        using var again = GameLock.TryTake(_folder.Path);
+        Assert.NotNull(again);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(_folder.Path, GameLock.FileName)));
+    }
+
+    [Theory]
+    [InlineData("orvy://play")]
+    [InlineData(null)]
+    public async Task A_hand_over_delivers_the_link_or_only_the_raise_and_is_answered(string? link)
+    {
+        var endpoint = ChannelEndpoints.For(_folder.Path);
+        using var server = Serve(endpoint);
+
+        Assert.True(await ChannelClient.HandOverAsync(endpoint, link));
+
+        string[] expected = link is null ? [Raised] : [link, Raised];
+        Assert.Equal(expected, _received.ToArray());
+    }
+
+    [Fact]
+    public async Task Nobody_listening_is_a_failed_hand_over_not_a_hang()
+    {
+        var endpoint = ChannelEndpoints.For(_folder.Path);
+        var started = DateTime.UtcNow;
+        Assert.False(await ChannelClient.HandOverAsync(endpoint, "orvy://play"));
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(10));
+    }
+
+    [Fact]
+    public async Task A_silent_peer_and_a_garbage_request_do_not_hold_the_channel()
+    {
+        var endpoint = new UnixSocketEndpoint(_folder.Path);
+        using var server = Serve(endpoint);
+        using var silent = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        await silent.ConnectAsync(new UnixDomainSocketEndPoint(endpoint.SocketPath));
+        using (var garbage = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified))
+        {
+            await garbage.ConnectAsync(new UnixDomainSocketEndPoint(endpoint.SocketPath));
+            await garbage.SendAsync(Encoding.UTF8.GetBytes("rm -rf /\n"));
+            var answer = new byte[16];
+            Assert.Equal(0, await garbage.ReceiveAsync(answer)); // closed without an answer
+        }
+
+        Assert.True(await ChannelClient.HandOverAsync(endpoint, "orvy://play"));
+        Assert.Equal(["orvy://play", Raised], _received.ToArray());
+        Assert.True(_log.Contains(LogLevel.Warning, "Ignored a request on the game's channel: \"rm -rf /\""));
+    }
+
+    [Fact]
+    public void Listening_replaces_a_channel_file_left_behind()
+    {
+        var endpoint = new UnixSocketEndpoint(_folder.Path);
+        File.WriteAllText(endpoint.SocketPath, "left by a crashed game");
+
+        using (var server = Serve(endpoint))
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(endpoint.SocketPath));
+        Assert.False(File.Exists(endpoint.SocketPath));
+    }
+
+    [Fact]
+    public void A_data_folder_too_deep_for_a_socket_address_gets_its_channel_in_a_folder_of_the_user()
+    {
+        string deep = Path.Combine(_folder.Path, new string('d', 120));
+        var endpoint = new UnixSocketEndpoint(deep);
+        Assert.True(Encoding.UTF8.GetByteCount(endpoint.SocketPath) <= 100, endpoint.SocketPath);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(endpoint.SocketPath)!));
+        Assert.NotEqual(endpoint.SocketPath, new UnixSocketEndpoint(deep + "x").SocketPath);
+    }
+}
