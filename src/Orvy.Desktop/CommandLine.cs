@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Orvy.Content;
 using Orvy.Services;
 
 namespace Orvy.Desktop;
@@ -23,7 +24,8 @@ public static partial class CommandLine
         Options:
           --data-dir DIR      Keep preferences and the log in DIR instead of the user's data folder.
           --config FILE       Read game settings from the JSON file FILE.
-          --language CODE     Use the language CODE (for example en, fr, ru) instead of the device's.
+          --language CODE     Play in the language CODE (en, es, de, it, ro, fr, pt, ru) for this run,
+                              whatever language was saved or the device uses.
           --offline           Behave as if there were no network.
           --size WxH          Open the window W by H pixels (each from 200 to 8000), e.g. 720x1280.
           --fullscreen        Start in fullscreen (F11 or Alt+Enter toggles it).
@@ -31,7 +33,7 @@ public static partial class CommandLine
           --screenshot FILE   Save the last frame drawn as the PNG file FILE.
           --register-links    Make this program open orvy: links for the current user, and quit.
           --unregister-links  Undo --register-links, and quit.
-          --help              Show this text and quit.
+          -h, --help          Show this text and quit.
           --version           Show the version and quit.
         """;
 
@@ -48,6 +50,8 @@ public static partial class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i] ?? "";
+            if (arg == "-h")
+                arg = "--help";
             if (DeepLinkPolicy.LooksLikeLink(arg))
             {
                 if (!DeepLinkPolicy.TryAccept(arg, out var refusal))
@@ -109,8 +113,8 @@ public static partial class CommandLine
                     options = options with { ConfigPath = value };
                     break;
                 case "--language":
-                    if (!LanguagePattern().IsMatch(value))
-                        return CommandLineResult.Failure($"--language needs a language code such as en or pt-BR, not '{value}'.");
+                    if (!LanguagePattern().IsMatch(value) || !LanguageController.IsKnownLanguage(LanguageOf(value)))
+                        return CommandLineResult.Failure($"--language needs one of the codes {string.Join(", ", LanguageController.LanguageCodes)} (a region such as pt-BR may follow), not '{value}'.");
                     options = options with { Language = value };
                     break;
                 case "--size":
@@ -142,6 +146,13 @@ public static partial class CommandLine
             : unregister ? CommandAction.UnregisterLinks
             : CommandAction.Run;
         return new CommandLineResult(action, options);
+    }
+
+    /// <summary>The language part of a code such as "pt-BR", in lower case.</summary>
+    public static string LanguageOf(string code)
+    {
+        int cut = code.IndexOfAny(['-', '_']);
+        return (cut >= 0 ? code[..cut] : code).ToLowerInvariant();
     }
 
     private static bool TryParseSide(string text, out int side) =>

@@ -222,7 +222,8 @@ public static class Program
                 http,
                 new DocumentOpener(folders, log));
             var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio));
-            OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, links));
+            OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, links),
+                options.Language is { } language ? CommandLine.LanguageOf(language) : null);
             return new PreparedGame(services, http, scene);
         }
         catch

@@ -9,9 +9,12 @@ namespace Orvy.Engine.Raylib;
 /// Reads the window's input once a frame and queues it on a scene's <see cref="EventSystem"/> in
 /// canvas units. The mouse and the first touch are one pointer; presses and releases are found by
 /// comparing with the previous frame, so a touch that the platform also reports as a mouse button
-/// is not seen twice.
+/// is not seen twice. A tap shorter than a frame leaves no trace in that state, so where the X
+/// server can tell every press and release of the button (see <see cref="RawPointerButtons"/>)
+/// those are used instead. Keys are read from raylib's queue of presses, which keeps a key
+/// pressed and released within one frame.
 /// </summary>
-public sealed class InputPoller
+public sealed class InputPoller : IDisposable
 {
     private static readonly (KeyboardKey Key, EditKey Edit)[] EditKeys =
     [
@@ -26,8 +29,14 @@ public sealed class InputPoller
         (KeyboardKey.Escape, EditKey.Escape),
     ];
 
+    // Raylib's own queue holds at most 16 presses a frame.
+    private readonly KeyboardKey[] _pressed = new KeyboardKey[16];
+    private int _pressedCount;
     private bool _down;
     private Vector2 _last = new(float.NaN);
+    private RawPointerButtons? _raw;
+    private bool _rawOpened;
+    private readonly bool[] _changes = new bool[32];
 
     /// <summary>Set by <see cref="Poll"/> when F11 or Alt+Enter was pressed this frame.</summary>
     public bool FullscreenRequested { get; private set; }
@@ -39,12 +48,20 @@ public sealed class InputPoller
     {
         PollPointer(input, mapping);
         PollKeys(input);
+        BuiltInCapture.KeepOff();
     }
+
+    public void Dispose() => _raw?.Dispose();
 
     private void PollPointer(EventSystem input, CanvasMapping mapping)
     {
+        if (!_rawOpened)
+        {
+            // Opened once the window is up, on the same display.
+            _rawOpened = true;
+            _raw = RawPointerButtons.TryOpen();
+        }
         int touches = GetTouchPointCount();
-        bool down = touches > 0 || IsMouseButtonDown(MouseButton.Left);
         var position = mapping.ToCanvas(touches > 0 ? GetTouchPosition(0) : GetMousePosition());
 
         if (position != _last)
@@ -52,39 +69,87 @@ public sealed class InputPoller
             _last = position;
             input.PointerMove(position);
         }
-        if (down && !_down)
-            input.PointerDown(position);
-        else if (!down && _down)
-            input.PointerUp(position);
-        _down = down;
+        if (_raw != null && touches == 0)
+            FollowRawButtons(input, position);
+        else
+            FollowButtonState(input, position, touches > 0 || IsMouseButtonDown(MouseButton.Left));
 
         float wheel = GetMouseWheelMove();
         if (wheel != 0)
             input.Scroll(position, wheel);
     }
 
+    /// <summary>Each press and release of the frame, in order: a tap within one frame is a press and a release.</summary>
+    private void FollowRawButtons(EventSystem input, Vector2 position)
+    {
+        int count = _raw!.Read(_changes);
+        for (int i = 0; i < count; i++)
+        {
+            if (_changes[i] && !_down && IsCursorOnScreen())
+            {
+                input.PointerDown(position);
+                _down = true;
+            }
+            else if (!_changes[i] && _down)
+            {
+                input.PointerUp(position);
+                _down = false;
+            }
+        }
+    }
+
+    private void FollowButtonState(EventSystem input, Vector2 position, bool down)
+    {
+        if (down && !_down)
+            input.PointerDown(position);
+        else if (!down && _down)
+            input.PointerUp(position);
+        _down = down;
+    }
+
     private void PollKeys(EventSystem input)
     {
+        _pressedCount = 0;
+        for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+            if (_pressedCount < _pressed.Length)
+                _pressed[_pressedCount++] = (KeyboardKey)key;
+
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         bool command = OperatingSystem.IsMacOS()
             ? IsKeyDown(KeyboardKey.LeftSuper) || IsKeyDown(KeyboardKey.RightSuper)
             : IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
 
-        bool enter = IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter);
-        FullscreenRequested = IsKeyPressed(KeyboardKey.F11) || (alt && enter);
-        ScreenshotRequested = IsKeyPressed(KeyboardKey.F12);
+        bool enter = WasPressed(KeyboardKey.Enter) || WasPressed(KeyboardKey.KpEnter);
+        FullscreenRequested = WasPressed(KeyboardKey.F11) || (alt && enter);
+        ScreenshotRequested = WasPressed(KeyboardKey.F12);
 
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
             input.Character(c);
 
-        foreach (var (key, edit) in EditKeys)
-        {
-            if (edit == EditKey.Enter && alt)
-                continue;
-            if (IsKeyPressed(key) || IsKeyPressedRepeat(key))
+        // Presses in the order they came, then the repeats of keys held down.
+        for (int i = 0; i < _pressedCount; i++)
+            if (EditOf(_pressed[i]) is { } edit && !(edit == EditKey.Enter && alt))
                 input.Key(edit);
-        }
-        if (command && (IsKeyPressed(KeyboardKey.V) || IsKeyPressedRepeat(KeyboardKey.V)))
+        foreach (var (key, edit) in EditKeys)
+            if (IsKeyPressedRepeat(key) && !(edit == EditKey.Enter && alt))
+                input.Key(edit);
+        if (command && (WasPressed(KeyboardKey.V) || IsKeyPressedRepeat(KeyboardKey.V)))
             input.Key(EditKey.Paste);
+    }
+
+    private bool WasPressed(KeyboardKey key)
+    {
+        for (int i = 0; i < _pressedCount; i++)
+            if (_pressed[i] == key)
+                return true;
+        return false;
+    }
+
+    private static EditKey? EditOf(KeyboardKey key)
+    {
+        foreach (var (k, edit) in EditKeys)
+            if (k == key)
+                return edit;
+        return null;
     }
 }

@@ -38,6 +38,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public RaylibAudioDevice(Log log)
     {
         _log = log ?? throw new ArgumentNullException(nameof(log));
+        AlsaMessages.Silence();
         InitAudioDevice();
         _ready = IsAudioDeviceReady();
         if (!_ready)

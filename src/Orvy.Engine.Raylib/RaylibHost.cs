@@ -130,6 +130,7 @@ public sealed class RaylibHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        _input.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
         if (_ownsServices)

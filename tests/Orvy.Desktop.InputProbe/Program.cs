@@ -15,14 +15,17 @@ namespace Orvy.Desktop.InputProbe;
 /// once the first frame is on screen and "FOCUSED" once a click has focused the field, runs until
 /// the field holds the expected number of letters (or the frame limit passes), then prints
 /// "VALUE:" and the field's text, UTF-8, and exits 0.
-/// With --clipboard TEXT the window first puts TEXT on the system clipboard, for Ctrl+V.
-/// Usage: --expect N --frames N --data-dir DIR [--size WxH] [--clipboard TEXT] [--screenshot FILE]
+/// With --clipboard TEXT the window first puts TEXT on the system clipboard, for Ctrl+V. With
+/// --until TEXT it runs until the field holds exactly TEXT instead. A button below the field
+/// prints "CLICKED" and the number of clicks so far at each click.
+/// Usage: --expect N --frames N --data-dir DIR [--size WxH] [--clipboard TEXT] [--until TEXT] [--screenshot FILE]
 /// </summary>
 public static class Program
 {
     public const string ReadyLine = "READY";
     public const string FocusedLine = "FOCUSED";
     public const string ValuePrefix = "VALUE:";
+    public const string ClickedPrefix = "CLICKED ";
 
     public static int Main(string[] args)
     {
@@ -59,6 +62,7 @@ public static class Program
         var scene = new Engine.Scene(new SceneServices(
             log, new KeyValueStore(Path.Combine(folders.DataFolder, "prefs.json"), log), platform, host.TextMeasurer, host.Audio));
         var field = Build(scene);
+        string? until = Argument(args, "--until");
         if (Argument(args, "--clipboard") is { } clipboard)
             host.Clipboard.SetText(clipboard);
 
@@ -75,7 +79,7 @@ public static class Program
                 focused = true;
                 Say(FocusedLine);
             }
-            return new StringInfo(field.Value).LengthInTextElements >= expect;
+            return until != null ? field.Value == until : new StringInfo(field.Value).LengthInTextElements >= expect;
         });
         Console.Out.WriteLine(ValuePrefix + field.Value);
         return 0;
@@ -89,6 +93,12 @@ public static class Program
         var label = box.CreateChild("Text").Stretch(40, 10, 40, 10);
         var text = label.AddComponent(new Text("", 80, Color.FromHex("#2B2140")) { Alignment = HorizontalAlignment.Left, Wrap = false });
         var field = box.AddComponent(new InputField(text) { CaretColor = Color.FromHex("#2B2140") });
+
+        // Canvas 340..740 x 1400..1600.
+        var button = scene.Root.CreateChild("Button").Place(540, 1500, 400, 200);
+        button.AddComponent(new Image(Color.FromHex("#2B2140"), cornerRadius: 40));
+        int clicks = 0;
+        button.AddComponent(new Button()).Clicked += () => Say(ClickedPrefix + (++clicks).ToString(CultureInfo.InvariantCulture));
         return field;
     }
 

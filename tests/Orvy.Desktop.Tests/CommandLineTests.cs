@@ -26,6 +26,8 @@ public sealed class CommandLineTests
             }
         },
         { ["--help"], CommandAction.Help, new DesktopOptions() },
+        { ["-h"], CommandAction.Help, new DesktopOptions() },
+        { ["--language", "DE"], CommandAction.Run, new DesktopOptions { Language = "DE" } },
         { ["--frames", "5", "--help"], CommandAction.Help, new DesktopOptions { Frames = 5 } },
         { ["--version"], CommandAction.Version, new DesktopOptions() },
         { ["orvy://play"], CommandAction.Run, new DesktopOptions { Link = "orvy://play" } },
@@ -56,7 +58,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--register-links", "--unregister-links" }, "exclude each other")]
     [InlineData(new[] { "--Offline" }, "Unknown option '--Offline'")]
     [InlineData(new[] { "run" }, "Unexpected argument 'run'")]
-    [InlineData(new[] { "-h" }, "Unexpected argument '-h'")]
+    [InlineData(new[] { "-x" }, "Unexpected argument '-x'")]
+    [InlineData(new[] { "--language", "xx" }, "--language needs one of the codes en, es, de, it, ro, fr, pt, ru")]
+    [InlineData(new[] { "--language", "ja-JP" }, "not 'ja-JP'")]
     [InlineData(new[] { "--" }, "Unexpected argument '--'")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
     [InlineData(new[] { "--data-dir", "--offline" }, "--data-dir needs a value")]
@@ -74,7 +78,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--frames", "1.5" }, "--frames needs a whole number")]
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number")]
     [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a whole number")]
-    [InlineData(new[] { "--language", "english!" }, "--language needs a language code")]
+    [InlineData(new[] { "--language", "english!" }, "--language needs one of the codes")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot needs the name of a .png file")]
     [InlineData(new[] { "--screenshot", "dir/.png" }, "--screenshot needs the name of a .png file")]
     public void Refuses_bad_command_lines_naming_the_problem(string[] args, string problem)

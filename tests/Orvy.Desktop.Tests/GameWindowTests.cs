@@ -75,12 +75,12 @@ public sealed class GameWindowTests(XServer server)
         AssertPictures(shots);
         var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, Program.StoreFileName))).RootElement;
         Assert.Equal(1, Find(store, ScreenController.GDRP_KEY)?.GetInt32());
-        Assert.Equal(de, Find(store, "LANGUAGE_COOCKIE")?.GetString());
+        Assert.Null(Find(store, "LANGUAGE_COOCKIE")); // the command line's language is for that run only
 
         // The next start opens on the menu: its very first frame already shows it.
         var first = folder["first.png"];
         using var again = ChildProcess.StartDotnet(
-            BuiltPrograms.Game, ["--data-dir", data, "--offline", "--size", $"{Width}x{Height}", "--frames", "1", "--screenshot", first], server.Display);
+            BuiltPrograms.Game, ["--data-dir", data, "--offline", "--language", de, "--size", $"{Width}x{Height}", "--frames", "1", "--screenshot", first], server.Display);
         Assert.Equal(0, again.WaitForExit(TimeSpan.FromSeconds(30)));
         var frame = Screenshot.Load(first);
         Assert.True(frame.Shows(T("screen.main.play", de)), $"The first frame of the next start is not the menu.\n{frame}");
@@ -172,6 +172,54 @@ public sealed class GameWindowTests(XServer server)
             s => s.Shows(T("screen.main.play", ru)) && !s.Shows(T("screen.confirmation.title", ru)) && !s.Shows(T("general.orvy", ru) + ":"),
             "the main menu alone after leaving");
         Assert.Equal(0, game.Close());
+    }
+
+    [WindowFact("xdotool")]
+    public void A_double_tap_on_the_last_next_shows_the_winner_and_does_not_leave_the_game()
+    {
+        const string en = "en";
+        using var folder = new TempFolder();
+        var config = folder["config.json"];
+        // One point a turn and a target of one: the first guessed word ends the game.
+        File.WriteAllText(config, """{ "defaultRewardBounds": { "x": 0, "y": 2 }, "defaultMaxScore": 1, "defaultTimeBounds": { "x": 59, "y": 61 } }""");
+        using var game = StartAtMenu(folder, en, "--config", config);
+        OpenGame(game, en, "Ann", "Bob");
+
+        game.Click(Next.X, Next.Y);
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.instruction", en)), "the covered word");
+        game.Press(Peek.X, Peek.Y);
+        game.Release();
+        game.Click(Next.X, Next.Y);
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.note", en)), "the countdown");
+        game.Click(Next.X, Next.Y);
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.score.won", en)), "the result that ends the game");
+
+        // The winner's menu button lies under the bar: the second tap must not land on it.
+        game.DoubleClick(Next.X, Next.Y);
+        Thread.Sleep(1500);
+        var winner = game.TakeScreenshotWhen(s => !s.Shows(T("screen.gameplay.score.won", en)), "the winner alone");
+        Assert.True(winner.Shows(T("general.winner", en)) && winner.Shows(T("general.continue", en)), $"The winner screen should stay.\n{winner}");
+        Assert.False(winner.Shows(T("screen.main.play", en)), $"The second tap left the game.\n{winner}");
+        AssertPictures([winner]);
+        Assert.Equal(0, game.Close());
+    }
+
+    [WindowFact("xdotool")]
+    public void F12_and_ctrl_f12_save_only_the_games_screenshots_and_nothing_where_the_game_was_started()
+    {
+        using var folder = new TempFolder();
+        string start = folder["start"];
+        Directory.CreateDirectory(start);
+        using var game = WindowDriver.StartIn(start, server.Display, folder["data"], Width, Height, "--language", "en");
+
+        game.TakeScreenshot();
+        // A quick F12, and Ctrl+F12 twice: the second would end and save a recording begun by the first.
+        game.TapKeys("F12", "ctrl+F12", "ctrl+F12");
+        game.TakeScreenshot();
+        Assert.Equal(0, game.Close());
+
+        Assert.Empty(Directory.EnumerateFileSystemEntries(start));
+        Assert.True(Directory.GetFiles(game.ScreenshotFolder, "*.png").Length >= 2);
     }
 
     /// <summary>The game started with consent given, once its menu shows.</summary>

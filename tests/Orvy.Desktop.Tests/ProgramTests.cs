@@ -18,7 +18,7 @@ public sealed class ProgramTests
 
         Assert.Equal(0, code);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--data-dir DIR", "--config FILE", "--language CODE", "--offline", "--size WxH", "--fullscreen", "--frames N", "--screenshot FILE", "--help", "--version" })
+        foreach (var option in new[] { "--data-dir DIR", "--config FILE", "--language CODE", "--offline", "--size WxH", "--fullscreen", "--frames N", "--screenshot FILE", "-h, --help", "--version" })
             Assert.Matches($@"(?m)^\s+{System.Text.RegularExpressions.Regex.Escape(option)}\s+\S", output);
     }
 
@@ -35,6 +35,7 @@ public sealed class ProgramTests
     [InlineData("--bogus")]
     [InlineData("--frames", "0")]
     [InlineData("--size", "10x10")]
+    [InlineData("--language", "xx")]
     public void A_bad_command_line_exits_2_with_one_line_and_a_pointer_to_help(params string[] args)
     {
         var (code, output, error) = Run(args);

@@ -63,6 +63,36 @@ public sealed class TypingTests(XServer server)
         Assert.True(dark > 300, $"Only {dark} dark pixels where the typed text should be.");
     }
 
+    [WindowFact("xdotool")]
+    public void Key_taps_and_clicks_shorter_than_a_frame_all_count()
+    {
+        using var folder = new TempFolder();
+        using var probe = ChildProcess.StartDotnet(
+            BuiltPrograms.InputProbe,
+            ["--until", "abcd", "--frames", "1800", "--data-dir", folder["data"], "--size", $"{Width}x{Height}"],
+            server.Display);
+        Assert.True(probe.WaitForLine(line => line == "READY", TimeSpan.FromSeconds(30)), $"The window did not come up.\n{probe.Error}");
+
+        // Five clicks on the button, each press released at once (well within a frame).
+        var (buttonX, buttonY) = ToWindow(540, 1500);
+        Xdotool(
+            "search", "--sync", "--name", "^Orvy$", "windowfocus", "--sync",
+            "mousemove", "--window", "%1", Number(buttonX), Number(buttonY), "sleep", "0.2",
+            "click", "--repeat", "5", "--delay", "350", "1");
+        Assert.True(probe.WaitForLine(line => line == "CLICKED 5", TimeSpan.FromSeconds(10)), $"Not every quick click counted.\n{probe.Output}");
+
+        // The field gets its focus from a quick click too; then ten letters, and six quick Backspaces.
+        var (fieldX, fieldY) = ToWindow(100, 960);
+        Xdotool("search", "--sync", "--name", "^Orvy$", "mousemove", "--window", "%1", Number(fieldX), Number(fieldY), "sleep", "0.2", "click", "1");
+        Assert.True(probe.WaitForLine(line => line == "FOCUSED", TimeSpan.FromSeconds(10)), $"A quick click did not focus the field.\n{probe.Output}");
+        Xdotool("type", "--delay", KeyDelayMs, "abcdefghij");
+        Xdotool("key", "--delay", "0", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace");
+
+        Assert.Equal(0, probe.WaitForExit(TimeSpan.FromSeconds(30)));
+        var value = probe.Output.Split('\n').Select(l => l.TrimEnd('\r')).Single(l => l.StartsWith("VALUE:", StringComparison.Ordinal));
+        Assert.Equal("abcd", value["VALUE:".Length..]);
+    }
+
     private static (int X, int Y) ToWindow(float canvasX, float canvasY)
     {
         float scale = MathF.Min(Width / 1080f, Height / 1920f);

@@ -65,10 +65,18 @@ public sealed partial class WindowDriver : IDisposable
         Start(display, dataDir, width, height, offline: true, args);
 
     /// <summary>The same, with the network as it is unless <paramref name="offline"/>.</summary>
-    public static WindowDriver Start(string display, string dataDir, int width, int height, bool offline, params string[] args)
+    public static WindowDriver Start(string display, string dataDir, int width, int height, bool offline, params string[] args) =>
+        StartIn(null, display, dataDir, width, height, offline, args);
+
+    /// <summary>Offline, with <paramref name="workingFolder"/> as the folder the game is started from.</summary>
+    public static WindowDriver StartIn(string? workingFolder, string display, string dataDir, int width, int height, params string[] args) =>
+        StartIn(workingFolder, display, dataDir, width, height, offline: true, args);
+
+    private static WindowDriver StartIn(string? workingFolder, string display, string dataDir, int width, int height, bool offline, string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
+            WorkingDirectory = workingFolder ?? "",
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -119,6 +127,14 @@ public sealed partial class WindowDriver : IDisposable
             "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1", "sleep", HoldSeconds);
     }
 
+    /// <summary>Two quick clicks there, as a player taps twice: each press released at once, <paramref name="gapMs"/> apart.</summary>
+    public void DoubleClick(float canvasX, float canvasY, int gapMs = 150)
+    {
+        var (x, y) = ToWindow(canvasX, canvasY);
+        Xdotool("mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds,
+            "click", "--repeat", "2", "--delay", Number(gapMs), "1", "sleep", HoldSeconds);
+    }
+
     /// <summary>Moves the pointer there and holds the left button down until <see cref="Release"/>.</summary>
     public void Press(float canvasX, float canvasY)
     {
@@ -130,6 +146,9 @@ public sealed partial class WindowDriver : IDisposable
 
     /// <summary>Types into the focused field; each letter stays bound long enough for a frame to read it.</summary>
     public void Type(string text) => Xdotool("windowfocus", "--sync", Window, "type", "--delay", "200", text);
+
+    /// <summary>Taps keys (xdotool names, such as "ctrl+F12") one after another, each pressed and released at once.</summary>
+    public void TapKeys(params string[] keys) => Xdotool(["windowfocus", "--sync", Window, "key", "--delay", "150", .. keys]);
 
     /// <summary>Presses F12 and waits for the screenshot the game saves with the texts it drew.</summary>
     public Screenshot TakeScreenshot()

@@ -29,7 +29,8 @@ public sealed class TestGame : IDisposable
         bool online = false,
         IHttp? http = null,
         IResources? resources = null,
-        Func<Engine.Scene, ServiceLayers>? services = null)
+        Func<Engine.Scene, ServiceLayers>? services = null,
+        string? runLanguage = null)
     {
         resources ??= new EmbeddedResources(typeof(OrvyGame).Assembly);
         if (withoutResources != null)
@@ -37,7 +38,7 @@ public sealed class TestGame : IDisposable
         var options = new HeadlessScene.Options(deviceLanguage, Online: online, Seed: seed, Resources: resources, Http: http);
         var fixture = HeadlessScene.Create(options, folders);
         prepareStore?.Invoke(fixture.Scene.Store);
-        OrvyGame.Build(fixture.Scene, config ?? new GameConfig(), services?.Invoke(fixture.Scene));
+        OrvyGame.Build(fixture.Scene, config ?? new GameConfig(), services?.Invoke(fixture.Scene), runLanguage);
         var game = new TestGame(fixture);
         game.Host.Step();
         return game;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Orvy.Engine.Logging;
@@ -8,27 +9,52 @@ namespace Orvy.Engine.Platform;
 /// Opens a file of the data folder with the system's viewer: xdg-open (as a file:// address) on
 /// Linux, open on macOS, the shell's file association on Windows. Only what
 /// <see cref="DocumentPolicy"/> accepts is opened, and the file goes to the launcher as one
-/// argument, never through a command line.
+/// argument, never through a command line. An opener that ends with an error (xdg-open finding no
+/// viewer) is reported through <see cref="TryTakeFailure"/>.
 /// </summary>
 public sealed class DocumentOpener : IDocumentOpener
 {
     private readonly IAppFolders _folders;
     private readonly Log _log;
-    private readonly Action<ProcessStartInfo> _launch;
+    private readonly Func<ProcessStartInfo, Task<int>?> _launch;
     private readonly OSPlatform _os;
+    // Filled when an opener ends, on whatever thread that is; emptied by the game's frame loop.
+    private readonly ConcurrentQueue<string> _failed = new();
 
     public DocumentOpener(IAppFolders folders, Log log)
-        : this(folders, log, SystemLauncher.Start, SystemLauncher.CurrentOs())
+        : this(folders, log, SystemLauncher.CurrentOs(), SystemLauncher.StartWatched)
     {
     }
 
     /// <param name="launch">Starts the process described; throws when it cannot.</param>
     internal DocumentOpener(IAppFolders folders, Log log, Action<ProcessStartInfo> launch, OSPlatform os)
+        : this(folders, log, os, info =>
+        {
+            launch(info);
+            return null;
+        })
+    {
+        ArgumentNullException.ThrowIfNull(launch);
+    }
+
+    /// <param name="launchWatched">Starts the process described and gives its exit code when it ends; throws when it cannot start.</param>
+    internal DocumentOpener(IAppFolders folders, Log log, OSPlatform os, Func<ProcessStartInfo, Task<int>?> launchWatched)
     {
         _folders = folders ?? throw new ArgumentNullException(nameof(folders));
         _log = log ?? throw new ArgumentNullException(nameof(log));
-        _launch = launch ?? throw new ArgumentNullException(nameof(launch));
+        _launch = launchWatched ?? throw new ArgumentNullException(nameof(launchWatched));
         _os = os;
+    }
+
+    public bool TryTakeFailure(out string path)
+    {
+        if (_failed.TryDequeue(out var failed))
+        {
+            path = failed;
+            return true;
+        }
+        path = "";
+        return false;
     }
 
     public bool Open(string path)
@@ -41,7 +67,13 @@ public sealed class DocumentOpener : IDocumentOpener
 
         try
         {
-            _launch(StartInfoFor(full, _os));
+            _launch(StartInfoFor(full, _os))?.ContinueWith(
+                exit =>
+                {
+                    if (!exit.IsCompletedSuccessfully || exit.Result != 0)
+                        _failed.Enqueue(full);
+                },
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             return true;
         }
         catch (Exception e)

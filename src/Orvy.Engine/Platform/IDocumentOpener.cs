@@ -8,4 +8,14 @@ public interface IDocumentOpener
     /// file outside the data folder or one that does not exist, and when no viewer could be started.
     /// </summary>
     bool Open(string path);
+
+    /// <summary>
+    /// A document whose viewer gave up after <see cref="Open"/> had started it (the system's
+    /// opener found no program for it), one per call, oldest first; false when there is none.
+    /// </summary>
+    bool TryTakeFailure(out string path)
+    {
+        path = "";
+        return false;
+    }
 }

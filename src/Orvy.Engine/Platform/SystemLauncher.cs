@@ -27,6 +27,20 @@ public static class SystemLauncher
         return info;
     }
 
+    /// <summary>Starts the opener without waiting for it; the task gives its exit code once it has ended.</summary>
+    public static Task<int> StartWatched(ProcessStartInfo info)
+    {
+        var process = new Process { StartInfo = info, EnableRaisingEvents = true };
+        var exited = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        process.Exited += (_, _) =>
+        {
+            exited.TrySetResult(process.ExitCode);
+            process.Dispose();
+        };
+        process.Start();
+        return exited.Task;
+    }
+
     /// <summary>Starts the opener; it outlives the game, so nothing waits for it.</summary>
     public static void Start(ProcessStartInfo info)
     {

@@ -11,6 +11,9 @@ namespace Orvy.Engine.UI;
 public sealed class ScrollView(Node content) : Component, IScrollHandler, IDragHandler, ILayoutController
 {
     private float _offset;
+    // Held at the end until the user scrolls: content added this frame is measured only by its
+    // own layout, after this view's, so the end is taken again on the following passes.
+    private bool _pinnedToEnd;
 
     public Node Content { get; } = content;
 
@@ -26,15 +29,28 @@ public sealed class ScrollView(Node content) : Component, IScrollHandler, IDragH
 
     public float MaxOffset => MathF.Max(0, Content.WorldRect.Height - Node.WorldRect.Height);
 
-    public void OnScroll(float notches) => Offset -= notches * WheelStep;
+    public void OnScroll(float notches)
+    {
+        _pinnedToEnd = false;
+        Offset -= notches * WheelStep;
+    }
 
-    public void OnDrag(PointerEvent e) => Offset -= e.Delta.Y;
+    public void OnDrag(PointerEvent e)
+    {
+        _pinnedToEnd = false;
+        Offset -= e.Delta.Y;
+    }
 
-    public void ScrollToEnd() => Offset = MaxOffset;
+    /// <summary>Shows the end of the content, also once content just added has been laid out.</summary>
+    public void ScrollToEnd()
+    {
+        _pinnedToEnd = true;
+        Offset = MaxOffset;
+    }
 
     void ILayoutController.ApplyLayout()
     {
-        _offset = Math.Clamp(_offset, 0, MaxOffset);
+        _offset = _pinnedToEnd ? MaxOffset : Math.Clamp(_offset, 0, MaxOffset);
         Content.AnchorMin = Content.AnchorMin with { Y = 0 };
         Content.AnchorMax = Content.AnchorMax with { Y = 0 };
         Content.Pivot = Content.Pivot with { Y = 0 };

@@ -70,7 +70,11 @@ public sealed class FirebaseInit : SingletonComponent<FirebaseInit>
         if (status != DependencyStatus.Available)
         {
             Scene.Log.Info("Firebase Not initialized");
-            Scene.Log.Error($"Could not resolve all Firebase dependencies: {status}");
+            // No remote database configured is the normal case; a configured one that is unusable is a fault of the settings.
+            if (status == DependencyStatus.UnavailableMissingAddress)
+                Scene.Log.Info("No remote word database is configured (firebaseUrl is empty): the built-in words are used.");
+            else
+                Scene.Log.Error("The setting firebaseUrl needs an http or https address without query or fragment: the built-in words are used.");
             End(false);
             yield break;
         }

@@ -25,12 +25,16 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
     private readonly Dictionary<string, TextEntry> _texts = [];
     private string? _loadedFrom;
 
-    public LanguageController(string textsXml, string defaultLanguage, string codeLanguage = "")
+    public LanguageController(string textsXml, string defaultLanguage, string codeLanguage = "", string? runLanguage = null)
     {
         TextsXML = textsXml;
         this.defaultLanguage = defaultLanguage;
         this.codeLanguage = codeLanguage;
+        this.runLanguage = runLanguage;
     }
+
+    /// <summary>A language asked for on the command line: it wins over the saved one for this run and is not stored.</summary>
+    public readonly string? runLanguage;
 
     public string defaultLanguage;
     public string TextsXML;
@@ -118,18 +122,27 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
         return text.Length == 0 ? id : text;
     }
 
-    public void SetLanguage(string language)
+    public void SetLanguage(string language) => ChangeLanguage(language, store: true);
+
+    private void ChangeLanguage(string language, bool store)
     {
         Scene.Log.Info("Setting language " + language);
         if (language == codeLanguage)
             return;
         codeLanguage = language;
-        Scene.Store.SetString(LANGUAGE_COOCKIE, language);
+        if (store)
+            Scene.Store.SetString(LANGUAGE_COOCKIE, language);
         OnLanguageChanged?.Invoke();
     }
 
     public void LoadSavedLanguage()
     {
+        if (runLanguage is { Length: > 0 } forced)
+        {
+            Scene.Log.Info("Language of this run " + forced);
+            ChangeLanguage(forced, store: false);
+            return;
+        }
         string language = Scene.Store.GetString(LANGUAGE_COOCKIE);
         if (language.Length == 0)
             language = SystemLanguageString();

@@ -31,6 +31,10 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     private Player _orvy = new();
     private int _reward;
     private bool _showedWord;
+    // Set once a press has ended the game: the screen stays shown while the winner slides in,
+    // and no further press may run the result or change the game again.
+    private bool _gameOver;
+    private bool _musicPausedForCountdown;
     private Queue<Player> _playerQueue = new();
     private List<string> _usedWords = [];
 
@@ -81,15 +85,24 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         _topCategoryState = _container.Find("TopCategoryState")!;
         _topScoreState = _container.Find("TopScoreState")!;
 
-        Utilities.AddButtonListener(_container, "ScoreboardButton", OnScoreboardButtonClick);
-        Utilities.AddButtonListener(_container, "BackButton", OnBackButtonClick);
-        Utilities.AddButtonListener(_container, "Timer/NextButton", () => OnNextButtonClick(true));
-        Utilities.AddButtonListener(_container, "TopScoreState/DeleteButton", OnDeleteButtonClick);
-        Utilities.AddButtonListener(_container, "SkipButton", OnSkipButtonClick);
+        Utilities.AddButtonListener(_container, "ScoreboardButton", WhilePlaying(OnScoreboardButtonClick));
+        Utilities.AddButtonListener(_container, "BackButton", WhilePlaying(OnBackButtonClick));
+        Utilities.AddButtonListener(_container, "Timer/NextButton", WhilePlaying(() => OnNextButtonClick(true)));
+        Utilities.AddButtonListener(_container, "TopScoreState/DeleteButton", WhilePlaying(OnDeleteButtonClick));
+        Utilities.AddButtonListener(_container, "SkipButton", WhilePlaying(OnSkipButtonClick));
         _showWordBtn.GetComponent<SeeWordButton>()!.pressing += ShowWord;
         _showWordBtn.GetComponent<Button>()!.Clicked += ShowedWordEvent;
         _timer.timerFinished += () => OnNextButtonClick(false);
     }
+
+    /// <summary>Whether a press has ended the game shown.</summary>
+    public bool GameOver => _gameOver;
+
+    private Action WhilePlaying(Action action) => () =>
+    {
+        if (!_gameOver)
+            action();
+    };
 
     public override void DeclareTexts()
     {
@@ -104,6 +117,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     protected override void OnEnable()
     {
         var controller = GameController.Instance!;
+        _gameOver = false;
         if (controller.resume is { } saved)
         {
             controller.resume = null;
@@ -146,7 +160,12 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
             Scene.Random.State = state;
     }
 
-    protected override void OnDisable() => _playerSlider.DestroyChilds();
+    /// <summary>Left or closed, also mid-countdown: the strip is cleared and the music the countdown paused comes back.</summary>
+    protected override void OnDisable()
+    {
+        _playerSlider.DestroyChilds();
+        StopTicking();
+    }
 
     private void GeneratePlayerQueue()
     {
@@ -241,21 +260,21 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     private void SetPlayer()
     {
         _player = GetNextPlayer();
-        Utilities.ChangeTextID(_container, "TopReadyState/PlayerName", _player.name + " ?", "");
+        Utilities.ChangeText(_container, "TopReadyState/PlayerName", _player.name + " ?");
     }
 
     private void SetOrvy()
     {
         _orvy = GetRandomPlayer(_player.name);
-        Utilities.ChangeTextID(_container, "OrvyText/Orvy", _orvy.name, "");
+        Utilities.ChangeText(_container, "OrvyText/Orvy", _orvy.name);
     }
 
     private void SetCategory()
     {
         _curCategory = GetRandomCategory();
         string name = Text("screen.categories." + _curCategory.ToString().ToLowerInvariant());
-        Utilities.ChangeTextID(_container, "TopReadyState/Category", Text("general.category") + ": " + name, "");
-        Utilities.ChangeTextID(_container, "TopCategoryState/Category/Text", name, "");
+        Utilities.ChangeText(_container, "TopReadyState/Category", Text("general.category") + ": " + name);
+        Utilities.ChangeText(_container, "TopCategoryState/Category/Text", name);
         if (_container.Find("TopCategoryState/Image")?.GetComponent<Image>() is { } image)
             image.Picture = (int)_curCategory < categorySprites.Length ? categorySprites[(int)_curCategory] : null;
     }
@@ -264,21 +283,21 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     {
         string word = LanguageController.Instance!.RandomWordFromCategory(_curCategory, _usedWords);
         _usedWords.Add(word);
-        Utilities.ChangeTextID(_container, "TopCategoryState/Word", word, "");
-        Utilities.ChangeTextID(_container, "TopScoreState/Word_copy", word, "");
+        Utilities.ChangeText(_container, "TopCategoryState/Word", word);
+        Utilities.ChangeText(_container, "TopScoreState/Word_copy", word);
     }
 
     private void SetReward()
     {
         _reward = GameController.Instance!.Reward;
-        Utilities.ChangeTextID(_container, "Score/Text", _reward.ToString(), "");
+        Utilities.ChangeText(_container, "Score/Text", _reward.ToString());
     }
 
     private void DisplayReward(int reward)
     {
-        Utilities.ChangeTextID(_container, "TopScoreState/PlayerName", _player.name, "");
-        Utilities.ChangeTextID(_container, "TopScoreState/PlayerScore",
-            _player.name + ": " + reward + "\n" + _orvy.name + ": " + reward, "");
+        Utilities.ChangeText(_container, "TopScoreState/PlayerName", _player.name);
+        Utilities.ChangeText(_container, "TopScoreState/PlayerScore",
+            _player.name + ": " + reward + "\n" + _orvy.name + ": " + reward);
     }
 
     /// <summary>Both players of the turn gain <paramref name="reward"/> (negative to take it back).</summary>
@@ -320,11 +339,17 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
 
     private void SetWordCoverText(string id) => Utilities.ChangeTextID(_wordCover, "", id, "");
 
+    /// <summary>
+    /// Takes the points of a guessed word back from both players. What the pair keeps, nothing,
+    /// is also what the orvy list is credited with, and the result no longer praises the turn.
+    /// </summary>
     public void OnDeleteButtonClick()
     {
         _deleteBtn.Interactable = false;
         DisplayReward(0);
         ApplyReward(-_reward);
+        _reward = 0;
+        Utilities.ChangeTextID(_container, "TopScoreState/GoodJob", "screen.gameplay.score.undone", "");
         var turns = GameController.Instance!.turns;
         if (turns.Count > 0)
             turns[^1] = turns[^1] with { Outcome = TurnOutcome.Undone };
@@ -341,6 +366,8 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     /// <summary>The one transition of a turn: ready, start the countdown (after a peek), guessed, next turn.</summary>
     public void OnNextButtonClick(bool won)
     {
+        if (_gameOver)
+            return;
         if (_gameState == GameState.Score)
             _player.AddOrvy(_orvy, _reward);
         if (CheckForGameEnd())
@@ -377,6 +404,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         var controller = GameController.Instance!;
         if (_gameState != GameState.Score || !controller.IsGameEnd())
             return false;
+        _gameOver = true;
         // A finished game is not continued.
         _resumePoint = null;
         controller.savedGames.Remove();
@@ -396,15 +424,28 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
 
     private static void PlayAudio(AudioClip? clip) => AudioController.Instance?.detailsSource.PlayOneShot(clip);
 
-    /// <summary>Ticking on and music off as the countdown starts; the other way round at the result.</summary>
+    /// <summary>
+    /// Ticking on and the music paused as the countdown starts; at the result the ticking stops
+    /// and the music comes back only if it was playing. The stored music setting is the player's
+    /// alone: only the music button changes it.
+    /// </summary>
     private void SwitchAudio()
     {
-        bool ticking = timerAudio.IsPlaying;
-        AudioController.Instance?.SetAudio(ticking);
-        if (ticking)
-            timerAudio.Stop();
-        else
-            timerAudio.Play();
+        if (timerAudio.IsPlaying)
+        {
+            StopTicking();
+            return;
+        }
+        _musicPausedForCountdown = AudioController.Instance?.PauseForAWhile() ?? false;
+        timerAudio.Play();
+    }
+
+    private void StopTicking()
+    {
+        timerAudio.Stop();
+        if (_musicPausedForCountdown)
+            AudioController.Instance?.ResumeAfterPause();
+        _musicPausedForCountdown = false;
     }
 
     public void OnScoreboardButtonClick() =>

@@ -24,6 +24,10 @@ public sealed class PlayerSlider(Func<Node> entryTemplate, Node parent) : Compon
 
     public readonly Node parent = parent;
 
+    // A transition asked for while the strip is not yet shown (the gameplay screen starts its game
+    // in its own activation, before its children are active); it starts when the strip is shown.
+    private Player? _pending;
+
     public void GenerateContent(List<Player> players)
     {
         for (int i = 0; i < players.Count; i++)
@@ -50,7 +54,23 @@ public sealed class PlayerSlider(Func<Node> entryTemplate, Node parent) : Compon
         }
     }
 
-    public void TransitionToPlayer(Player player) => StartRoutine(Transition(player));
+    public void TransitionToPlayer(Player player)
+    {
+        if (!Node.ActiveInHierarchy)
+        {
+            _pending = player;
+            return;
+        }
+        StartRoutine(Transition(player));
+    }
+
+    protected override void OnEnable()
+    {
+        if (_pending is not { } player)
+            return;
+        _pending = null;
+        StartRoutine(Transition(player));
+    }
 
     public void DestroyChilds() => Utilities.DestroyChilds(parent);
 

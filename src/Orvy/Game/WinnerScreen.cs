@@ -40,7 +40,10 @@ public sealed class WinnerScreen : SingletonScreen<WinnerScreen>
     {
         var winner = Winner ?? new Player();
         Utilities.ChangeText(Node, "WinnerName", winner.name);
-        Utilities.ChangeTextID(Node, "BestOrvy", "screen.winner.bestorvy", ": " + winner.GetBestOrvy().name);
+        // A winner who scored only as the guesser has no best orvy: the line is left out.
+        var best = winner.GetBestOrvy();
+        Node.Find("BestOrvy")?.SetActive(best.name.Length > 0);
+        Utilities.ChangeTextID(Node, "BestOrvy", "screen.winner.bestorvy", ": " + best.name);
     }
 
     public void FBEventLog() =>
@@ -51,9 +54,11 @@ public sealed class WinnerScreen : SingletonScreen<WinnerScreen>
             ["fb_success"] = "1",
         });
 
+    /// <summary>A new game with the same players; also when pressed while this screen still slides over the old one.</summary>
     public void OnContinue()
     {
         GameController.Instance?.ResetPlayerScores();
+        ScreenController.Instance?.CloseScreen(ScreenNames.GAMEPLAY_SCREEN);
         ScreenController.Instance?.CreateNewScreen(ScreenNames.GAMEPLAY_SCREEN, true, [Node]);
     }
 

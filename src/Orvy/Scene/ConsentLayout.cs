@@ -30,6 +30,9 @@ public static class ConsentLayout
         DocumentButton(screen, "TermsBtn", 1560, resources);
         DocumentButton(screen, "PolicyBtn", 1720, resources);
 
+        // Shown only when the consent is read again from the main menu.
+        SetupLayouts.BackButton(screen, resources).SetActive(false);
+
         screen.AddComponent(new GDRPScreen());
         screen.AddComponent(new TweenMove());
         return screen;

@@ -24,6 +24,15 @@ public static class GameConfigLoader
     /// <summary>Longest read time of the remote word bank accepted from the configuration (one hour).</summary>
     public const double MaxReadTimeoutSeconds = 3600;
 
+    // The ranges of the settings: points never negative, a countdown of at least a second (its
+    // draw lies above the lower bound), a target that can be reached, and nothing near the
+    // integer limit where scores would overflow.
+    public const int MaxReward = 1000;
+    public const int MaxSeconds = 3600;
+    public const int MaxScore = 100_000;
+    public const int MaxMinPlayers = 100;
+    public const int MaxNameLength = 64;
+
     /// <summary>The defaults, or the file's values over them when <paramref name="path"/> is given.</summary>
     public static GameConfig Load(string? path, Log log)
     {
@@ -50,9 +59,36 @@ public static class GameConfigLoader
         }
         catch (JsonException e)
         {
-            throw new ConfigException($"The {source} is not valid: {e.Message}", e);
+            throw new ConfigException($"The {source} is not valid: {Describe(e)}", e);
         }
     }
+
+    /// <summary>What is wrong, in the settings' own names and kinds of value.</summary>
+    private static string Describe(JsonException e)
+    {
+        string at = e.LineNumber is long line ? $" (line {line + 1})" : "";
+        string path = (e.Path ?? "$").TrimStart('$').TrimStart('.');
+        int cut = path.IndexOfAny(['.', '[']);
+        string setting = cut >= 0 ? path[..cut] : path;
+        if (setting.Length == 0)
+            return "it is not a JSON object of settings" + at + ".";
+        if (KindOf(setting) is not { } kind)
+            return $"'{setting}' is not a setting{at}.";
+        return $"the setting {setting} needs {kind}{at}.";
+    }
+
+    private static string? KindOf(string setting) => setting.ToLowerInvariant() switch
+    {
+        "defaultlanguage" => "a language code (" + string.Join(", ", LanguageController.LanguageCodes) + ")",
+        "termslink" or "policylink" or "firebaseurl" or "androidsharelink" or "iossharelink" or "androidratelink" or "openweblink"
+            => "a web address in quotes, or \"\"",
+        "defaultcategories" or "customdefaultcategories" => "a list of categories from HISTORY, GEOGRAPHY, CELEBRITY, BRANDS, SPORTS, MOVIES",
+        "defaultrewardbounds" or "defaulttimebounds" or "defaultscoreboundscustom" => "two whole numbers, as { \"x\": 10, \"y\": 50 }",
+        "defaultmaxscore" or "defaultreward" or "defaulttime" or "defaultscore" or "minplayers" or "maxnamelength" => "a whole number",
+        "gamemode" => "\"Classic\" or \"Custom\"",
+        "firebasereadtimeoutseconds" => "a number of seconds",
+        _ => null,
+    };
 
     public static GameConfig Validate(GameConfig config, Log log)
     {
@@ -69,25 +105,13 @@ public static class GameConfigLoader
         }
         config = config with
         {
-            DefaultRewardBounds = Usable(config.DefaultRewardBounds, defaults.DefaultRewardBounds, "defaultRewardBounds", log),
-            DefaultTimeBounds = Usable(config.DefaultTimeBounds, defaults.DefaultTimeBounds, "defaultTimeBounds", log),
-            DefaultScoreBoundsCustom = Usable(config.DefaultScoreBoundsCustom, defaults.DefaultScoreBoundsCustom, "defaultScoreBoundsCustom", log),
+            DefaultRewardBounds = InRange(config.DefaultRewardBounds, defaults.DefaultRewardBounds, 0, MaxReward, "defaultRewardBounds", log),
+            DefaultTimeBounds = InRange(config.DefaultTimeBounds, defaults.DefaultTimeBounds, 0, MaxSeconds, "defaultTimeBounds", log),
+            DefaultScoreBoundsCustom = InRange(config.DefaultScoreBoundsCustom, defaults.DefaultScoreBoundsCustom, 1, MaxScore, "defaultScoreBoundsCustom", log),
+            DefaultMaxScore = InRange(config.DefaultMaxScore, defaults.DefaultMaxScore, 1, MaxScore, "defaultMaxScore", log),
+            MinPlayers = InRange(config.MinPlayers, defaults.MinPlayers, 2, MaxMinPlayers, "minPlayers", log),
+            MaxNameLength = InRange(config.MaxNameLength, defaults.MaxNameLength, 1, MaxNameLength, "maxNameLength", log),
         };
-        if (config.DefaultMaxScore < 1)
-        {
-            log.Warning($"Setting defaultMaxScore {config.DefaultMaxScore} cannot be reached; using {defaults.DefaultMaxScore}.");
-            config = config with { DefaultMaxScore = defaults.DefaultMaxScore };
-        }
-        if (config.MinPlayers < 2)
-        {
-            log.Warning($"Setting minPlayers {config.MinPlayers} is below 2: every turn pairs two players; using 2.");
-            config = config with { MinPlayers = 2 };
-        }
-        if (config.MaxNameLength < 1)
-        {
-            log.Warning($"Setting maxNameLength {config.MaxNameLength} leaves no room for a name; using {defaults.MaxNameLength}.");
-            config = config with { MaxNameLength = defaults.MaxNameLength };
-        }
         if (config.FirebaseUrl is null)
             config = config with { FirebaseUrl = "" };
         if (!(config.FirebaseReadTimeoutSeconds > 0) || config.FirebaseReadTimeoutSeconds > MaxReadTimeoutSeconds)
@@ -116,11 +140,22 @@ public static class GameConfigLoader
         return "";
     }
 
-    private static Bounds Usable(Bounds value, Bounds fallback, string setting, Log log)
+    /// <summary>Bounds with both ends within min..max and y >= x + 1; otherwise corrected, with a warning.</summary>
+    private static Bounds InRange(Bounds value, Bounds fallback, int min, int max, string setting, Log log)
     {
-        if (value.IsUsable)
+        if (value.IsUsable && value.X >= min && value.Y <= max)
             return value;
-        log.Warning($"Setting {setting} ({value.X}, {value.Y}) needs y >= x + 1; using ({fallback.X}, {fallback.Y}).");
+        var clamped = new Bounds(Math.Clamp(value.X, min, max), Math.Clamp(value.Y, min, max));
+        var result = clamped.IsUsable ? clamped : fallback;
+        log.Warning($"Setting {setting} ({value.X}, {value.Y}) needs whole numbers from {min} to {max} with y >= x + 1; using ({result.X}, {result.Y}).");
+        return result;
+    }
+
+    private static int InRange(int value, int fallback, int min, int max, string setting, Log log)
+    {
+        if (value >= min && value <= max)
+            return value;
+        log.Warning($"Setting {setting} {value} needs a whole number from {min} to {max}; using {fallback}.");
         return fallback;
     }
 }

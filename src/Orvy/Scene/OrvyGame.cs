@@ -21,7 +21,8 @@ public static class OrvyGame
     public const string TextsResource = "texts.xml";
 
     /// <param name="services">The platform services; the desktop forms when null.</param>
-    public static void Build(Engine.Scene scene, GameConfig config, ServiceLayers? services = null)
+    /// <param name="runLanguage">a language that wins over the saved one for this run only (the command line's)</param>
+    public static void Build(Engine.Scene scene, GameConfig config, ServiceLayers? services = null, string? runLanguage = null)
     {
         services ??= DesktopServices(scene);
         var controllers = scene.Root.CreateChild(ControllersName);
@@ -33,7 +34,7 @@ public static class OrvyGame
         controllers.CreateChild(nameof(FirebaseInit)).AddComponent(new FirebaseInit(database, config.FirebaseUrl));
         controllers.CreateChild(nameof(JsonManager)).AddComponent(new JsonManager());
         controllers.CreateChild(nameof(DatabaseManager)).AddComponent(new DatabaseManager(database));
-        var language = controllers.CreateChild(nameof(LanguageController)).AddComponent(new LanguageController(ReadTexts(scene), config.DefaultLanguage));
+        var language = controllers.CreateChild(nameof(LanguageController)).AddComponent(new LanguageController(ReadTexts(scene), config.DefaultLanguage, runLanguage: runLanguage));
         // Read while building, which may be off the window's thread, rather than on the first frame.
         language.LoadTextsXML();
         var savedGames = new SavedGameStore(Path.Combine(scene.Platform.Folders.DataFolder, SavedGameStore.FileName), scene.Log);

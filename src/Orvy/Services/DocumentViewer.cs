@@ -15,8 +15,32 @@ public sealed class DocumentViewer : SingletonComponent<DocumentViewer>
     public const string TERMS = "terms.html";
     public const string POLICY = "privacy.html";
 
-    /// <summary>Writes the shipped document <paramref name="name"/> to the data folder and opens it; false when either fails.</summary>
-    public bool Show(string name) => Write(name) is { } path && Scene.Platform.Documents.Open(path);
+    public const string NO_VIEWER_MESSAGE = "screen.notification.msg.document";
+
+    /// <summary>
+    /// Writes the shipped document <paramref name="name"/> to the data folder and opens it; false
+    /// when either fails. When the system has no viewer for it, a notification says where the
+    /// copy is, so it can still be read.
+    /// </summary>
+    /// <summary>A viewer that gave up after it had been started is reported the same way.</summary>
+    protected override void Update()
+    {
+        while (Scene.Platform.Documents.TryTakeFailure(out var path))
+        {
+            Scene.Log.Warning($"No program could show the document '{path}'.");
+            ScreenController.Instance?.Notification(NO_VIEWER_MESSAGE, path);
+        }
+    }
+
+    public bool Show(string name)
+    {
+        if (Write(name) is not { } path)
+            return false;
+        if (Scene.Platform.Documents.Open(path))
+            return true;
+        ScreenController.Instance?.Notification(NO_VIEWER_MESSAGE, path);
+        return false;
+    }
 
     /// <summary>The path of the data folder's copy of <paramref name="name"/>, up to date with the shipped one; null on failure.</summary>
     public string? Write(string name)

@@ -66,7 +66,8 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
 
     public void OnAddButtonClick()
     {
-        string name = _playerInput.Value;
+        // Spaces around a name cannot be seen in the table: they are no part of it.
+        string name = _playerInput.Value.Trim();
         var players = GameController.Instance!.players;
         if (name.Length == 0)
         {

@@ -38,4 +38,19 @@ public sealed class AudioController(AudioSource audioSource, AudioSource details
     }
 
     public void SaveState() => Scene.Store.SetInt(AUDIO_KEY, audioSource.IsPlaying ? 1 : 0);
+
+    /// <summary>
+    /// Pauses the music for a while (the countdown's ticking) without touching the setting;
+    /// true when it was playing, so <see cref="ResumeAfterPause"/> brings it back.
+    /// </summary>
+    public bool PauseForAWhile()
+    {
+        if (!audioSource.IsPlaying)
+            return false;
+        audioSource.Pause();
+        return true;
+    }
+
+    /// <summary>Plays the music again after <see cref="PauseForAWhile"/>; the setting stays as it was.</summary>
+    public void ResumeAfterPause() => audioSource.Play();
 }

@@ -5,13 +5,25 @@ namespace Orvy.Shell;
 
 /// <summary>
 /// The privacy consent: a short text, accept, and the terms of use and privacy policy. Accepting
-/// is stored under "gdrp"; the registry shows this screen at start until then.
+/// is stored under "gdrp"; the registry shows this screen at start until then. Opened again once
+/// accepted (from the main menu), it is a page to read again, with its own title and a way back.
 /// </summary>
 public sealed class GDRPScreen : SingletonScreen<GDRPScreen>
 {
+    private bool Accepted => Scene.Store.GetInt(ScreenController.GDRP_KEY) != 0;
+
+    protected override void OnEnable()
+    {
+        Node.Find("BackButton")?.SetActive(Accepted);
+        DeclareTitle();
+    }
+
+    private void DeclareTitle() =>
+        Utilities.ChangeTextID(Node, "Box/Title", Accepted ? "screen.gdrp.title.again" : "screen.gdrp.title", "");
 
     public override void Initialize()
     {
+        Utilities.AddButtonListener(Node, "BackButton", OnBackButtonClick);
         Utilities.AddButtonListener(Node, "Box/AcceptButton", OnAccept);
         Utilities.AddButtonListener(Node, "TermsBtn", OnTermnsBtn);
         Utilities.AddButtonListener(Node, "PolicyBtn", OnPolicyBtn);
@@ -19,7 +31,7 @@ public sealed class GDRPScreen : SingletonScreen<GDRPScreen>
 
     public override void DeclareTexts()
     {
-        Utilities.ChangeTextID(Node, "Box/Title", "screen.gdrp.title", "");
+        DeclareTitle();
         Utilities.ChangeTextID(Node, "Box/Description", "screen.gdrp.description", "");
         Utilities.ChangeTextID(Node, "Box/AcceptButton/Text", "screen.gdrp.accept", "");
         Utilities.ChangeTextID(Node, "TermsBtn/Text", "screen.gdrp.terms", "");
@@ -33,6 +45,9 @@ public sealed class GDRPScreen : SingletonScreen<GDRPScreen>
         ScreenController.Instance?.CreateNewScreen(next, true, [Node]);
         Scene.Store.SetInt(ScreenController.GDRP_KEY, 1);
     }
+
+    /// <summary>Back to the main menu; the consent given before stays.</summary>
+    public void OnBackButtonClick() => ScreenController.Instance?.CreateNewScreen(ScreenNames.MAIN_SCREEN, true, [Node]);
 
     public void OnTermnsBtn() => Open(GameController.Instance?.termsLink, DocumentViewer.TERMS);
 

@@ -5,6 +5,9 @@ public sealed class NotificationScreen : SingletonScreen<NotificationScreen>
 {
     public string message = "";
 
+    /// <summary>Shown as it is on a line after the message (a path, say); empty for none.</summary>
+    public string details = "";
+
     protected override void OnEnable() => SetMessage();
 
     public override void Initialize() => Utilities.AddButtonListener(Node, "Screen/AcceptButton", OnAccept);
@@ -15,7 +18,7 @@ public sealed class NotificationScreen : SingletonScreen<NotificationScreen>
         Utilities.ChangeTextID(Node, "Screen/AcceptButton/Text", "screen.notification.accept", "");
     }
 
-    public void SetMessage() => Utilities.ChangeTextID(Node, "Screen/Message", message, "");
+    public void SetMessage() => Utilities.ChangeTextID(Node, "Screen/Message", message, details.Length > 0 ? "\n" + details : "");
 
     public void OnAccept() => Node.SetActive(false);
 }

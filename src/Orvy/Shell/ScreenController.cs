@@ -21,6 +21,10 @@ public sealed class ScreenController(Node[] screens) : SingletonComponent<Screen
     /// <summary>Whether the screens have declared their texts at least once.</summary>
     public bool TextsDeclared { get; private set; }
 
+    // How often each screen (by index in screens) has been opened: a pending wait closes a screen
+    // only if it has not been opened again since the wait began.
+    private readonly int[] _openings = new int[screens.Length];
+
     protected override void Awake()
     {
         base.Awake();
@@ -75,6 +79,7 @@ public sealed class ScreenController(Node[] screens) : SingletonComponent<Screen
             tween.animate = animate;
         screen.SetAsLastSibling();
         screen.SetActive(true);
+        _openings[Array.IndexOf(screens, screen)]++;
         if (objects != null)
             StartRoutine(WaitForMoveEnd(screen, objects));
     }
@@ -107,26 +112,40 @@ public sealed class ScreenController(Node[] screens) : SingletonComponent<Screen
         node.SetActive(true);
     }
 
-    /// <summary>Layers the notification dialog over the screens shown, with its message.</summary>
-    public void Notification(string msg)
+    /// <summary>Layers the notification dialog over the screens shown, with its message and, below it, <paramref name="details"/> as they are.</summary>
+    public void Notification(string msg, string details = "")
     {
         var node = Find(ScreenNames.NOTIFICATION_SCREEN);
         if (node?.GetComponent<NotificationScreen>() is not { } dialog)
             return;
         dialog.message = msg;
+        dialog.details = details;
         node.SetAsLastSibling();
         node.SetActive(true);
     }
 
+    /// <summary>
+    /// Closes <paramref name="lasts"/> once <paramref name="cur"/> has slid in. When <paramref name="cur"/>
+    /// is no longer shown by then (a button reopened one of the screens mid-slide), nothing is
+    /// closed; nor is a screen of <paramref name="lasts"/> that has been opened again meanwhile.
+    /// </summary>
     public IEnumerator WaitForMoveEnd(Node cur, Node[] lasts)
     {
         if (cur.GetComponent<TweenMove>() is not { } tween)
             yield break;
+        var openings = new int[lasts.Length];
+        for (int i = 0; i < lasts.Length; i++)
+            openings[i] = OpeningOf(lasts[i]);
         while (tween.moving)
             yield return null;
-        foreach (var last in lasts)
-            last.SetActive(false);
+        if (!cur.ActiveInHierarchy)
+            yield break;
+        for (int i = 0; i < lasts.Length; i++)
+            if (OpeningOf(lasts[i]) == openings[i])
+                lasts[i].SetActive(false);
     }
+
+    private int OpeningOf(Node screen) => Array.IndexOf(screens, screen) is var i and >= 0 ? _openings[i] : 0;
 
     /// <summary>The first screen in configured order whose name is <paramref name="name"/>.</summary>
     public Node? Find(string name)

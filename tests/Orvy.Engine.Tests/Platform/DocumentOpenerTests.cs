@@ -87,4 +87,21 @@ public sealed class DocumentOpenerTests : IDisposable
         Assert.False(Opener(_ => throw new System.ComponentModel.Win32Exception("no such program")).Open(path));
         Assert.True(_log.Contains(LogLevel.Warning, "no such program"));
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void An_opener_that_ends_with_an_error_is_reported_once(int exitCode, bool reported)
+    {
+        var opener = new DocumentOpener(_folders, new Log(_log), OSPlatform.Linux, _ => Task.FromResult(exitCode));
+        string path = Document();
+
+        Assert.True(opener.Open(path));
+
+        Assert.Equal(reported, opener.TryTakeFailure(out var failed));
+        if (reported)
+            Assert.Equal(Path.GetFullPath(path), failed);
+        Assert.False(opener.TryTakeFailure(out _));
+    }
 }

@@ -19,8 +19,8 @@ public sealed class TextTableContentTests
         "screen.categories.history", "screen.categories.movies", "screen.categories.next", "screen.categories.sports",
         "screen.confirmation.accept", "screen.confirmation.decline", "screen.confirmation.msg.leave", "screen.confirmation.title",
         "screen.gameplay.ready.title", "screen.gameplay.ready.warning", "screen.gameplay.score.delete", "screen.gameplay.score.lost",
-        "screen.gameplay.score.won", "screen.gameplay.wordcover.instruction", "screen.gameplay.wordcover.note",
-        "screen.gdrp.accept", "screen.gdrp.description", "screen.gdrp.policy", "screen.gdrp.terms", "screen.gdrp.title",
+        "screen.gameplay.score.won", "screen.gameplay.score.undone", "screen.gameplay.wordcover.instruction", "screen.gameplay.wordcover.note",
+        "screen.gdrp.accept", "screen.gdrp.description", "screen.gdrp.title.again", "screen.notification.msg.document", "screen.gdrp.policy", "screen.gdrp.terms", "screen.gdrp.title",
         "screen.language.done", "screen.language.title", "screen.main.play",
         "screen.mode.classic", "screen.mode.custom", "screen.mode.title",
         "screen.notification.accept", "screen.notification.msg.categories", "screen.notification.title",
@@ -78,5 +78,18 @@ public sealed class TextTableContentTests
                 Assert.DoesNotMatch("[şţŞŢ]", value);
             }
         }
+    }
+
+    public static TheoryData<string> Languages => [.. LanguageController.LanguageCodes];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_tutorial_names_the_bar_as_it_looks_when_the_countdown_starts_and_stops(string code)
+    {
+        // During the word and the countdown the bar shows seconds, not the "next" label.
+        var entries = Entries;
+        string next = entries["general.next"].Element(code)!.Value;
+        foreach (var step in new[] { "screen.tutorial.step2", "screen.tutorial.step4" })
+            Assert.DoesNotContain(next, entries[step].Element(code)!.Value, StringComparison.OrdinalIgnoreCase);
     }
 }

@@ -124,9 +124,9 @@ public sealed class WordBankSyncTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData("", "UnavailableMissingAddress")]
-    [InlineData("ftp://127.0.0.1/words", "UnavailableMalformedAddress")]
-    public void Without_a_usable_database_address_the_device_copy_is_loaded_and_nothing_is_asked(string firebaseUrl, string status)
+    [InlineData("", LogLevel.Information, "No remote word database is configured (firebaseUrl is empty)")]
+    [InlineData("ftp://127.0.0.1/words", LogLevel.Error, "The setting firebaseUrl needs an http or https address")]
+    public void Without_a_usable_database_address_the_device_copy_is_loaded_and_nothing_is_asked(string firebaseUrl, LogLevel level, string line)
     {
         Start(firebaseUrl: firebaseUrl);
 
@@ -134,7 +134,8 @@ public sealed class WordBankSyncTests : IAsyncLifetime
         Assert.Empty(_server.Requests);
         Assert.False(FirebaseInit.initialized);
         Assert.True(Logged(LogLevel.Information, "Firebase Not initialized"));
-        Assert.True(Logged(LogLevel.Error, "Could not resolve all Firebase dependencies: " + status));
+        Assert.True(Logged(level, line));
+        Assert.Equal(level == LogLevel.Error, _game!.Fixture.LogEntries.Any(e => e.Level == LogLevel.Error));
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public sealed class StandingsTests : IDisposable
     }
 
     [Fact]
-    public void The_winner_screen_names_the_winner_and_best_orvy_and_logs_the_event_at_each_opening()
+    public void The_winner_screen_names_the_winner_and_a_best_orvy_only_when_there_is_one_and_logs_the_event_at_each_opening()
     {
         var winner = new Player("Ann", 31);
         winner.AddOrvy(new Player("Bob"), 0);
@@ -49,13 +49,14 @@ public sealed class StandingsTests : IDisposable
 
         string heading = LanguageController.Instance!.GetText("screen.winner.bestorvy");
         Assert.Equal("Ann", _game.TextAt("WINNER_SCREEN/WinnerName"));
-        Assert.Equal(heading + ": ", _game.TextAt("WINNER_SCREEN/BestOrvy"));
+        Assert.False(_game.IsVisible("WINNER_SCREEN/BestOrvy"), "a winner who scored only as the guesser has no best orvy");
 
         winner.AddOrvy(new Player("Cid"), 4);
         _game.Click("WINNER_SCREEN/MenuButton");
         _game.Advance(1.0);
         Assert.False(_game.IsVisible("WINNER_SCREEN"));
         Open(ScreenNames.WINNER_SCREEN);
+        Assert.True(_game.IsVisible("WINNER_SCREEN/BestOrvy"));
         Assert.Equal(heading + ": Cid", _game.TextAt("WINNER_SCREEN/BestOrvy"));
 
         var logged = _game.Fixture.LogEntries.Where(e => e.Message.StartsWith("App event fb_mobile_level_achieved")).ToList();

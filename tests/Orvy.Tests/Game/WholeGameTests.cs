@@ -175,7 +175,7 @@ public sealed class WholeGameTests : IDisposable
         Assert.Equal(3, Turn.UsedWords.Distinct().Count());
         Assert.Equal(6, Players.Sum(p => p.score));
 
-        // Turn 4, guessed then deleted: the points go back, the orvy credit stays whole.
+        // Turn 4, guessed then deleted: the points go back, and the orvy list gains what the pair kept.
         var deleter = Turn.CurrentPlayer;
         string deleterPartner = Turn.CurrentOrvy.name;
         int before = Players.Sum(p => p.score);
@@ -188,9 +188,12 @@ public sealed class WholeGameTests : IDisposable
         Assert.Equal($"{deleter.name}: 0\n{deleterPartner}: 0", _game.TextAt(Play + "/TopScoreState/PlayerScore"));
         _game.Click(Play + "/TopScoreState/DeleteButton");
         Assert.Equal(before, Players.Sum(p => p.score));
+        Assert.Equal(Text("screen.gameplay.score.undone"), _game.TextAt(Play + "/TopScoreState/GoodJob"));
+        int creditBefore = deleter.orvies.Where(o => o.name == deleterPartner).Sum(o => o.score);
         Next();
         int credit = deleter.orvies.Where(o => o.name == deleterPartner).Sum(o => o.score);
-        Assert.True(credit >= 3, "the deleted turn still credits the full reward to the orvy list");
+        Assert.Equal(creditBefore, credit);
+        Assert.Contains(deleter.orvies, o => o.name == deleterPartner);
 
         // Play guessed turns until someone reaches 9: the result shows first, the winner on next.
         for (int turn = 0; turn < 30 && !GameController.Instance!.IsGameEnd(); turn++)
@@ -270,19 +273,144 @@ public sealed class WholeGameTests : IDisposable
         AssertShown(GameState.Ready);
     }
 
-    [Fact]
-    public void Music_switched_off_plays_again_after_the_first_countdown()
+    [Theory]
+    [InlineData(true, "result")]
+    [InlineData(false, "result")]
+    [InlineData(true, "leave")]
+    [InlineData(false, "leave")]
+    public void The_countdown_pauses_the_music_but_only_the_music_button_changes_the_setting(bool musicOn, string end)
     {
-        _game.Click("MAIN_SCREEN/LowerButtons/MusicButton");
-        Assert.False(AudioController.Instance!.audioSource.IsPlaying);
+        if (!musicOn)
+            _game.Click("MAIN_SCREEN/LowerButtons/MusicButton");
+        int stored = musicOn ? 1 : 0;
         SetUp("Ann", "Bob");
         Next();
         Peek();
         Next();
         Assert.True(Turn.timerAudio.IsPlaying);
-        Next();
+        Assert.False(AudioController.Instance!.audioSource.IsPlaying, "no music over the ticking");
+        Assert.Equal(stored, _game.Store.GetInt(AudioController.AUDIO_KEY));
+
+        if (end == "result")
+            Next();
+        else
+        {
+            _game.Click(Play + "/BackButton");
+            _game.Click("CONFIRMATION_SCREEN/Screen/AcceptButton");
+            _game.Advance(1.0);
+            Assert.True(_game.IsVisible(ScreenNames.MAIN_SCREEN));
+        }
         Assert.False(Turn.timerAudio.IsPlaying);
-        Assert.True(AudioController.Instance!.audioSource.IsPlaying);
-        Assert.Equal(1, _game.Store.GetInt(AudioController.AUDIO_KEY));
+        Assert.Equal(musicOn, AudioController.Instance!.audioSource.IsPlaying);
+        Assert.Equal(stored, _game.Store.GetInt(AudioController.AUDIO_KEY));
+    }
+
+    /// <summary>Two players, a target of 3 and the first turn guessed: the result that ends the game shows.</summary>
+    private void PlayToTheLastResult()
+    {
+        SetUp("Ann", "Bob");
+        GameController.Instance!.curMaxScore = 3;
+        Next();
+        Peek();
+        Next();
+        Next();
+        Assert.True(GameController.Instance!.IsGameEnd());
+    }
+
+    [Fact]
+    public void Only_the_press_that_ends_the_game_counts_while_the_winner_slides_in()
+    {
+        PlayToTheLastResult();
+        var explainer = Turn.CurrentPlayer;
+        Next();
+        // The winner comes from the right: the middle of the bar is still uncovered and pressable.
+        Assert.True(_game.Driver.HitAt(Play + "/Timer/NextButton")!.PathFrom(null).Contains(ScreenNames.GAMEPLAY_SCREEN));
+        Next();
+        _game.Click(Play + "/TopScoreState/DeleteButton");
+        _game.Advance(1.0);
+
+        Assert.True(_game.IsVisible(ScreenNames.WINNER_SCREEN));
+        Assert.Equal(3, explainer.orvies.Single().score);
+        Assert.Equal(3, ScoreOf(explainer.name));
+    }
+
+    [Fact]
+    public void A_second_tap_on_the_last_next_does_not_land_on_the_winner_screen()
+    {
+        PlayToTheLastResult();
+        Next();
+        _game.Advance(0.1);
+        _game.Click("WINNER_SCREEN/MenuButton");
+        _game.Advance(1.0);
+
+        Assert.True(_game.IsVisible(ScreenNames.WINNER_SCREEN));
+        Assert.False(_game.IsVisible(ScreenNames.MAIN_SCREEN));
+    }
+
+    [Fact]
+    public void Continue_pressed_while_the_winner_slides_in_starts_a_new_game()
+    {
+        PlayToTheLastResult();
+        Next();
+        _game.Advance(0.35);
+        Assert.True(Find(ScreenNames.WINNER_SCREEN).GetComponent<TweenMove>()!.moving);
+        _game.Click("WINNER_SCREEN/ContinueButton");
+        _game.Advance(1.0);
+
+        Assert.True(_game.IsVisible(ScreenNames.GAMEPLAY_SCREEN));
+        Assert.False(_game.IsVisible(ScreenNames.WINNER_SCREEN));
+        AssertShown(GameState.Ready);
+        Assert.Empty(Turn.UsedWords);
+        Assert.All(Players, p => Assert.Equal(0, p.score));
+    }
+
+    private Engine.Node Find(string path) => _game.Find(path);
+
+    [Fact]
+    public void The_first_turn_after_an_abandoned_game_scrolls_its_player_into_place()
+    {
+        SetUp("Ann", "Bob", "Cid");
+        Next();
+        _game.Click(Play + "/SkipButton");
+        _game.Advance(1.0);
+        _game.Click(Play + "/BackButton");
+        _game.Click("CONFIRMATION_SCREEN/Screen/AcceptButton");
+        _game.Advance(1.0);
+
+        for (int game = 0; game < 3; game++)
+        {
+            SetUp("Ann", "Bob", "Cid");
+            _game.Advance(1.0);
+            var content = Find(ScreenNames.GAMEPLAY_SCREEN + "/PlayerSlider/Mask/Content");
+            int index = content.Find(Turn.CurrentPlayer.name)!.SiblingIndex;
+            Assert.Equal(PlayerSlider.HomeOffset - PlayerSlider.EntryPitch * index, content.AnchoredPosition.X);
+            _game.Click(Play + "/BackButton");
+            _game.Click("CONFIRMATION_SCREEN/Screen/AcceptButton");
+            _game.Advance(1.0);
+        }
+        Assert.False(_game.Logged("Routine not started"));
+    }
+
+    [Fact]
+    public void Names_that_look_like_text_ids_are_shown_as_entered()
+    {
+        SetUp("screen.main.play", "general.next");
+        string[] word = ["screen.mode.title"];
+        LanguageController.Instance!.wordsData = new FirebaseWords
+        {
+            English = new FirebaseCategories { HISTORY = word, GEOGRAPHY = word, CELEBRITY = word, BRANDS = word, SPORTS = word, MOVIES = word },
+        };
+        string[] names = ["screen.main.play", "general.next"];
+        Assert.Contains(_game.TextAt(Play + "/OrvyText/Orvy"), names);
+        Assert.Equal(Turn.CurrentOrvy.name, _game.TextAt(Play + "/OrvyText/Orvy"));
+        Next();
+        Peek();
+        Next();
+        Next();
+        Assert.Equal(Turn.CurrentPlayer.name, _game.TextAt(Play + "/TopScoreState/PlayerName"));
+        Assert.Equal(Turn.CurrentOrvy.name, _game.TextAt(Play + "/OrvyText/Orvy"));
+        Assert.Equal("screen.mode.title", _game.TextAt(Play + "/TopScoreState/Word_copy"));
+        var strip = Find(ScreenNames.GAMEPLAY_SCREEN + "/PlayerSlider/Mask/Content");
+        Assert.All(strip.Children, e => Assert.Contains(e.Find("Name")!.GetComponent<Engine.UI.Text>()!.Value, names));
     }
 }

@@ -42,6 +42,14 @@ public sealed class GameConfigTests
     [InlineData("""{ "defaultMaxScore": 0 }""", "defaultMaxScore")]
     [InlineData("""{ "minPlayers": 1 }""", "minPlayers")]
     [InlineData("""{ "maxNameLength": 0 }""", "maxNameLength")]
+    [InlineData("""{ "defaultRewardBounds": { "x": -3, "y": 5 } }""", "defaultRewardBounds")]
+    [InlineData("""{ "defaultRewardBounds": { "x": 0, "y": 2147483647 } }""", "defaultRewardBounds")]
+    [InlineData("""{ "defaultTimeBounds": { "x": -10, "y": 0 } }""", "defaultTimeBounds")]
+    [InlineData("""{ "defaultTimeBounds": { "x": -2147483648, "y": 2147483647 } }""", "defaultTimeBounds")]
+    [InlineData("""{ "defaultScoreBoundsCustom": { "x": 0, "y": 50 } }""", "defaultScoreBoundsCustom")]
+    [InlineData("""{ "defaultMaxScore": 2147483647 }""", "defaultMaxScore")]
+    [InlineData("""{ "minPlayers": 1000000 }""", "minPlayers")]
+    [InlineData("""{ "maxNameLength": 2000000000 }""", "maxNameLength")]
     public void A_value_that_would_break_the_game_is_corrected_with_a_warning_naming_the_setting(string json, string setting)
     {
         var config = Load(json);
@@ -52,18 +60,29 @@ public sealed class GameConfigTests
         Assert.True(LanguageController.IsKnownLanguage(config.DefaultLanguage));
         Assert.True(config.MinPlayers >= 2 && config.MaxNameLength >= 1 && config.DefaultMaxScore >= 1);
         Assert.Equal(defaults.GameMode, config.GameMode);
+        // No negative points, a countdown of at least a second, a Custom target above 0, and
+        // values far from where scores or a pasted name could get out of hand.
+        Assert.True(config.DefaultRewardBounds.X >= 0 && config.DefaultTimeBounds.X >= 0 && config.DefaultScoreBoundsCustom.X >= 1);
+        Assert.True(config.DefaultRewardBounds.Y <= 1000 && config.DefaultTimeBounds.Y <= 3600 && config.DefaultScoreBoundsCustom.Y <= 100_000);
+        Assert.True(config.DefaultMaxScore <= 100_000 && config.MinPlayers <= 100 && config.MaxNameLength <= 64);
     }
 
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("""{ "defaultCategorys": ["SPORTS"] }""")]
-    [InlineData("""{ "defaultCategories": ["CARS"] }""")]
-    [InlineData("""{ "gameMode": 1 }""")]
-    [InlineData("null")]
-    public void A_file_that_cannot_be_read_as_settings_is_refused_with_a_clear_error(string json)
+    [InlineData("{ not json", "not a JSON object of settings")]
+    [InlineData("""{ "defaultCategorys": ["SPORTS"] }""", "'defaultCategorys' is not a setting")]
+    [InlineData("""{ "defaultCategories": ["CARS"] }""", "defaultCategories needs a list of categories from HISTORY")]
+    [InlineData("""{ "gameMode": 1 }""", "gameMode needs \"Classic\" or \"Custom\"")]
+    [InlineData("""{ "minPlayers": "three" }""", "minPlayers needs a whole number")]
+    [InlineData("""{ "defaultTimeBounds": { "x": 1.5, "y": 9 } }""", "defaultTimeBounds needs two whole numbers")]
+    [InlineData("""{ "defaultTimeBounds": 30 }""", "defaultTimeBounds needs two whole numbers")]
+    [InlineData("""{ "firebaseUrl": 7 }""", "firebaseUrl needs a web address")]
+    [InlineData("null", "empty")]
+    public void A_file_that_cannot_be_read_as_settings_is_refused_naming_the_setting_and_the_kind_of_value(string json, string problem)
     {
         var error = Assert.Throws<ConfigException>(() => GameConfigLoader.Parse(json, "file 'orvy.json'"));
         Assert.Contains("orvy.json", error.Message);
+        Assert.Contains(problem, error.Message);
+        Assert.DoesNotMatch(@"\.NET|System\.|Orvy\.|Int32|Double|\bBounds\b|GameConfig|\bCategory\b", error.Message);
     }
 
     [Fact]

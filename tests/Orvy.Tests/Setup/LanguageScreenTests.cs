@@ -116,4 +116,24 @@ public sealed class LanguageScreenTests
 
         Assert.Equal(" / ", s.Marked());
     }
+
+    [Fact]
+    public void A_language_asked_for_on_the_command_line_wins_for_the_run_without_being_saved_until_the_player_picks_one()
+    {
+        using var game = TestGame.Start(runLanguage: "de", prepareStore: store =>
+        {
+            store.SetInt(ScreenController.GDRP_KEY, 1);
+            store.SetString(LanguageController.LANGUAGE_COOCKIE, "fr");
+        });
+        var catalogue = LanguageController.Instance!;
+
+        Assert.Equal("de", catalogue.codeLanguage);
+        Assert.Equal(catalogue.GetText("screen.main.play"), game.TextAt("MAIN_SCREEN/PlayButton/Text"));
+        Assert.Equal("fr", game.Store.GetString(LanguageController.LANGUAGE_COOCKIE));
+
+        game.Click("MAIN_SCREEN/LanguageButton");
+        game.Advance(seconds: 2.0);
+        game.Click(Buttons + "/it");
+        Assert.Equal("it", game.Store.GetString(LanguageController.LANGUAGE_COOCKIE));
+    }
 }

@@ -37,21 +37,24 @@ public sealed class RosterTests : IDisposable
     private string[] Rows => _game.Find(Screen + "/PlayersScrollView/Viewport/Content").Children.Select(r => r.Name).ToArray();
 
     [Fact]
-    public void Names_are_taken_as_typed_and_a_repeated_one_or_an_empty_one_is_refused()
+    public void Names_are_taken_trimmed_and_a_repeated_one_or_a_blank_one_is_refused()
     {
         Open();
         Add("");
         Assert.Equal(Text("screen.addplayers.msg.noname"), Message);
-        Add("Ann");
+        Add("   ");
+        Assert.Equal(Text("screen.addplayers.msg.noname"), Message);
+        Add("Ann  "); // after the refused spaces: "   Ann  "
         Assert.Equal(Text("screen.addplayers.msg.added"), Message);
         Assert.Equal("", _game.TextAt(Input));
         Add("ann");
-        Add("   ");
         Add("Ann");
         Assert.Equal(Text("screen.addplayers.msg.exists"), Message);
         Assert.Equal("Ann", _game.TextAt(Input));
+        Add(" ");
+        Assert.Equal(Text("screen.addplayers.msg.exists"), Message);
 
-        Assert.Equal(["Ann", "ann", "   "], Roster);
+        Assert.Equal(["Ann", "ann"], Roster);
         Assert.Equal(Roster, Rows);
         Assert.Equal("ann", _game.TextAt(Screen + "/PlayersScrollView/Viewport/Content/ann/Name"));
     }
@@ -138,5 +141,21 @@ public sealed class RosterTests : IDisposable
         _game.Driver.Type(Input, "Ann");
         _game.Driver.Key(EditKey.Enter);
         Assert.Empty(Roster);
+    }
+
+    [Fact]
+    public void The_player_just_added_is_in_view_once_the_list_is_full()
+    {
+        Open();
+        var viewport = _game.Find(Screen + "/PlayersScrollView/Viewport");
+        for (int i = 1; i <= 12; i++)
+        {
+            Add("Player " + i);
+            _game.Advance(1);
+            var row = _game.Find(Screen + "/PlayersScrollView/Viewport/Content/Player " + i).WorldRect;
+            Assert.True(row.Y >= viewport.WorldRect.Y - 0.5f && row.Bottom <= viewport.WorldRect.Bottom + 0.5f,
+                $"row {i} at {row.Y}..{row.Bottom}, viewport {viewport.WorldRect.Y}..{viewport.WorldRect.Bottom}");
+        }
+        Assert.True(viewport.GetComponent<Engine.UI.ScrollView>()!.Offset > 0, "the list overflowed");
     }
 }

@@ -66,6 +66,28 @@ public sealed class ConsentScreenTests
         Assert.Equal(1, game.Store.GetInt(ScreenController.GDRP_KEY));
     }
 
+    [Fact]
+    public void From_the_menu_the_consent_has_its_own_title_and_a_way_back_and_at_first_start_neither()
+    {
+        using (var first = TestGame.Start())
+        {
+            Assert.False(first.IsVisible(Consent + "/BackButton"));
+            Assert.Equal(LanguageController.Instance!.GetText("screen.gdrp.title"), first.TextAt(Consent + "/Box/Title"));
+        }
+
+        using var game = TestGame.Start(prepareStore: store => store.SetInt(ScreenController.GDRP_KEY, 1));
+        game.Click("MAIN_SCREEN/GDRPBtn");
+        Arrive(game);
+        Assert.True(game.IsVisible(Consent + "/BackButton"));
+        Assert.Equal(LanguageController.Instance!.GetText("screen.gdrp.title.again"), game.TextAt(Consent + "/Box/Title"));
+
+        game.Click(Consent + "/BackButton");
+        Arrive(game);
+        Assert.True(game.IsVisible(ScreenNames.MAIN_SCREEN));
+        Assert.False(game.IsVisible(Consent));
+        Assert.Equal(1, game.Store.GetInt(ScreenController.GDRP_KEY));
+    }
+
     [Theory]
     [InlineData("de", "Bevor es losgeht", "Akzeptieren", "Nutzungsbedingungen", "Datenschutz")]
     [InlineData("ja", "Before you play", "Accept", "Terms of use", "Privacy policy")]
@@ -174,5 +196,32 @@ public sealed class ConsentScreenTests
         Assert.True(game.IsVisible(Consent));
         game.Click(Accept);
         Assert.Equal(1, game.Store.GetInt(ScreenController.GDRP_KEY));
+    }
+
+    [Theory]
+    [InlineData("TermsBtn", DocumentViewer.TERMS, false)]
+    [InlineData("PolicyBtn", DocumentViewer.POLICY, false)]
+    [InlineData("TermsBtn", DocumentViewer.TERMS, true)]
+    public void Without_a_viewer_a_notification_says_where_the_document_is(string button, string file, bool givesUpLater)
+    {
+        var (game, documents) = ConsentWith();
+        using var _ = game;
+        if (givesUpLater)
+            documents.ViewerGivesUp = true;
+        else
+            documents.ViewerAvailable = false;
+
+        game.Click($"{Consent}/{button}");
+        game.Advance(frames: 1);
+
+        Assert.True(game.IsVisible(ScreenNames.NOTIFICATION_SCREEN));
+        string message = game.TextAt(ScreenNames.NOTIFICATION_SCREEN + "/Screen/Message");
+        Assert.StartsWith(LanguageController.Instance!.GetText("screen.notification.msg.document"), message);
+        Assert.EndsWith("\n" + ShippedDocument(game, file), message);
+        Assert.True(File.Exists(ShippedDocument(game, file)));
+
+        game.Click(ScreenNames.NOTIFICATION_SCREEN + "/Screen/AcceptButton");
+        Assert.False(game.IsVisible(ScreenNames.NOTIFICATION_SCREEN));
+        Assert.True(game.IsVisible(Consent));
     }
 }

@@ -145,4 +145,57 @@ public sealed class ScreenRegistryTests
         Assert.Equal("Bonjour", f.Driver.TextAt("B/Title"));
         Assert.Equal("Bonjour", f.Driver.TextAt("GDRP_SCREEN/Title"));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(15)]
+    [InlineData(29)]
+    public void Reopening_the_screen_beneath_during_a_slide_leaves_it_shown_and_pressable(int frame)
+    {
+        // A opens B and is to close after the slide; a button on B reopens A before B has arrived.
+        using var f = new RegistryFixture(store => store.SetInt(ScreenController.GDRP_KEY, 1));
+        var main = f.Screen(ScreenNames.MAIN_SCREEN);
+        f.Registry.CreateNewScreen("A", true, [main]);
+        f.Fixture.Host.Advance(frame);
+        Assert.True(f.Screen("A").GetComponent<TweenMove>()!.moving);
+        f.Registry.CreateNewScreen(ScreenNames.MAIN_SCREEN, true, [f.Screen("A")]);
+        f.Fixture.Host.AdvanceSeconds(1.0);
+
+        Assert.Equal([ScreenNames.MAIN_SCREEN], f.Registry.screens.Where(s => s.ActiveInHierarchy).Select(s => s.Name));
+        f.Driver.Click("MAIN_SCREEN/Button");
+        Assert.Equal(1, f.ProbeOf(ScreenNames.MAIN_SCREEN).Clicks);
+    }
+
+    [Theory]
+    [InlineData(0.05, 0)]
+    [InlineData(0.1, 0)]
+    [InlineData(0.25, 0)]
+    [InlineData(0.35, 1)]
+    public void A_screen_that_has_just_slid_in_takes_no_tap_for_a_moment(double after, int clicks)
+    {
+        // Both screens have their button in the same place: the second tap of a double tap on
+        // the one must not land on the other.
+        using var f = new RegistryFixture();
+        var consent = f.Screen(ScreenNames.GDRP_SCREEN);
+        f.Registry.CreateNewScreen("A", true, [consent]);
+        if (after > 0)
+            f.Fixture.Host.AdvanceSeconds(after);
+        f.Driver.Click("A/Button");
+
+        Assert.Equal(clicks, f.ProbeOf("A").Clicks);
+        Assert.Equal(0, f.ProbeOf(ScreenNames.GDRP_SCREEN).Clicks);
+    }
+
+    [Fact]
+    public void A_press_that_began_before_a_screen_arrived_is_no_tap_on_it()
+    {
+        using var f = new RegistryFixture();
+        f.Driver.Press("GDRP_SCREEN/Button");
+        f.Registry.CreateNewScreen("A", true, [f.Screen(ScreenNames.GDRP_SCREEN)]);
+        f.Fixture.Host.AdvanceSeconds(1.0);
+        f.Driver.Release();
+
+        Assert.Equal(0, f.ProbeOf("A").Clicks);
+        Assert.Equal(0, f.ProbeOf(ScreenNames.GDRP_SCREEN).Clicks);
+    }
 }

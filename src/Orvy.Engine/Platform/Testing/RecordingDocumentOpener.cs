@@ -13,6 +13,16 @@ public sealed class RecordingDocumentOpener(IAppFolders folders, Log? log = null
 
     public IReadOnlyList<string> Refused => _refused;
 
+    /// <summary>False to act as a system without a viewer: accepted documents are recorded but not opened.</summary>
+    public bool ViewerAvailable { get; set; } = true;
+
+    /// <summary>True to act as a system whose opener starts and then finds no viewer.</summary>
+    public bool ViewerGivesUp { get; set; }
+
+    private readonly Queue<string> _givenUp = new();
+
+    public bool TryTakeFailure(out string path) => _givenUp.TryDequeue(out path!);
+
     public bool Open(string path)
     {
         if (!DocumentPolicy.TryAccept(path, folders.DataFolder, out var full, out var refusal))
@@ -23,6 +33,8 @@ public sealed class RecordingDocumentOpener(IAppFolders folders, Log? log = null
         }
 
         _opened.Add(full);
-        return true;
+        if (ViewerGivesUp)
+            _givenUp.Enqueue(full);
+        return ViewerAvailable;
     }
 }
