@@ -65,6 +65,7 @@ public static class OrvyGame
             GameplayLayout.Build(canvas, resources),
             StandingsLayouts.Scoreboard(canvas, resources),
             StandingsLayouts.Winner(canvas, resources),
+            SummaryLayout.Build(canvas, resources),
             DialogLayouts.Confirmation(canvas),
             DialogLayouts.Notification(canvas),
         ];
