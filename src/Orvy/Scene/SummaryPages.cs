@@ -103,38 +103,49 @@ public sealed class SummaryPages : ISummaryPages
         var players = summary.Players;
         int n = Math.Max(players.Count, 1);
         const float best = 120;
-        float label = Math.Clamp(width * 0.3f, 220, 440);
-        float cell = MathF.Floor(Math.Clamp(Math.Min((width - label - 2 * Gap) / n, (height - NoteHeight - best - Gap) / (n + 1)), 44, 170));
-        float left = MathF.Max(Gap, (width - label - n * cell) / 2);
-        float text = Math.Clamp(cell * 0.5f, MinText, 64);
+        float label = Math.Clamp(width * 0.28f, 220, 440);
+        // Cells as wide as the row allows, and a little taller than wide when the page has the height.
+        float wide = MathF.Floor(Math.Clamp((width - label - 2 * Gap) / n, 44, 190));
+        float tall = MathF.Floor(Math.Clamp((height - NoteHeight - best - Gap) / (n + 1), 44, wide * 1.25f));
+        wide = MathF.Min(wide, tall * 1.25f);
+        float left = MathF.Max(Gap, (width - label - n * wide) / 2);
+        float text = Math.Clamp(MathF.Min(wide, tall) * 0.5f, MinText, 64);
+        float badge = BadgeSize(MathF.Min(wide, tall));
 
         Note(content, 0, width, Text("screen.summary.pairs.note"));
         float top = NoteHeight;
+        // Columns wide enough carry the orvy's name; narrow ones the number that the rows show too.
         for (int o = 0; o < players.Count; o++)
-            Badge(content, left + label + o * cell + (cell - BadgeSize(cell)) / 2, top + (cell - BadgeSize(cell)) / 2, BadgeSize(cell), o + 1, Theme.Panel, Theme.Ink);
+        {
+            if (wide >= 170)
+                Label(content, $"Column{o + 1}", left + label + o * wide + 4, top, wide - 8, tall, players[o].Name, text * 0.8f, Theme.Ink, shorten: true);
+            else
+                Badge(content, left + label + o * wide + (wide - badge) / 2, top + (tall - badge) / 2, badge, o + 1, Theme.Panel, Theme.Ink);
+        }
         for (int e = 0; e < players.Count; e++)
         {
-            float y = top + (e + 1) * cell;
-            var rowNode = content.CreateChild("Row" + (e + 1)).Place(width / 2, y + cell / 2, width, cell);
-            Badge(rowNode, left + 4, (cell - BadgeSize(cell)) / 2, BadgeSize(cell), e + 1, Theme.Panel, Theme.Ink);
-            Label(rowNode, "Name", left + BadgeSize(cell) + 16, 0, label - BadgeSize(cell) - 24, cell, players[e].Name, text, Theme.Ink, HorizontalAlignment.Left, shorten: true);
+            float y = top + (e + 1) * tall;
+            var rowNode = content.CreateChild("Row" + (e + 1)).Place(width / 2, y + tall / 2, width, tall);
+            Badge(rowNode, left + 4, (tall - badge) / 2, badge, e + 1, Theme.Panel, Theme.Ink);
+            Label(rowNode, "Name", left + badge + 16, 0, label - badge - 24, tall, players[e].Name, text, Theme.Ink, HorizontalAlignment.Left, shorten: true);
             for (int o = 0; o < players.Count; o++)
             {
                 var pair = new PairKey(e, o);
-                float x = left + label + o * cell;
+                float x = left + label + o * wide;
+                float corner = MathF.Min(wide, tall) / 5;
                 if (summary.IsBest(pair))
                 {
-                    Panel(rowNode, $"Ring{o + 1}", x + 1, 1, cell - 2, cell - 2, Theme.Accent, cell / 4);
-                    Panel(rowNode, $"Best{o + 1}", x + 7, 7, cell - 14, cell - 14, Theme.Primary, cell / 5);
-                    Label(rowNode, $"Cell{o + 1}", x, 0, cell, cell, Number(summary.PairPoints(pair)), text, Theme.OnPrimary);
+                    Panel(rowNode, $"Ring{o + 1}", x + 1, 1, wide - 2, tall - 2, Theme.Accent, corner + 4);
+                    Panel(rowNode, $"Best{o + 1}", x + 7, 7, wide - 14, tall - 14, Theme.Primary, corner);
+                    Label(rowNode, $"Cell{o + 1}", x, 0, wide, tall, Number(summary.PairPoints(pair)), text, Theme.OnPrimary);
                     continue;
                 }
-                Panel(rowNode, $"Back{o + 1}", x + 3, 3, cell - 6, cell - 6, e == o ? Faint : Theme.Panel, cell / 5);
+                Panel(rowNode, $"Back{o + 1}", x + 3, 3, wide - 6, tall - 6, e == o ? Faint : Theme.Panel, corner);
                 string value = e == o ? "–" : summary.Paired(pair) ? Number(summary.PairPoints(pair)) : "·";
-                Label(rowNode, $"Cell{o + 1}", x, 0, cell, cell, value, text, summary.Paired(pair) ? Theme.Ink : Muted);
+                Label(rowNode, $"Cell{o + 1}", x, 0, wide, tall, value, text, summary.Paired(pair) ? Theme.Ink : Muted);
             }
         }
-        float end = top + (players.Count + 1) * cell + Gap;
+        float end = top + (players.Count + 1) * tall + Gap;
         Label(content, "BestPair", Gap, end, width - 2 * Gap, best, BestPairLine(summary), 50, Theme.Primary, wrap: true);
         return end + best;
     }
@@ -188,7 +199,7 @@ public sealed class SummaryPages : ISummaryPages
         _ => ("screen.summary.outcome.notplayed", Faint, Muted),
     };
 
-    private static float BadgeSize(float cell) => MathF.Min(cell - 10, 64);
+    private static float BadgeSize(float cell) => MathF.Min(cell - 10, MathF.Max(64, cell * 0.5f));
 
     /// <summary>A round number: the player's place in the summary.</summary>
     private static void Badge(Node parent, float x, float y, float size, int number, Color face, Color ink)
