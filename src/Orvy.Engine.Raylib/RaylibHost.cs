@@ -175,7 +175,7 @@ public sealed class RaylibHost : IDisposable
             ToggleBorderlessWindowed();
         if (Interlocked.Exchange(ref _raiseRequested, 0) == 1)
             Raise();
-        if (screenshot == null && _input.ScreenshotRequested && _options.ScreenshotFolder is { } folder)
+        if (screenshot == null && _input.ScreenshotRequested && _options.ScreenshotFolder is { } folder && OwnScreenshotFolder(folder))
             screenshot = Path.Combine(folder, $"orvy-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         bool capture = screenshot != null;
         _renderer.TextsDrawn = capture ? [] : null;
@@ -205,6 +205,22 @@ public sealed class RaylibHost : IDisposable
         _renderer.TextsDrawn = null;
         EndDrawing();
         return error;
+    }
+
+    /// <summary>The data folder's screenshot folder as a real folder of the game's: a link there would lead the pictures elsewhere.</summary>
+    private bool OwnScreenshotFolder(string folder)
+    {
+        try
+        {
+            if (Storage.SafeFile.EnsureOwnFolder(folder) is { } aside)
+                _log.Warning($"The screenshot folder {folder} was not a folder of the game's; set aside as {aside}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"No screenshot: the folder {folder} cannot be made ({e.Message}).");
+            return false;
+        }
     }
 
     private void Raise()

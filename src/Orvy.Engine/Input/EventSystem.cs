@@ -68,14 +68,22 @@ public sealed class EventSystem
         (_queue, _processing) = (_processing, _queue);
         foreach (var e in _processing)
         {
-            switch (e.Kind)
+            try
             {
-                case Kind.Down: HandleDown(e.Position); break;
-                case Kind.Up: HandleUp(e.Position); break;
-                case Kind.Move: HandleMove(e.Position); break;
-                case Kind.Scroll: FindHandler<IScrollHandler>(HitTest(e.Position))?.OnScroll(e.Value); break;
-                case Kind.Character: Focused?.OnCharacter(e.Code); break;
-                case Kind.Key: Focused?.OnKey((EditKey)e.Code); break;
+                switch (e.Kind)
+                {
+                    case Kind.Down: HandleDown(e.Position); break;
+                    case Kind.Up: HandleUp(e.Position); break;
+                    case Kind.Move: HandleMove(e.Position); break;
+                    case Kind.Scroll: FindHandler<IScrollHandler>(HitTest(e.Position))?.OnScroll(e.Value); break;
+                    case Kind.Character: Focused?.OnCharacter(e.Code); break;
+                    case Kind.Key: Focused?.OnKey((EditKey)e.Code); break;
+                }
+            }
+            catch (Exception fault)
+            {
+                // A handler that throws loses its own event, not the frame or the events after it.
+                _scene.ReportFault($"the {e.Kind} input event", fault);
             }
         }
         _processing.Clear();

@@ -6,7 +6,8 @@ namespace Orvy.Engine;
 /// Behaviour attached to a node. Hooks: Awake once when the node is first active; OnEnable /
 /// OnDisable each time it enters / leaves the active hierarchy while enabled; Start once before
 /// the first Update; Update and LateUpdate every frame; OnDestroy when destroyed; OnApplicationQuit
-/// once when the application quits.
+/// once when the application quits. A hook or routine that throws is logged with the component
+/// and its node's path, and the frame goes on: one faulty component never ends the game.
 /// </summary>
 public abstract class Component
 {
@@ -15,6 +16,10 @@ public abstract class Component
     private bool _awoken;
     private bool _enableCalled;
     private List<Routine>? _routines;
+    private int _faults;
+
+    /// <summary>How many faults of one component are logged in full; later ones are only counted.</summary>
+    public const int LoggedFaults = 3;
 
     /// <summary>The node this component sits on; set when it is added.</summary>
     public Node Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
@@ -38,12 +43,12 @@ public abstract class Component
             if (value && !_enableCalled)
             {
                 _enableCalled = true;
-                OnEnable();
+                Guarded(Hook.OnEnable);
             }
             else if (!value && _enableCalled)
             {
                 _enableCalled = false;
-                OnDisable();
+                Guarded(Hook.OnDisable);
             }
         }
     }
@@ -59,7 +64,10 @@ public abstract class Component
     protected virtual void OnDestroy() { }
 
     /// <summary>The application is about to quit; runs once, on active components, before anything is destroyed.</summary>
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationQuit() { }
+
+    /// <summary>How many hooks and routines of this component have thrown.</summary>
+    public int FaultCount => _faults;
 
     internal void Attach(Node node) => _node = node;
 
@@ -68,12 +76,12 @@ public abstract class Component
         if (!_awoken)
         {
             _awoken = true;
-            Awake();
+            Guarded(Hook.Awake);
         }
         if (_enabled && !_enableCalled && _node is { ActiveInHierarchy: true })
         {
             _enableCalled = true;
-            OnEnable();
+            Guarded(Hook.OnEnable);
         }
     }
 
@@ -83,7 +91,7 @@ public abstract class Component
         if (_enableCalled)
         {
             _enableCalled = false;
-            OnDisable();
+            Guarded(Hook.OnDisable);
         }
     }
 
@@ -91,13 +99,86 @@ public abstract class Component
     {
         StopAllRoutines();
         if (_awoken)
-            OnDestroy();
+            Guarded(Hook.OnDestroy);
     }
 
     internal void RunStart()
     {
         Started = true;
-        Start();
+        Guarded(Hook.Start);
+    }
+
+    internal void RunUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception e)
+        {
+            ReportFault("Update", e);
+        }
+    }
+
+    internal void RunQuit()
+    {
+        try
+        {
+            OnApplicationQuit();
+        }
+        catch (Exception e)
+        {
+            // One failing hook must not cost the others their last save.
+            ReportFault("OnApplicationQuit", e);
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception e)
+        {
+            ReportFault("LateUpdate", e);
+        }
+    }
+
+    /// <summary>Logs a fault of this component with its node's path; the first few in full, the rest counted.</summary>
+    internal void ReportFault(string where, Exception e)
+    {
+        _faults++;
+        _node?.Scene?.CountFault();
+        var log = _node?.Scene?.Log;
+        if (log == null || _faults > LoggedFaults + 1)
+            return;
+        string path = _node is null ? "(no node)" : _node.PathBeforeDestroy ?? _node.PathFrom(null);
+        if (_faults <= LoggedFaults)
+            log.Error($"{GetType().Name} on '{path}' failed in {where}; the frame goes on: {e}");
+        else
+            log.Error($"{GetType().Name} on '{path}' keeps failing; its further faults are not logged.");
+    }
+
+    private enum Hook { Awake, OnEnable, Start, OnDisable, OnDestroy }
+
+    private void Guarded(Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: Awake(); break;
+                case Hook.OnEnable: OnEnable(); break;
+                case Hook.Start: Start(); break;
+                case Hook.OnDisable: OnDisable(); break;
+                case Hook.OnDestroy: OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportFault(hook.ToString(), e);
+        }
     }
 
     // ---- routines ---------------------------------------------------------------------------
@@ -126,6 +207,9 @@ public abstract class Component
             routine.Stop();
     }
 
+    /// <summary>Lets go of a routine that has ended, so a long-lived component keeps none.</summary>
+    internal void Forget(Routine routine) => _routines?.Remove(routine);
+
     /// <summary>Stops every routine started on this component.</summary>
     public void StopAllRoutines()
     {
@@ -143,8 +227,11 @@ public abstract class Component
         {
             if (_routines == null)
                 return 0;
-            _routines.RemoveAll(static r => r.IsDone);
-            return _routines.Count;
+            int running = 0;
+            foreach (var routine in _routines)
+                if (!routine.IsDone)
+                    running++;
+            return running;
         }
     }
 }

@@ -59,7 +59,19 @@ public sealed class Scene
     /// <summary>Finds a node by a path from the root.</summary>
     public Node? Find(string path) => Root.Find(path);
 
-    /// <summary>Runs one frame of <paramref name="deltaTime"/> unscaled seconds; draws when given a renderer.</summary>
+    /// <summary>How many faults of the engine's own frame stages are logged in full.</summary>
+    private const int LoggedEngineFaults = 10;
+
+    private int _engineFaults;
+
+    /// <summary>Faults caught in the frame loop so far (components, routines, input, layout, drawing).</summary>
+    public int FaultCount { get; private set; }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaTime"/> unscaled seconds; draws when given a renderer.
+    /// Nothing a component, routine, handler, layout or drawing throws leaves this method: it is
+    /// logged, and the frame goes on.
+    /// </summary>
     public void RunFrame(float deltaTime, IRenderer? renderer = null)
     {
         Time.BeginFrame(deltaTime);
@@ -73,17 +85,24 @@ public sealed class Scene
                 components[i].RunStart();
         for (int i = 0; i < components.Count; i++)
             if (components[i].IsActiveAndEnabled && components[i].Started)
-                components[i].Update();
+                components[i].RunUpdate();
 
         Routines.Resume(endOfFrame: false);
 
         for (int i = 0; i < components.Count; i++)
             if (components[i].IsActiveAndEnabled && components[i].Started)
-                components[i].LateUpdate();
+                components[i].RunLateUpdate();
 
-        LayoutPass.Run(Root);
-        if (renderer != null)
-            SceneRenderer.Draw(this, renderer);
+        try
+        {
+            LayoutPass.Run(Root);
+            if (renderer != null)
+                SceneRenderer.Draw(this, renderer);
+        }
+        catch (Exception e)
+        {
+            ReportFault("layout or drawing", e);
+        }
         Routines.Resume(endOfFrame: true);
     }
 
@@ -98,19 +117,20 @@ public sealed class Scene
         // A copy: a hook may change the tree, and the frame list is the next frame's.
         var components = _frameComponents.ToArray();
         foreach (var component in components)
-        {
-            if (!component.IsActiveAndEnabled)
-                continue;
-            try
-            {
-                component.OnApplicationQuit();
-            }
-            catch (Exception e)
-            {
-                // One failing hook must not cost the others their last save.
-                Log.Error($"{component.GetType().Name} on '{component.Node.Name}' failed as the application quit: {e}");
-            }
-        }
+            if (component.IsActiveAndEnabled)
+                component.RunQuit();
+    }
+
+    internal void CountFault() => FaultCount++;
+
+    /// <summary>Logs a fault of one of the frame's own stages; the first few in full.</summary>
+    internal void ReportFault(string where, Exception e)
+    {
+        FaultCount++;
+        if (++_engineFaults <= LoggedEngineFaults)
+            Log.Error($"The frame went on after a fault in {where}: {e}");
+        else if (_engineFaults == LoggedEngineFaults + 1)
+            Log.Error("The frame loop keeps meeting faults; further ones are counted, not logged.");
     }
 
     private void Collect(Node node)

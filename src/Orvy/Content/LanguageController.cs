@@ -1,5 +1,3 @@
-using System.Xml;
-using System.Xml.Linq;
 using Orvy.Engine;
 using Orvy.Shell;
 
@@ -156,42 +154,9 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
     /// </summary>
     public void LoadTextsXML()
     {
-        _texts.Clear();
         _loadedFrom = TextsXML;
-        var settings = new XmlReaderSettings { IgnoreWhitespace = true, DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-        try
-        {
-            using var reader = XmlReader.Create(new StringReader(TextsXML), settings);
-            reader.MoveToContent();
-            while (!reader.EOF)
-            {
-                if (reader.NodeType != XmlNodeType.Element || reader.LocalName != "text")
-                {
-                    reader.Read();
-                    continue;
-                }
-                var element = (XElement)XNode.ReadFrom(reader);
-                string? id = element.Attribute("id")?.Value;
-                if (id == null)
-                {
-                    Scene.Log.Error($"Text table: a text element without id (line {LineOf(element)}); loading stopped.");
-                    return;
-                }
-                if (_texts.ContainsKey(id))
-                {
-                    Scene.Log.Error($"Text table: the id '{id}' is repeated; loading stopped.");
-                    return;
-                }
-                _texts.Add(id, new TextEntry(id, element.Nodes(), Scene.Log));
-            }
-        }
-        catch (XmlException e)
-        {
-            Scene.Log.Error($"Text table is not well-formed: {e.Message}; {_texts.Count} texts loaded before the fault.");
-        }
+        TextTable.Read(TextsXML, _texts, Scene.Log);
     }
-
-    private static int LineOf(XElement element) => element is IXmlLineInfo info && info.HasLineInfo() ? info.LineNumber : 0;
 
     /// <summary>The device's language when it is one of the eight, else the default language.</summary>
     public string SystemLanguageString()

@@ -1,4 +1,5 @@
 using Orvy.Engine;
+using Orvy.Engine.Logging;
 using Orvy.Engine.Storage;
 using Orvy.Shell;
 
@@ -57,14 +58,24 @@ public sealed class DocumentViewer : SingletonComponent<DocumentViewer>
         string path = Path.Combine(folder, name);
         try
         {
-            if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+            if (SafeFile.EnsureOwnFolder(folder) is { } aside)
+                Scene.Log.Warning($"The documents folder {folder} was not a folder of the game's; set aside as {aside}.");
+
+            // Only a regular file of the right size is compared; anything else in its place is
+            // replaced by the rename, never written through.
+            if (SafeFile.TryRead(path, bytes.Length, out var current, out _) == ReadOutcome.Read
+                && current.AsSpan().SequenceEqual(bytes))
+            {
                 return path;
-            AtomicFile.Write(path, bytes);
+            }
+            if (SafeFile.KindOf(path) == FileKind.Directory)
+                SafeFile.SetAside(path, "unusable");
+            SafeFile.Replace(path, bytes);
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Scene.Log.Warning($"Could not write the document '{path}': {e.Message}");
+            Scene.Log.Warning($"Could not write the document '{path}': {LogText.Escape(e.Message)}");
             return null;
         }
     }

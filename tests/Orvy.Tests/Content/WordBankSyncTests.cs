@@ -139,17 +139,16 @@ public sealed class WordBankSyncTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData("5", "4", "5 2|Saving json..|4 5|Saving json..")]
-    [InlineData("3", "2", "3 2|Saving json..|2 3|Saving json..")]
-    public void Two_children_are_written_in_delivery_order_and_the_last_one_is_loaded(string first, string last, string expectedLines)
+    [InlineData("5", "4")]
+    [InlineData("3", "2")]
+    public void Of_two_children_the_last_one_delivered_is_written_once_and_loaded(string first, string last)
     {
         string lastDoc = WordDocs.Doc("Remote " + last);
         _server.Route(RemotePath, Reply.Json("{\"" + first + "\": " + WordDocs.Doc("Remote " + first) + ", \"" + last + "\": " + lastDoc + "}"));
 
         Start();
 
-        string[] expected = expectedLines.Split('|');
-        Assert.Equal(expected, InfoLines().Where(expected.Contains).ToArray());
+        Assert.Single(InfoLines(), line => line == "Saving json..");
         Assert.Equal(last + ";" + lastDoc, WordDocs.ReadCache(_folders));
         Assert.Equal("Remote " + last, LoadedWord());
     }

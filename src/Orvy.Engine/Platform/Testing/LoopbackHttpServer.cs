@@ -142,6 +142,10 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
             return new((_, stream, token) => SendAsync(stream, status, [$"Content-Type: {contentType}", $"Content-Length: {bytes.Length}"], bytes, token));
         }
 
+        /// <summary>A complete answer whose body is the given bytes as they stand (not necessarily UTF-8).</summary>
+        public static Reply Bytes(int status, byte[] body, string contentType = "application/json") =>
+            new((_, stream, token) => SendAsync(stream, status, [$"Content-Type: {contentType}", $"Content-Length: {body.Length}"], body, token));
+
         /// <summary>A 200 answer with a JSON body (also "null", an array, or text that only claims to be JSON).</summary>
         public static Reply Json(string json) => Status(200, json, "application/json; charset=utf-8");
 

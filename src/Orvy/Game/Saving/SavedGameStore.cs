@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Storage;
@@ -9,8 +8,10 @@ namespace Orvy.Game;
 /// The game in progress, kept in one file of the data folder so that it survives a closed window
 /// or a dead battery. Each save replaces the file whole (write a temporary file, flush it, rename
 /// it over), so a kill at any instant leaves the old save or the new one. Saves and removals run
-/// off the frame, one after another in the order asked; <see cref="Flush"/> waits for them. A file
-/// that is not a sound save of this version is set aside, with the reason in the log.
+/// off the frame; when they come faster than the disk takes them, only the latest is carried out.
+/// <see cref="Flush"/> waits for it. A file
+/// that is not a sound save of this version is set aside, with the reason in the log; only a
+/// regular file of a bounded size is read.
 /// </summary>
 public sealed class SavedGameStore
 {
@@ -22,7 +23,13 @@ public sealed class SavedGameStore
 
     private readonly Log _log;
     private readonly Lock _gate = new();
-    private Task _writes = Task.CompletedTask;
+
+    // What the writer does next: the latest save's bytes, or null to remove the file. Only the
+    // latest request matters, so requests that come faster than the disk replace each other.
+    private bool _hasNext;
+    private byte[]? _next;
+    private bool _writing;
+    private Task _writer = Task.CompletedTask;
 
     public SavedGameStore(string path, Log log)
     {
@@ -36,20 +43,30 @@ public sealed class SavedGameStore
     /// <summary>The game a "continue" resumes: the last one read or saved, until removed.</summary>
     public SavedGame? Current { get; private set; }
 
-    /// <summary>Reads the file: <see cref="Current"/> becomes its game, or null when there is none or it was set aside.</summary>
+    /// <summary>
+    /// Reads the file: <see cref="Current"/> becomes its game, or null when there is none. A file
+    /// that holds no sound game of this version is set aside; one that cannot be read just now
+    /// (a lock, a permission) is left where it is for a later start.
+    /// </summary>
     public void Load()
     {
         Flush();
         Current = null;
-        if (!File.Exists(Path))
-            return;
-        var (game, problem) = Read(Path);
-        if (game != null)
+        if (System.IO.Path.GetDirectoryName(Path) is { } folder)
+            SafeFile.RemoveStrayTemps(folder, FileName);
+        var (game, problem, outcome) = ReadFile(Path);
+        switch (outcome)
         {
-            Current = game;
-            return;
+            case ReadOutcome.Missing:
+                return;
+            case ReadOutcome.Unreadable:
+                _log.Warning($"The saved game {Path} {problem}; it is left for a later start, and no game can be continued now.");
+                return;
         }
-        SetAside(problem);
+        if (game != null)
+            Current = game;
+        else
+            SetAside(problem);
     }
 
     /// <summary>Keeps <paramref name="game"/> as the current one and writes it in the background.</summary>
@@ -58,96 +75,108 @@ public sealed class SavedGameStore
         ArgumentNullException.ThrowIfNull(game);
         Current = game;
         var bytes = JsonSerializer.SerializeToUtf8Bytes(game, SavedGameJson.Default.SavedGame);
-        Enqueue(() => Write(bytes));
+        Enqueue(bytes);
     }
 
     /// <summary>Forgets the current game and deletes its file in the background.</summary>
     public void Remove()
     {
         Current = null;
-        Enqueue(Delete);
+        Enqueue(null);
     }
 
-    /// <summary>Waits until every save and removal asked for so far is on disk.</summary>
+    /// <summary>Waits until the last save or removal asked for is on disk.</summary>
     public void Flush()
     {
-        Task writes;
+        Task writer;
         lock (_gate)
-            writes = _writes;
-        writes.Wait();
+            writer = _writer;
+        writer.Wait();
     }
 
     /// <summary>The save in the file at <paramref name="path"/>, or null with what is wrong with it.</summary>
     public static (SavedGame? Game, string Problem) Read(string path)
     {
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (info.LinkTarget != null || (info.Attributes & (FileAttributes.Directory | FileAttributes.Device)) != 0)
-                return (null, "is not a regular file");
-            if (info.Length > MaxBytes)
-                return (null, $"is {info.Length} bytes, more than the {MaxBytes} a save may be");
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, $"could not be read ({e.Message})");
-        }
+        var (game, problem, _) = ReadFile(path);
+        return (game, problem);
+    }
 
+    private static (SavedGame? Game, string Problem, ReadOutcome Outcome) ReadFile(string path)
+    {
+        var outcome = SafeFile.TryRead(path, MaxBytes, out var bytes, out var problem);
+        if (outcome != ReadOutcome.Read)
+            return (null, problem, outcome);
         try
         {
             using var document = JsonDocument.Parse(bytes);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
-                return (null, "is not a saved game");
+                return (null, "is not a saved game", outcome);
             if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int number))
-                return (null, "has no version");
+                return (null, "has no version", outcome);
             if (number != SavedGame.CurrentVersion)
-                return (null, $"comes from another version of the game (save version {number}, this one reads {SavedGame.CurrentVersion})");
+                return (null, $"comes from another version of the game (save version {number}, this one reads {SavedGame.CurrentVersion})", outcome);
             var game = root.Deserialize(SavedGameJson.Default.SavedGame);
             if (game is null)
-                return (null, "is empty");
-            return game.Problem() is { } problem ? (null, "does not hold a sound game: " + problem) : (game, "");
+                return (null, "is empty", outcome);
+            return game.Problem() is { } fault ? (null, "does not hold a sound game: " + fault, outcome) : (game, "", outcome);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
         {
-            return (null, $"does not parse ({e.Message})");
-        }
-        catch (InvalidOperationException e)
-        {
-            return (null, $"does not parse ({e.Message})");
+            return (null, $"does not parse ({e.Message})", outcome);
         }
     }
 
     private void SetAside(string problem)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{Path}.{SetAsideTag}-{stamp}";
-        for (int attempt = 1; File.Exists(aside); attempt++)
-            aside = $"{Path}.{SetAsideTag}-{stamp}-{attempt}";
-        try
-        {
-            File.Move(Path, aside);
+        if (SafeFile.SetAside(Path, SetAsideTag) is { } aside)
             _log.Warning($"The saved game {Path} {problem}; it was set aside as {aside} and no game can be continued.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
+            _log.Warning($"The saved game {Path} {problem}, and it could not be set aside; no game can be continued.");
+    }
+
+    private void Enqueue(byte[]? bytes)
+    {
+        lock (_gate)
         {
-            _log.Warning($"The saved game {Path} {problem}, and it could not be set aside ({e.Message}); no game can be continued.");
+            _next = bytes;
+            _hasNext = true;
+            if (_writing)
+                return;
+            _writing = true;
+            _writer = Task.Run(Drain);
         }
     }
 
-    private void Enqueue(Action write)
+    /// <summary>Carries out the latest request until none is left.</summary>
+    private void Drain()
     {
-        lock (_gate)
-            _writes = _writes.ContinueWith(_ => write(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        while (true)
+        {
+            byte[]? bytes;
+            lock (_gate)
+            {
+                if (!_hasNext)
+                {
+                    _writing = false;
+                    return;
+                }
+                bytes = _next;
+                _next = null;
+                _hasNext = false;
+            }
+            if (bytes == null)
+                Delete();
+            else
+                Write(bytes);
+        }
     }
 
     private void Write(byte[] bytes)
     {
         try
         {
-            AtomicFile.Write(Path, bytes);
+            SafeFile.Replace(Path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
