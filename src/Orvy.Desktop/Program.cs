@@ -293,7 +293,7 @@ public static class Program
                 services.Clipboard,
                 http,
                 new DocumentOpener(folders, log));
-            var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio));
+            var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio, Pictures: services.Pictures));
             OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, links),
                 options.Language is { } language ? CommandLine.LanguageOf(language) : null);
             return new PreparedGame(services, http, scene);

@@ -66,13 +66,18 @@ public sealed partial class WindowDriver : IDisposable
 
     /// <summary>The same, with the network as it is unless <paramref name="offline"/>.</summary>
     public static WindowDriver Start(string display, string dataDir, int width, int height, bool offline, params string[] args) =>
-        StartIn(null, display, dataDir, width, height, offline, args);
+        StartIn(null, display, dataDir, width, height, offline, null, args);
+
+    /// <summary>The same, with extra environment variables for the game (say, a PATH with a stand-in browser).</summary>
+    public static WindowDriver Start(string display, string dataDir, int width, int height, bool offline, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        StartIn(null, display, dataDir, width, height, offline, environment, args);
 
     /// <summary>Offline, with <paramref name="workingFolder"/> as the folder the game is started from.</summary>
     public static WindowDriver StartIn(string? workingFolder, string display, string dataDir, int width, int height, params string[] args) =>
-        StartIn(workingFolder, display, dataDir, width, height, offline: true, args);
+        StartIn(workingFolder, display, dataDir, width, height, offline: true, null, args);
 
-    private static WindowDriver StartIn(string? workingFolder, string display, string dataDir, int width, int height, bool offline, string[] args)
+    private static WindowDriver StartIn(string? workingFolder, string display, string dataDir, int width, int height, bool offline,
+        IReadOnlyDictionary<string, string>? environment, string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -88,6 +93,8 @@ public sealed partial class WindowDriver : IDisposable
         foreach (var arg in all)
             info.ArgumentList.Add(arg);
         info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            info.Environment[name] = value;
         var process = Process.Start(info) ?? throw new InvalidOperationException("The game could not be started.");
         process.StandardInput.Close();
         var driver = new WindowDriver(display, dataDir, width, height, process);

@@ -46,6 +46,8 @@ foreach (var (name, picture) in TutorialPictures.All())
     Save($"pictures/tutorial/{name}.png", picture.ToPng());
 foreach (var (name, picture) in UiPictures.Icons())
     Save($"pictures/icons/{name}.png", picture.ToPng());
+foreach (var (name, picture) in PromoPictures.Icons())
+    Save($"pictures/icons/{name}.png", picture.ToPng());
 foreach (var (name, picture) in UiPictures.Cards())
     Save($"pictures/{name}.png", picture.ToPng());
 Save("sounds/music.wav", WavWriter.Encode(MusicComposer.Compose(), Signal.Rate));

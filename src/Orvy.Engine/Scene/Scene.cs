@@ -27,6 +27,7 @@ public sealed class Scene
         Platform = services.Platform;
         TextMeasurer = services.TextMeasurer;
         Audio = services.Audio;
+        Pictures = services.Pictures ?? new Headless.HeadlessPictureDecoder();
         Random = new RandomSource(services.RandomSeed);
         Routines = new RoutineScheduler(Time);
         Input = new EventSystem(this);
@@ -42,6 +43,9 @@ public sealed class Scene
     public PlatformServices Platform { get; }
     public ITextMeasurer TextMeasurer { get; }
     public IAudioDevice Audio { get; }
+
+    /// <summary>Decodes pictures that arrive as bytes from outside the game.</summary>
+    public IPictureDecoder Pictures { get; }
     public EventSystem Input { get; }
 
     /// <summary>The canvas width in canvas units, the "display width" screens slide by.</summary>

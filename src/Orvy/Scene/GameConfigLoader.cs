@@ -140,6 +140,10 @@ public static class GameConfigLoader
             IosShareLink = UsableLink(config.IosShareLink, "iosShareLink", log),
             AndroidRateLink = UsableLink(config.AndroidRateLink, "androidRateLink", log),
             OpenWebLink = UsableLink(config.OpenWebLink, "openWebLink", log),
+            MoreGamesTxtFileUrl = UsableLink(config.MoreGamesTxtFileUrl, "moreGamesTxtFileUrl", log),
+            FacebookUrl = UsableLink(config.FacebookUrl, "facebookUrl", log),
+            InstagramUrl = UsableLink(config.InstagramUrl, "instagramUrl", log),
+            GamesPageUrl = UsableLink(config.GamesPageUrl, "gamesPageUrl", log),
         };
         return config;
     }

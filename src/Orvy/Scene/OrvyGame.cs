@@ -4,6 +4,7 @@ using Orvy.Engine;
 using Orvy.Engine.Audio;
 using Orvy.Engine.UI;
 using Orvy.Game;
+using Orvy.Promo;
 using Orvy.Services;
 using Orvy.Shell;
 
@@ -48,6 +49,7 @@ public static class OrvyGame
         controllers.CreateChild(nameof(FirebaseNotificationController)).AddComponent(new FirebaseNotificationController(services.PushMessages));
         controllers.CreateChild(nameof(DynamicLinksController)).AddComponent(new DynamicLinksController(services.DeepLinks));
         controllers.CreateChild(nameof(DeepLinkDelivery)).AddComponent(new DeepLinkDelivery(services.DeepLinks));
+        controllers.CreateChild(nameof(Dev_ServerManager)).AddComponent(new Dev_ServerManager(config.MoreGamesTxtFileUrl));
 
         canvas.SetParent(scene.Root);
         canvas.Stretch();
@@ -71,6 +73,8 @@ public static class OrvyGame
         ];
         ServiceButtonsLayout.AddToMainMenu(ServiceButtonsLayout.Screen(screens, ScreenNames.MAIN_SCREEN), resources, config, services.ShareSheet);
         ServiceButtonsLayout.AddToWinner(ServiceButtonsLayout.Screen(screens, ScreenNames.WINNER_SCREEN), resources, config, services.ShareSheet);
+        // Last on the menu, so that the panel and its popup draw over everything there.
+        MoreGamesLayout.Build(ServiceButtonsLayout.Screen(screens, ScreenNames.MAIN_SCREEN), resources, config);
         controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(screens));
         controllers.CreateChild(nameof(StartupHook)).AddComponent(new StartupHook());
     }

@@ -85,6 +85,27 @@ public sealed class GameConfigTests
     }
 
     [Theory]
+    [InlineData("moreGamesTxtFileUrl", "file:///etc/games.txt")]
+    [InlineData("facebookUrl", "javascript:alert(1)")]
+    [InlineData("instagramUrl", "photos.example/maker")]
+    [InlineData("gamesPageUrl", "https://user@maker.example/games")]
+    public void A_more_games_address_that_is_not_a_plain_web_address_is_left_empty_with_a_warning(string setting, string value)
+    {
+        var config = Load($$"""{ "{{setting}}": "{{value}}" }""");
+        Assert.Equal(["", "", "", ""], new[] { config.MoreGamesTxtFileUrl, config.FacebookUrl, config.InstagramUrl, config.GamesPageUrl });
+        Assert.True(_log.Contains(LogLevel.Warning, "Setting " + setting), setting);
+    }
+
+    [Fact]
+    public void The_more_games_addresses_are_empty_by_default_and_kept_when_given()
+    {
+        Assert.Equal(["", "", "", ""], new[] { new GameConfig().MoreGamesTxtFileUrl, new GameConfig().FacebookUrl, new GameConfig().InstagramUrl, new GameConfig().GamesPageUrl });
+        var config = Load("""{ "moreGamesTxtFileUrl": "https://maker.example/games.txt", "gamesPageUrl": "https://maker.example/games" }""");
+        Assert.Equal(("https://maker.example/games.txt", "https://maker.example/games"), (config.MoreGamesTxtFileUrl, config.GamesPageUrl));
+        Assert.Equal(0, _log.Count(LogLevel.Warning));
+    }
+
+    [Theory]
     [InlineData("{ not json", "not a JSON object of settings")]
     [InlineData("""{ "defaultCategorys": ["SPORTS"] }""", "'defaultCategorys' is not a setting")]
     [InlineData("""{ "defaultCategories": ["CARS"] }""", "defaultCategories needs a list of categories from HISTORY")]
