@@ -245,27 +245,27 @@ public sealed class ResumeTests : IDisposable
         Assert.False(File.Exists(SavePath(_folders)));
     }
 
-    public static TheoryData<string, string, string> BadSaves => new()
+    public static TheoryData<string, string, string, string> BadSaves => new()
     {
-        { "not JSON", "{\"version\": 1, \"mode\": ", "does not parse" },
-        { "empty", "", "does not parse" },
-        { "another version", "{\"version\": 2, \"players\": \"a new shape\"}", "another version" },
-        { "no version", "{\"mode\": \"Classic\"}", "has no version" },
-        { "one player", OneGoodSave(s => s with { Players = [s.Players[0]], TurnOrder = [s.TurnOrder[0]] }), "fewer than two players" },
-        { "a stranger in the turn order", OneGoodSave(s => s with { TurnOrder = ["Ann", "Zed"] }), "turn order" },
-        { "a broken random state", OneGoodSave(s => s with { Random = "0-0-0-0" }), "random state" },
-        { "an unknown category", OneGoodSave(s => s with { Categories = [(Category)42] }), "category" },
+        { "not JSON", "{\"version\": 1, \"mode\": ", "does not parse", SavedGameStore.CorruptTag },
+        { "empty", "", "does not parse", SavedGameStore.CorruptTag },
+        { "another version", "{\"version\": 2, \"players\": \"a new shape\"}", "another version", SavedGameStore.OtherVersionTag },
+        { "no version", "{\"mode\": \"Classic\"}", "has no version", SavedGameStore.CorruptTag },
+        { "one player", OneGoodSave(s => s with { Players = [s.Players[0]], TurnOrder = [s.TurnOrder[0]] }), "fewer than two players", SavedGameStore.CorruptTag },
+        { "a stranger in the turn order", OneGoodSave(s => s with { TurnOrder = ["Ann", "Zed"] }), "turn order", SavedGameStore.CorruptTag },
+        { "a broken random state", OneGoodSave(s => s with { Random = "0-0-0-0" }), "random state", SavedGameStore.CorruptTag },
+        { "an unknown category", OneGoodSave(s => s with { Categories = [(Category)42] }), "category", SavedGameStore.CorruptTag },
     };
 
     [Theory]
     [MemberData(nameof(BadSaves))]
-    public void A_save_that_is_broken_or_foreign_is_set_aside_with_the_reason_and_offers_no_continue(string what, string content, string reason)
+    public void A_save_that_is_broken_or_foreign_is_set_aside_with_the_reason_and_offers_no_continue(string what, string content, string reason, string tag)
     {
         File.WriteAllText(SavePath(_folders), content);
         var game = Start(_folders);
         Assert.False(game.IsVisible(Continue), what);
         Assert.False(File.Exists(SavePath(_folders)), "the bad save is no longer in the save's place");
-        var aside = Assert.Single(Directory.GetFiles(_folders.DataFolder, SavedGameStore.FileName + "." + SavedGameStore.SetAsideTag + "-*"));
+        var aside = Assert.Single(Directory.GetFiles(_folders.DataFolder, $"{SavedGameStore.FileName}.{tag}-*"));
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.True(game.Logged(reason), $"the log names the reason '{reason}'");
 

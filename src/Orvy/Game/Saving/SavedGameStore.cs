@@ -16,7 +16,10 @@ namespace Orvy.Game;
 public sealed class SavedGameStore
 {
     public const string FileName = "saved-game.json";
-    public const string SetAsideTag = "set-aside";
+    // What a file set aside is called after: "<file>.<tag>-<time>".
+    public const string CorruptTag = "corrupt";
+    public const string OtherVersionTag = "other-version";
+    public const string UnusableTag = "unusable";
 
     // Far above any real game (thousands of turns), far below a file that could hurt to read.
     private const long MaxBytes = 4 * 1024 * 1024;
@@ -66,7 +69,7 @@ public sealed class SavedGameStore
         if (game != null)
             Current = game;
         else
-            SetAside(problem);
+            SetAside(problem, outcome == ReadOutcome.Refused ? UnusableTag : problem.StartsWith(OtherVersion, StringComparison.Ordinal) ? OtherVersionTag : CorruptTag);
     }
 
     /// <summary>Keeps <paramref name="game"/> as the current one and writes it in the background.</summary>
@@ -115,7 +118,7 @@ public sealed class SavedGameStore
             if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int number))
                 return (null, "has no version", outcome);
             if (number != SavedGame.CurrentVersion)
-                return (null, $"comes from another version of the game (save version {number}, this one reads {SavedGame.CurrentVersion})", outcome);
+                return (null, $"{OtherVersion} (save version {number}, this one reads {SavedGame.CurrentVersion})", outcome);
             var game = root.Deserialize(SavedGameJson.Default.SavedGame);
             if (game is null)
                 return (null, "is empty", outcome);
@@ -127,9 +130,11 @@ public sealed class SavedGameStore
         }
     }
 
-    private void SetAside(string problem)
+    private const string OtherVersion = "comes from another version of the game";
+
+    private void SetAside(string problem, string tag)
     {
-        if (SafeFile.SetAside(Path, SetAsideTag) is { } aside)
+        if (SafeFile.SetAside(Path, tag) is { } aside)
             _log.Warning($"The saved game {Path} {problem}; it was set aside as {aside} and no game can be continued.");
         else
             _log.Warning($"The saved game {Path} {problem}, and it could not be set aside; no game can be continued.");
