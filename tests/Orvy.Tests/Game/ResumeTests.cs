@@ -30,6 +30,7 @@ public sealed class ResumeTests : IDisposable
 
     private readonly TempAppFolders _folders = new();
     private readonly TempAppFolders _copy = new();
+    private readonly TempAppFolders _uninterrupted = new();
     private TestGame? _game;
 
     public void Dispose()
@@ -37,6 +38,7 @@ public sealed class ResumeTests : IDisposable
         _game?.Dispose();
         _folders.Dispose();
         _copy.Dispose();
+        _uninterrupted.Dispose();
     }
 
     private TestGame Start(TempAppFolders folders, int seed = 1)
@@ -72,14 +74,12 @@ public sealed class ResumeTests : IDisposable
     public void A_game_interrupted_after_some_results_plays_on_exactly_as_the_uninterrupted_one(int results, Interruption how)
     {
         const int seed = 5;
-        var game = Start(_folders, seed);
+        // Each run in a data folder of its own: nothing the first leaves there may steer the second.
+        var game = Start(_uninterrupted, seed);
         var table = new TablePlay(game);
         table.SetUp(Names);
         var uninterrupted = table.PlayAll(Script);
         string expected = Standing();
-        game.Dispose();
-        _game = null;
-        File.Delete(SavePath(_folders));
 
         game = Start(_folders, seed);
         table = new TablePlay(game);
