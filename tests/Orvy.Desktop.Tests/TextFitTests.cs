@@ -295,7 +295,9 @@ public sealed class TextFitTests
             var layout = text.Layout;
             var box = text.Node.WorldRect;
             string? problem = null;
-            if (!layout.Fits)
+            if (text.Value.EnumerateRunes().FirstOrDefault(r => r.Value != '\n' && !(FontCodepoints.Contains(r.Value) && SystemFont.File.Metrics.HasGlyph(r.Value))) is { Value: > 0 } missing)
+                problem = $"has U+{missing.Value:X4}, which the font or its atlas lacks";
+            else if (!layout.Fits)
                 problem = "spills out even at its smallest size";
             else if (!Words(layout.Lines).SequenceEqual(Words([text.Value])))
                 problem = "fits only with a word broken between letters";

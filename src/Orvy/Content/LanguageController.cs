@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orvy.Engine;
 using Orvy.Shell;
 
@@ -118,6 +119,27 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
             return id;
         string text = entry.GetText(codeLanguage);
         return text.Length == 0 ? id : text;
+    }
+
+    /// <summary>
+    /// The text of <paramref name="id"/> with the values in place of "{0}", "{1}"...: a line that
+    /// holds a name or a number is one text, so each language orders and punctuates it itself. A
+    /// translation with broken braces is shown as written, each "{n}" still replaced, and logged.
+    /// </summary>
+    public string Format(string id, params object[] values)
+    {
+        string format = GetText(id);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, values);
+        }
+        catch (FormatException)
+        {
+            Scene.Log.Warning($"The text of {id} is not a valid format: '{format}'.");
+            for (int i = 0; i < values.Length; i++)
+                format = format.Replace("{" + i + "}", Convert.ToString(values[i], CultureInfo.InvariantCulture));
+            return format;
+        }
     }
 
     public void SetLanguage(string language) => ChangeLanguage(language, store: true);

@@ -106,10 +106,11 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
 
     public override void DeclareTexts()
     {
-        Utilities.ChangeTextID(Node, "Screen/TopReadyState/AreYouReady", "screen.gameplay.ready.title", "");
+        Utilities.ChangeTextID(Node, "Screen/TopReadyState/AreYouReady", "screen.gameplay.ready.turn", "");
         Utilities.ChangeTextID(Node, "Screen/TopReadyState/Warning", "screen.gameplay.ready.warning", "");
         Utilities.ChangeTextID(Node, "Screen/TopScoreState/DeleteButton/Text", "screen.gameplay.score.delete", "");
-        Utilities.ChangeTextID(Node, "Screen/OrvyText/Title", "general.orvy", ":");
+        // The colon belongs to the text: French puts a no-break space before it.
+        Utilities.ChangeTextID(Node, "Screen/OrvyText/Title", "general.orvy", "");
         Utilities.ChangeTextID(Node, "Screen/SkipButton/Text", "general.skip", "");
     }
 
@@ -260,7 +261,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     private void SetPlayer()
     {
         _player = GetNextPlayer();
-        Utilities.ChangeText(_container, "TopReadyState/PlayerName", _player.name + " ?");
+        Utilities.ChangeText(_container, "TopReadyState/PlayerName", Texts.Format("screen.gameplay.ready.title", _player.name));
     }
 
     private void SetOrvy()
@@ -273,7 +274,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     {
         _curCategory = GetRandomCategory();
         string name = Text("screen.categories." + _curCategory.ToString().ToLowerInvariant());
-        Utilities.ChangeText(_container, "TopReadyState/Category", Text("general.category") + ": " + name);
+        Utilities.ChangeText(_container, "TopReadyState/Category", Texts.Format("general.category", name));
         Utilities.ChangeText(_container, "TopCategoryState/Category/Text", name);
         if (_container.Find("TopCategoryState/Image")?.GetComponent<Image>() is { } image)
             image.Picture = (int)_curCategory < categorySprites.Length ? categorySprites[(int)_curCategory] : null;
@@ -297,7 +298,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     {
         Utilities.ChangeText(_container, "TopScoreState/PlayerName", _player.name);
         Utilities.ChangeText(_container, "TopScoreState/PlayerScore",
-            _player.name + ": " + reward + "\n" + _orvy.name + ": " + reward);
+            Texts.Format("screen.gameplay.score.points", _player.name, reward) + "\n" + Texts.Format("screen.gameplay.score.points", _orvy.name, reward));
     }
 
     /// <summary>Both players of the turn gain <paramref name="reward"/> (negative to take it back).</summary>
@@ -519,4 +520,6 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     }
 
     private static string Text(string id) => LanguageController.Instance?.GetText(id) ?? id;
+
+    private static LanguageController Texts => LanguageController.Instance!;
 }

@@ -74,7 +74,7 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
         ["saved game: held locked by another program"] = (t => { t.Plant(t.SaveFile, "{}"); t._held.Add(new FileStream(t.SaveFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None)); }, false),
         ["saved game: temp files of a kill, one a link outside"] = (t => { t.Plant(t.SaveFile + ".tmp", "{"); t.LinkOutside(t.SaveFile + ".0011223344556677.tmp", "outside"); }, false),
         ["documents: the folder a link to an outside folder"] = (t => t.LinkOutsideFolder(Path.Combine(t.Data, DocumentViewer.DOCUMENTS_FOLDER)), true),
-        ["documents: terms a link to an outside file"] = (t => t.LinkOutside(Path.Combine(t.Data, DocumentViewer.DOCUMENTS_FOLDER, DocumentViewer.TERMS), "outside"), false),
+        ["documents: terms a link to an outside file"] = (t => t.LinkOutside(Path.Combine(t.Data, DocumentViewer.DOCUMENTS_FOLDER, Terms), "outside"), false),
     };
 
     public static TheoryData<string> CaseNames() => [.. Cases.Keys];
@@ -146,6 +146,9 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
     }
 
     /// <summary>Starts the game, runs its first frames, then makes every writer write; the log lines.</summary>
+    // The terms of use in the language these games start in.
+    private static readonly string Terms = DocumentViewer.FileName(DocumentViewer.TERMS, "en");
+
     private string[] StartAndWrite()
     {
         using var game = TestGame.Start(folders: _folders);
@@ -156,7 +159,7 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
 
         game.Store.SetInt("probe", 1);
         JsonManager.Instance!.SaveJSON(WordDocs.Doc("Written"), "9");
-        DocumentViewer.Instance?.Write(DocumentViewer.TERMS);
+        DocumentViewer.Instance?.Write(DocumentViewer.TERMS, "en");
         var saves = GameController.Instance!.savedGames;
         saves.Save(new SavedGame
         {
@@ -214,7 +217,7 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
     {
         string target = Directory.CreateDirectory(OutsideFile(Path.GetFileName(path) + ".folder")).FullName;
         File.WriteAllText(Path.Combine(target, JsonManager.FILE_NAME), "3;" + WordDocs.Doc("Outside"));
-        File.WriteAllText(Path.Combine(target, DocumentViewer.TERMS), "outside");
+        File.WriteAllText(Path.Combine(target, Terms), "outside");
         Directory.CreateSymbolicLink(path, target);
     }
 
