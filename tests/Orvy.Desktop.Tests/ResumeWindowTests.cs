@@ -50,7 +50,7 @@ public sealed class ResumeWindowTests(XServer server)
             game.Click(Next.X, Next.Y);
             game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.score.won")), "the first result");
             game.Click(Next.X, Next.Y);
-            game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.title")), "the second turn");
+            game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.turn")), "the second turn");
             PlayToCountdown(game);
             Assert.Equal(0, game.Close());
         }
@@ -69,8 +69,8 @@ public sealed class ResumeWindowTests(XServer server)
             Assert.True(menu.Shows(T("screen.main.play")), menu.ToString());
             game.Click(Continue.X, Continue.Y);
             var ready = game.TakeScreenshotWhen(
-                s => s.Shows(T("screen.gameplay.ready.title")) && !s.Shows(T("screen.main.continue")), "the resumed game's next turn");
-            Assert.True(ready.Shows(nextPlayer + " ?"), $"Ready should name {nextPlayer}.\n{ready}");
+                s => s.Shows(T("screen.gameplay.ready.turn")) && !s.Shows(T("screen.main.continue")), "the resumed game's next turn");
+            Assert.True(ready.Shows(T("screen.gameplay.ready.title").Replace("{0}", nextPlayer)), $"Ready should name {nextPlayer}.\n{ready}");
 
             game.Click(Scoreboard.X, Scoreboard.Y);
             game.TakeScreenshotWhen(s => s.Shows(T("screen.scoreboard.title")) && s.Shows(T("general.summary")), "the scoreboard");
@@ -81,7 +81,7 @@ public sealed class ResumeWindowTests(XServer server)
             Thread.Sleep(SlideTime);
             game.Click(PairsTab.X, PairsTab.Y);
             var first = saved.Turns[0];
-            string bestLine = $"{T("screen.summary.bestpair")}: {first.Explainer} » {first.Orvy} (3)";
+            string bestLine = T("screen.summary.bestpair").Replace("{0}", $"{first.Explainer} » {first.Orvy} (3)");
             var grid = game.TakeScreenshotWhen(s => s.Shows(T("screen.summary.pairs.note")), "the grid of pairs");
             Assert.True(grid.Shows(bestLine), $"The grid should name the best pair as '{bestLine}'.\n{grid}");
             // The grid's header numbers the three players, and the cells show the points scored together.
@@ -125,7 +125,7 @@ public sealed class ResumeWindowTests(XServer server)
             game.TakeScreenshotWhen(s => s.Lines.Contains(name) && s.Shows(placeholder), $"'{name}' added to the roster");
         }
         game.Click(StartGame.X, StartGame.Y);
-        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.title")) && !s.Shows(T("screen.addplayers.title")), "the first turn");
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.turn")) && !s.Shows(T("screen.addplayers.title")), "the first turn");
     }
 
     /// <summary>From Ready: the word, a peek, and the countdown started.</summary>

@@ -159,8 +159,8 @@ public sealed class SummaryPages : ISummaryPages
         var names = new List<string>(pairs.Count);
         foreach (var pair in pairs)
             names.Add(summary.Players[pair.Explainer].Name + Towards + summary.Players[pair.Orvy].Name);
-        return Text(pairs.Count == 1 ? "screen.summary.bestpair" : "screen.summary.bestpairs") + ": "
-            + string.Join(", ", names) + " (" + Number(summary.BestPoints) + ")";
+        string list = string.Join(", ", names) + " (" + Number(summary.BestPoints) + ")";
+        return LanguageController.Instance?.Format(pairs.Count == 1 ? "screen.summary.bestpair" : "screen.summary.bestpairs", list) ?? list;
     }
 
     /// <summary>The words in the order drawn: number, word, who explained to whom, and what came of it.</summary>

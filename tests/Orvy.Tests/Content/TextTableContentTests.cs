@@ -34,6 +34,12 @@ public sealed class TextTableContentTests
         "screen.tutorial.done", "screen.tutorial.step0", "screen.tutorial.step1", "screen.tutorial.step2",
         "screen.tutorial.step3", "screen.tutorial.step4", "screen.tutorial.step5", "screen.tutorial.title",
         "screen.winner.bestorvy", "share.copied", "share.msg",
+        "general.summary", "screen.main.continue", "screen.confirmation.msg.dropgame",
+        "screen.summary.title", "screen.summary.tab.players", "screen.summary.tab.pairs", "screen.summary.tab.words",
+        "screen.summary.points", "screen.summary.explained", "screen.summary.guessed", "screen.summary.missed", "screen.summary.skips",
+        "screen.summary.players.note", "screen.summary.pairs.note", "screen.summary.bestpair", "screen.summary.bestpairs",
+        "screen.summary.nopair", "screen.summary.nowords", "screen.summary.outcome.guessed", "screen.summary.outcome.notguessed",
+        "screen.summary.outcome.skipped", "screen.summary.outcome.undone", "screen.summary.outcome.notplayed",
     ];
 
     private static string ReadResource(string name)
@@ -71,6 +77,8 @@ public sealed class TextTableContentTests
         ["screen.gameplay.ready.title"] = 1,
         ["screen.gameplay.score.points"] = 2,
         ["screen.scoreboard.goal"] = 1,
+        ["screen.summary.bestpair"] = 1,
+        ["screen.summary.bestpairs"] = 1,
         ["screen.winner.bestorvy"] = 1,
     };
 

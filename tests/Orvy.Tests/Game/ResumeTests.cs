@@ -119,7 +119,8 @@ public sealed class ResumeTests : IDisposable
         Assert.True(game.IsVisible(ScreenNames.GAMEPLAY_SCREEN));
         Assert.False(game.IsVisible(ScreenNames.MAIN_SCREEN));
         Assert.Equal(GameState.Ready, TablePlay.Turn.State);
-        Assert.Equal(uninterrupted[traces.Count].Explainer + " ?", game.TextAt(TablePlay.Play + "/TopReadyState/PlayerName"));
+        Assert.Equal(uninterrupted[traces.Count].Explainer, TablePlay.Turn.CurrentPlayer.name);
+        Assert.Contains(uninterrupted[traces.Count].Explainer, game.TextAt(TablePlay.Play + "/TopReadyState/PlayerName"));
 
         table = new TablePlay(game);
         traces.AddRange(table.PlayAll(Script[played..]));

@@ -66,7 +66,7 @@ public sealed class SummaryTests : IDisposable
         Assert.Equal("6", _game.TextAt(Page + "/Row2/Cell1"));
         Assert.True(_game.IsVisible(Page + "/Row1/Best2") && _game.IsVisible(Page + "/Row2/Best1"));
         Assert.Equal("–", _game.TextAt(Page + "/Row1/Cell1"));
-        Assert.Equal($"{Text("screen.summary.bestpairs")}: Ann » Bob, Bob » Ann (6)", _game.TextAt(Page + "/BestPair"));
+        Assert.Equal(LanguageController.Instance!.Format("screen.summary.bestpairs", "Ann » Bob, Bob » Ann (6)"), _game.TextAt(Page + "/BestPair"));
 
         _game.Click(Summary + "/Tabs/WordsTab");
         Assert.Equal(traces[3].Word, _game.TextAt(Page + "/Word4/Word"));
