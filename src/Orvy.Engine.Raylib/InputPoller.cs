@@ -27,6 +27,8 @@ public sealed class InputPoller : IDisposable
         (KeyboardKey.Home, EditKey.Home),
         (KeyboardKey.End, EditKey.End),
         (KeyboardKey.Escape, EditKey.Escape),
+        (KeyboardKey.Up, EditKey.Up),
+        (KeyboardKey.Down, EditKey.Down),
     ];
 
     // Raylib's own queue holds at most 16 presses a frame.

@@ -171,6 +171,7 @@ public sealed class RaylibHost : IDisposable
     {
         // Input is mapped with the placement it happened in, drawing with the one after any toggle.
         _input.Poll(scene.Input, CurrentMapping());
+        FileDropPoller.Poll(scene.Input);
         if (_input.FullscreenRequested)
             ToggleBorderlessWindowed();
         if (Interlocked.Exchange(ref _raiseRequested, 0) == 1)

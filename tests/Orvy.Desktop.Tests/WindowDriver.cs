@@ -142,6 +142,21 @@ public sealed partial class WindowDriver : IDisposable
             "click", "--repeat", "2", "--delay", Number(gapMs), "1", "sleep", HoldSeconds);
     }
 
+    /// <summary>Turns the mouse wheel there, <paramref name="notches"/> towards the player (down the page) or away when negative.</summary>
+    public void Wheel(float canvasX, float canvasY, int notches)
+    {
+        var (x, y) = ToWindow(canvasX, canvasY);
+        Xdotool("mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds,
+            "click", "--repeat", Number(Math.Abs(notches)), "--delay", "30", notches > 0 ? "5" : "4", "sleep", HoldSeconds);
+    }
+
+    /// <summary>Drops files on the window at a canvas position, as a file manager does (X drag and drop).</summary>
+    public void DropFiles(float canvasX, float canvasY, params string[] paths)
+    {
+        var (x, y) = ToWindow(canvasX, canvasY);
+        XdndSource.Drop(Display, ulong.Parse(Window, CultureInfo.InvariantCulture), x, y, paths, Bound);
+    }
+
     /// <summary>Moves the pointer there and holds the left button down until <see cref="Release"/>.</summary>
     public void Press(float canvasX, float canvasY)
     {

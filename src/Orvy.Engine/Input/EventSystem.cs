@@ -48,6 +48,18 @@ public sealed class EventSystem
     public void Character(int codepoint) => _queue.Add(new Queued(Kind.Character, default, 0, codepoint));
     public void Key(EditKey key) => _queue.Add(new Queued(Kind.Key, default, 0, (int)key));
 
+    /// <summary>Raised at the start of a frame with the paths of the files dropped onto the window since the last one.</summary>
+    public event Action<IReadOnlyList<string>>? FilesDropped;
+
+    /// <summary>Queues files dropped onto the window (by full path), for the next frame.</summary>
+    public void DropFiles(IReadOnlyList<string> paths)
+    {
+        if (paths.Count > 0)
+            _drops.Add([.. paths]);
+    }
+
+    private readonly List<string[]> _drops = [];
+
     /// <summary>Gives typed text to <paramref name="handler"/> (null clears the focus).</summary>
     public void Focus(ITextInputHandler? handler)
     {
@@ -63,6 +75,7 @@ public sealed class EventSystem
     {
         if (Focused is Component { IsActiveAndEnabled: false })
             Focus(null);
+        DeliverDrops();
         if (_queue.Count == 0)
             return;
         (_queue, _processing) = (_processing, _queue);
@@ -87,6 +100,16 @@ public sealed class EventSystem
             }
         }
         _processing.Clear();
+    }
+
+    private void DeliverDrops()
+    {
+        if (_drops.Count == 0)
+            return;
+        var drops = _drops.ToArray();
+        _drops.Clear();
+        foreach (var paths in drops)
+            FilesDropped?.Invoke(paths);
     }
 
     private void HandleDown(Vector2 position)

@@ -91,8 +91,13 @@ public sealed class DatabaseManager : SingletonComponent<DatabaseManager>
         }
 
         // One reference assignment: a draw sees the old bank or the new one.
-        if (storing.Result is { } bank && LanguageController.Instance is { } language)
-            language.wordsData = bank;
+        if (storing.Result is { } bank)
+        {
+            // A bank came back only when a downloaded version was written to the cache.
+            WordBankOrigin.Note(Scene.Store, _database.UrlOf(ROOT_PATH), DateTime.UtcNow);
+            if (LanguageController.Instance is { } language)
+                language.wordsData = bank;
+        }
         Scene.Log.Info("Done retreiving");
     }
 

@@ -94,7 +94,7 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
 
         bool substituted = false;
         var words = bank?.WordsFor(codeLanguage, category, out substituted);
-        if (words != null && WordPicker.Pick(words, usedWords, Scene.Random) is { } word)
+        if (words != null && Draw(category, words, usedWords) is { } word)
         {
             if (substituted)
                 Scene.Log.Warning($"No {category} words in '{codeLanguage}': another list stood in.");
@@ -103,6 +103,16 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
         Scene.Log.Error($"The word bank holds no words; the name of {category} stands in.");
         return WordPicker.CategoryTextId(category);
     }
+
+    /// <summary>A word of the list, through the memory of recent words when there is one.</summary>
+    private string? Draw(Category category, string[] words, List<string> usedWords) =>
+        Memory.WordMemory.Instance is { } memory
+            ? memory.Draw(MemoryKey(codeLanguage, category), words, usedWords)
+            : WordPicker.Pick(words, usedWords, Scene.Random);
+
+    /// <summary>The key the memory of recent words keeps a category's list under, per language (English for a code outside the eight).</summary>
+    public static string MemoryKey(string language, Category category) =>
+        (IsKnownLanguage(language) ? language : "en") + "/" + category;
 
     /// <summary>Reads the catalogue unless it was read from the present <see cref="TextsXML"/> already (when the game was built).</summary>
     protected override void Start()

@@ -50,7 +50,7 @@ public static class GameplayLayout
         PlayerStripLayout.Build(screen, 1460, resources);
 
         var sprites = Enum.GetValues<Category>().Select(c => resources.Picture("categories/" + c.ToString().ToLowerInvariant())).ToArray();
-        screen.AddComponent(new GameplayScreen(sprites, timerAudio, resources.Sound("chime"), resources.Sound("buzzer")));
+        screen.AddComponent(new GameplayScreen(sprites, timerAudio, resources.Sound("chime"), resources.Sound("buzzer")) { packSprite = resources.Picture("categories/pack") });
         screen.AddComponent(new TweenMove());
         return screen;
     }

@@ -1,5 +1,7 @@
 using System.Text;
 using Orvy.Content;
+using Orvy.Content.Memory;
+using Orvy.Content.Packs;
 using Orvy.Engine;
 using Orvy.Engine.Audio;
 using Orvy.Engine.UI;
@@ -38,6 +40,9 @@ public static class OrvyGame
         var language = controllers.CreateChild(nameof(LanguageController)).AddComponent(new LanguageController(ReadTexts(scene), config.DefaultLanguage, runLanguage: runLanguage));
         // Read while building, which may be off the window's thread, rather than on the first frame.
         language.LoadTextsXML();
+        controllers.CreateChild(nameof(WordMemory)).AddComponent(new WordMemory());
+        controllers.CreateChild(nameof(WordPackLibrary)).AddComponent(new WordPackLibrary());
+        controllers.CreateChild(nameof(PackImporter)).AddComponent(new PackImporter());
         var savedGames = new SavedGameStore(Path.Combine(scene.Platform.Folders.DataFolder, SavedGameStore.FileName), scene.Log);
         savedGames.Load();
         controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log), new AnalyticsService(scene.Log), savedGames));
@@ -63,6 +68,8 @@ public static class OrvyGame
             SetupLayouts.GameMode(canvas, resources),
             CustomLayouts.Categories(canvas, resources, config.CustomDefaultCategories),
             CustomLayouts.Settings(canvas, resources, config),
+            PackEditorLayout.Build(canvas, resources),
+            WordsLayout.Build(canvas, resources),
             SetupLayouts.AddPlayers(canvas, resources, config.MinPlayers, config.MaxNameLength),
             GameplayLayout.Build(canvas, resources),
             StandingsLayouts.Scoreboard(canvas, resources),

@@ -91,6 +91,23 @@ public sealed class WordBankSyncTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_words_view_names_the_downloaded_version_with_its_date_and_address()
+    {
+        _server.Route(RemotePath, Reply.Json("{\"3\": " + WordDocs.Doc("Remote three") + "}"));
+        var game = Start();
+        Assert.Equal(_server.BaseUrl.TrimEnd('/') + RemotePath, game.Store.GetString(WordBankOrigin.ADDRESS_KEY));
+
+        LanguageController.Instance!.SetLanguage("en");
+        game.Scene.Store.SetInt(global::Orvy.Shell.ScreenController.GDRP_KEY, 1);
+        global::Orvy.Shell.ScreenController.Instance!.CreateNewScreen(global::Orvy.Shell.ScreenNames.WORDS_SCREEN, false, []);
+        game.Advance(1);
+        string today = WordBankOrigin.Date(game.Store)!.Value.ToLocalTime().ToString("d MMMM yyyy", System.Globalization.CultureInfo.GetCultureInfo("en"));
+        Assert.Equal(global::Orvy.Content.Packs.PackMessages.Format("screen.words.version", "3") + "\n"
+            + global::Orvy.Content.Packs.PackMessages.Format("screen.words.downloaded", today, _server.BaseUrl.TrimEnd('/') + RemotePath),
+            game.TextAt(global::Orvy.Shell.ScreenNames.WORDS_SCREEN + "/Source"));
+    }
+
+    [Fact]
     public void A_cache_that_holds_the_remote_version_is_not_rewritten()
     {
         WordDocs.WriteCache(_folders, "3;" + CachedDoc);
