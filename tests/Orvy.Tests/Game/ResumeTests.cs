@@ -103,7 +103,7 @@ public sealed class ResumeTests : IDisposable
             case Interruption.KilledAfterTheResultWasSaved:
                 // What a kill leaves: the file as saved on the result, without the goodbye of a closed window.
                 Controller.savedGames.Flush();
-                Content.Memory.WordMemory.Instance?.Flush();
+                Orvy.Content.Memory.WordMemory.Instance?.Flush();
                 Directory.CreateDirectory(_copy.DataFolder);
                 foreach (var file in Directory.GetFiles(_folders.DataFolder))
                     File.Copy(file, Path.Combine(_copy.DataFolder, Path.GetFileName(file)), overwrite: true);
