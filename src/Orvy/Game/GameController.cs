@@ -122,6 +122,7 @@ public sealed class GameController : SingletonComponent<GameController>
     {
         gameMode = saved.Mode;
         curCategories = [.. saved.Categories];
+        curPacks = saved.Packs.ConvertAll(p => p.ToPack());
         curReward = saved.Reward;
         curTime = saved.Time;
         curMaxScore = saved.MaxScore;

@@ -483,7 +483,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     }
 
     private TurnRecord Record(TurnOutcome outcome) =>
-        new(_player.name, _orvy.name, _curCategory, _usedWords.Count > 0 ? _usedWords[^1] : "", _reward, outcome);
+        new(_player.name, _orvy.name, _curCategory, _usedWords.Count > 0 ? _usedWords[^1] : "", _reward, outcome, _curPack?.Name);
 
     /// <summary>At the result: the orvy credit that the next press makes is counted in already, since the game resumes past it.</summary>
     private void KeepScoreResumePoint() => KeepResumePoint(Snapshot([.. GameController.Instance!.turns], SavedPlayers(credit: true)));
@@ -520,6 +520,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         {
             Mode = controller.gameMode,
             Categories = [.. controller.curCategories],
+            Packs = controller.curPacks.ConvertAll(SavedPack.From),
             Reward = controller.curReward,
             Time = controller.curTime,
             MaxScore = controller.curMaxScore,

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Orvy.Content;
+using Orvy.Content.Packs;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Game;
 using Orvy.Scene;
@@ -66,24 +67,33 @@ public sealed class ResumeTests : IDisposable
         ClosedAtTheNextReady,
     }
 
+    // A pack of the players' own words, added once the game has begun, so that turns draw from it too.
+    private static readonly WordPack Pack = new("Our words", ["alpha", "bravo", "charlie", "delta", "echo", "foxtrot", "golf", "hotel"]);
+
     [Theory]
-    [InlineData(1, Interruption.ClosedOnTheResult)]
-    [InlineData(3, Interruption.KilledAfterTheResultWasSaved)]
-    [InlineData(7, Interruption.ClosedAtTheNextReady)]
-    [InlineData(7, Interruption.KilledAfterTheResultWasSaved)]
-    public void A_game_interrupted_after_some_results_plays_on_exactly_as_the_uninterrupted_one(int results, Interruption how)
+    [InlineData(1, Interruption.ClosedOnTheResult, false)]
+    [InlineData(3, Interruption.KilledAfterTheResultWasSaved, false)]
+    [InlineData(7, Interruption.ClosedAtTheNextReady, false)]
+    [InlineData(7, Interruption.KilledAfterTheResultWasSaved, false)]
+    [InlineData(3, Interruption.ClosedOnTheResult, true)]
+    public void A_game_interrupted_after_some_results_plays_on_exactly_as_the_uninterrupted_one(int results, Interruption how, bool withPack)
     {
         const int seed = 5;
         // Each run in a data folder of its own: nothing the first leaves there may steer the second.
         var game = Start(_uninterrupted, seed);
         var table = new TablePlay(game);
         table.SetUp(Names);
+        if (withPack)
+            Controller.curPacks = [Pack];
         var uninterrupted = table.PlayAll(Script);
+        Assert.Equal(withPack, uninterrupted.Any(t => t.Pack == Pack.Name));
         string expected = Standing();
 
         game = Start(_folders, seed);
         table = new TablePlay(game);
         table.SetUp(Names);
+        if (withPack)
+            Controller.curPacks = [Pack];
         var traces = new List<TurnTrace>();
         int played = 0, done = 0;
         while (done < results)

@@ -39,10 +39,10 @@ public sealed class TablePlay(TestGame game)
     public TurnTrace PlayTurn(char play)
     {
         Assert.Equal(GameState.Ready, Turn.State);
-        var (explainer, orvy, category, reward) = (Turn.CurrentPlayer.name, Turn.CurrentOrvy.name, Turn.CurrentCategory, Turn.CurrentReward);
+        var (explainer, orvy, category, pack, reward) = (Turn.CurrentPlayer.name, Turn.CurrentOrvy.name, Turn.CurrentCategory, Turn.CurrentPack?.Name, Turn.CurrentReward);
         Next();
         Assert.Equal(GameState.Word, Turn.State);
-        var trace = new TurnTrace(explainer, orvy, category, reward, Turn.UsedWords[^1], game.TextAt(Play + "/Timer/NextButton/Value"), play);
+        var trace = new TurnTrace(explainer, orvy, category, pack, reward, Turn.UsedWords[^1], game.TextAt(Play + "/Timer/NextButton/Value"), play);
         if (play == 'S')
         {
             game.Click(Play + "/SkipButton");

@@ -7,8 +7,8 @@ namespace Orvy.Game;
 /// A game in progress as it resumes: at the Ready state of the next turn, with the turn that was
 /// running counted as not played. It holds the mode and settings, the roster with scores and
 /// orvy lists, the turn order and whose turn is next, the words used, the turns so far and where
-/// the random draws stand. Later additions (word packs, say) come as new members that older
-/// files lack; a change of meaning comes with a new <see cref="Version"/>.
+/// the random draws stand, and the word packs of the game, whole. Later additions come as new
+/// members that older files lack; a change of meaning comes with a new <see cref="Version"/>.
 /// </summary>
 public sealed record SavedGame
 {
@@ -17,6 +17,9 @@ public sealed record SavedGame
     public int Version { get; init; } = CurrentVersion;
     public GameMode Mode { get; init; }
     public List<Category> Categories { get; init; } = [];
+
+    /// <summary>The word packs of a Custom game besides its categories; none in a file that predates them.</summary>
+    public List<SavedPack> Packs { get; init; } = [];
     public int Reward { get; init; }
     public int Time { get; init; }
     public int MaxScore { get; init; }
@@ -41,11 +44,15 @@ public sealed record SavedGame
             return $"it is of version {Version}, not {CurrentVersion}";
         if (!Enum.IsDefined(Mode))
             return $"its mode {(int)Mode} is unknown";
-        if (Categories is not { Count: > 0 })
+        if (Categories is null || Packs is null || Categories.Count + Packs.Count == 0)
             return "it has no categories";
         foreach (var category in Categories)
             if (!Enum.IsDefined(category))
                 return $"its category {(int)category} is unknown";
+        var packs = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var pack in Packs)
+            if (pack is null || string.IsNullOrEmpty(pack.Name) || pack.Entries is null || pack.Entries.Contains(null!) || !packs.Add(pack.Name))
+                return "a word pack has no name, no words or a name twice";
         if (MaxScore < 1 || Reward < 0 || Time < 0)
             return "its target score, reward or time is out of range";
         if (Players is not { Count: >= 2 })
@@ -78,6 +85,8 @@ public sealed record SavedGame
                 return "a turn names no pair of players of the game";
             if (!Enum.IsDefined(turn.Category) || !Enum.IsDefined(turn.Outcome) || turn.Reward < 0)
                 return "a turn has an unknown category, outcome or reward";
+            if (turn.Pack != null && !packs.Contains(turn.Pack))
+                return "a turn names a word pack the game does not have";
         }
         if (!RandomState.TryParse(Random, out _))
             return "its random state is not readable";

@@ -21,8 +21,8 @@ public sealed class SavedGameStore
     public const string OtherVersionTag = "other-version";
     public const string UnusableTag = "unusable";
 
-    // Far above any real game (thousands of turns), far below a file that could hurt to read.
-    private const long MaxBytes = 4 * 1024 * 1024;
+    // Far above any real game (thousands of turns, every pack full), far below a file that could hurt to read.
+    private const long MaxBytes = 16 * 1024 * 1024;
 
     private readonly Log _log;
     private readonly Lock _gate = new();
