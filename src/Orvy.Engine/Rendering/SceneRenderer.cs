@@ -5,21 +5,30 @@ namespace Orvy.Engine.Rendering;
 /// <summary>Draws the active tree in order: a node's graphic, then its children (later siblings on top).</summary>
 internal static class SceneRenderer
 {
-    public static void Draw(Scene scene, IRenderer renderer) => DrawNode(scene.Root, renderer);
+    public static void Draw(Scene scene, IRenderer renderer) => DrawNode(scene.Root, renderer, null);
 
-    private static void DrawNode(Node node, IRenderer renderer)
+    /// <param name="visible">The area the masks above leave visible; null where no mask clips.</param>
+    private static void DrawNode(Node node, IRenderer renderer, Rect? visible)
     {
         var rect = node.WorldRect;
         if (node.Graphic is { Enabled: true } graphic)
+        {
+            // A long text in a scrolled view draws only the lines that can be seen.
+            if (graphic is Text text)
+                text.VisibleArea = visible;
             graphic.Draw(renderer, rect, node.Button is { Enabled: true } button ? button.CurrentTint : Color.White);
+        }
 
         bool clip = node.Mask is { Enabled: true };
         if (clip)
+        {
             renderer.PushClip(rect);
+            visible = visible is { } outer ? outer.Intersect(rect) : rect;
+        }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
             if (children[i].ActiveInHierarchy)
-                DrawNode(children[i], renderer);
+                DrawNode(children[i], renderer, visible);
         if (clip)
             renderer.PopClip();
 
