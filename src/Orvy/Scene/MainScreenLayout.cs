@@ -27,6 +27,9 @@ public static class MainScreenLayout
             RaycastTarget = false,
         });
 
+        // Shown above play while a saved game can be continued.
+        var resume = Ui.TextButton(screen, "ContinueButton", Theme.Success, Theme.OnPrimary, click);
+        resume.SetActive(false);
         var name = Ui.Label(screen, "GameName", Theme.Type.Title.WithSize(150).OneLine, Theme.Primary);
         var play = Ui.TextButton(screen, "PlayButton", Theme.Primary, Theme.OnPrimary, click, Theme.Type.Title.WithSize(96));
 
@@ -56,7 +59,7 @@ public static class MainScreenLayout
         var more = MoreGamesLayout.Build(screen, resources, config);
 
         const float round = 190;
-        var buttons = new Row { Height = round, Spacing = 110, Justify = Justify.Center }.With(
+        var buttons = new Row { Height = Length.Shaped(round, 170), Spacing = 110, Justify = Justify.Center }.With(
             new Element(privacy) { Width = round },
             new Element(help) { Width = round },
             new Element(lower) { Width = round }.With(new Element(music)));
@@ -65,14 +68,16 @@ public static class MainScreenLayout
             languageRow.Add(new Element(link) { Width = Theme.TopButton });
         languageRow.Add(new Spacer());
         languageRow.Add(new Element(language) { Width = 180, Height = 120 });
-        var playBox = new Element(play) { Width = 780, Height = 230 };
+        var playBox = new Element(play) { Width = 780, Height = Length.Shaped(230, 190) };
+        var resumeBox = new Element(resume) { Width = 780, Height = Length.Shaped(170, 140) };
         var logoBox = new Element(logo) { Aspect = 1, MaxWidth = 560, MaxHeight = 560 };
 
         var portrait = new Column { Padding = new Padding(40, 45, 40, 130), Spacing = Theme.Space.L }.With(
-            languageRow, logoBox, new Element(name) { Height = 170 }, playBox, more.Button, buttons);
+            languageRow, logoBox, new Element(name) { Height = 170 }, resumeBox, playBox, more.Button, buttons);
         var landscape = new Row { Padding = new Padding(80, 40, 40, 60), Spacing = Theme.Space.XL }.With(
             new Element(logo) { Aspect = 1, MaxWidth = 720 },
-            new Column { Spacing = Theme.Space.M }.With(languageRow, new Element(name) { Height = 170 }, playBox, more.Button, buttons, new Spacer()));
+            new Column { Spacing = Theme.Space.XS, Justify = Justify.SpaceBetween }.With(
+                languageRow, new Element(name) { Height = 130 }, resumeBox, playBox, more.Button, buttons));
         // The overlay first: it places the more-games root, which the button in the menu's column lies in.
         Ui.Describe(screen, new Stack().With(more.Overlay, portrait), new Stack().With(more.Overlay, landscape));
 

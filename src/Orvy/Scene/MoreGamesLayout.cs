@@ -97,7 +97,7 @@ public static class MoreGamesLayout
             new Element(root).With(
                 new Element(panel).With(new Stack { Padding = Shaped.Of(Padding.All(40), Padding.All(30)) }.With(cardBox)),
                 popupBox));
-        return new Parts(root, new Element(open) { Width = 640, Height = offered ? 140 : 0 }, overlay);
+        return new Parts(root, new Element(open) { Width = 640, Height = offered ? Length.Shaped(140, 120) : 0 }, overlay);
     }
 
     /// <summary>A tile with an icon over its label, opening one of the maker's pages.</summary>

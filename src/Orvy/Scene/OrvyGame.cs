@@ -46,7 +46,9 @@ public static class OrvyGame
         controllers.CreateChild(nameof(WordMemory)).AddComponent(new WordMemory());
         controllers.CreateChild(nameof(WordPackLibrary)).AddComponent(new WordPackLibrary());
         controllers.CreateChild(nameof(PackImporter)).AddComponent(new PackImporter());
-        controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log), new AnalyticsService(scene.Log)));
+        var savedGames = new SavedGameStore(Path.Combine(scene.Platform.Folders.DataFolder, SavedGameStore.FileName), scene.Log);
+        savedGames.Load();
+        controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log), new AnalyticsService(scene.Log), savedGames));
         var resources = new GameResources(scene.Platform.Resources, scene.Log);
         AddAudio(controllers, resources);
         controllers.CreateChild(nameof(Framerate)).AddComponent(new Framerate());
@@ -75,6 +77,7 @@ public static class OrvyGame
             GameplayLayout.Build(canvas, resources),
             ScoreboardLayout.Build(canvas, resources),
             WinnerLayout.Build(canvas, resources, config, services.ShareSheet),
+            SummaryLayout.Build(canvas, resources),
             ConfirmationLayout.Build(canvas),
             NotificationLayout.Build(canvas),
         ];

@@ -23,13 +23,16 @@ public static class ScoreboardLayout
         var score = Theme.Type.Heading.WithSize(75);
         list.AddComponent(new PlayersOverview(() => Ui.PlayerCard(900, 150, Theme.Background, Theme.Ink, name, score), content));
 
+        var summary = Ui.TextButton(screen, "SummaryButton", Theme.Panel, Theme.Primary, click);
         var next = Ui.TextButton(screen, "ContinueButton", Theme.Primary, Theme.OnPrimary, click);
+        var actions = new Row { Height = 200, Spacing = 40, Justify = Justify.Center }.With(
+            new Element(summary) { Width = Length.Shaped(420, 330) }, new Element(next) { Width = Length.Shaped(490, 370) });
 
         var portrait = new Column { Padding = new Padding(70, 90, 70, 80), Spacing = Theme.Space.M }.With(
-            new Element(title) { Height = 170 }, new Element(target) { Height = 110 }, new Element(list), new Element(next) { Width = 720, Height = 200 });
+            new Element(title) { Height = 170 }, new Element(target) { Height = 110 }, new Element(list), actions);
         var landscape = new Row { Padding = new Padding(60, 50, 60, 50), Spacing = Theme.Space.XL }.With(
             new Column { Width = 760, Spacing = Theme.Space.L, Justify = Justify.Center }.With(
-                new Element(title) { Height = 170 }, new Element(target) { Height = 200 }, new Element(next) { Width = 720, Height = 200 }),
+                new Element(title) { Height = 170 }, new Element(target) { Height = 200 }, actions),
             new Element(list));
         Ui.Describe(screen, portrait, landscape);
 

@@ -18,6 +18,7 @@ public static class WinnerLayout
         var card = Ui.Panel(screen, "Card", Theme.Panel, decorative: true);
         var name = Ui.Label(screen, "WinnerName", Theme.Type.SecretWord.OneLine, Theme.Ink);
         var best = Ui.Label(screen, "BestOrvy", Theme.Type.Body.WithSize(60), Theme.Primary);
+        var summary = Ui.TextButton(screen, "SummaryButton", Theme.Primary, Theme.OnPrimary, click, Theme.Type.Body);
         var again = Ui.TextButton(screen, "ContinueButton", Theme.Panel, Theme.Primary, click);
         var menu = Ui.TextButton(screen, "MenuButton", Theme.Accent, Theme.OnPrimary, click);
 
@@ -28,12 +29,14 @@ public static class WinnerLayout
         if (rate != null)
             corners.Add(new Element(rate) { Width = round });
 
-        var winnerCard = new Stack { Height = Length.Shaped(500, 420), MaxWidth = 1000 }.With(
+        var winnerCard = new Stack { Height = Length.Shaped(500, 360), MaxWidth = 1000 }.With(
             new Element(card),
             new Column { Padding = new Padding(40, 60, 40, 50), Spacing = Theme.Space.S }.With(
                 new Element(name) { Height = 250 }, new Element(best)));
-        var buttons = new Column { Height = 440, Spacing = 50 }.With(
-            new Element(again) { Width = 780, Height = 210 }, new Element(menu) { Width = 780, Height = 180 });
+        var buttons = new Column { Height = Length.Shaped(590, 530), Spacing = 30 }.With(
+            new Element(summary) { Width = 600, Height = Length.Shaped(120, 110) },
+            new Element(again) { Width = 780, Height = Length.Shaped(210, 190) },
+            new Element(menu) { Width = 780, Height = Length.Shaped(180, 170) });
 
         var portrait = new Column { Padding = new Padding(55, 55, 55, 80), Spacing = Theme.Space.S }.With(
             new Stack { Height = 280 }.With(corners, new Element(trophy) { Width = 280 }), new Element(title) { Height = 170 }, winnerCard, new Spacer(), buttons);
