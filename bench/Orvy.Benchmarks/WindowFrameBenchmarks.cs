@@ -26,7 +26,10 @@ public class WindowFrameBenchmarks
 {
     private sealed class OneRenderThread : ManualConfig
     {
-        public OneRenderThread() => AddJob(Job.Default.WithEnvironmentVariables(new EnvironmentVariable("LP_NUM_THREADS", "1")));
+        public OneRenderThread() => AddJob(Job.Default
+            .WithEnvironmentVariables(new EnvironmentVariable("LP_NUM_THREADS", "1"))
+            .WithWarmupCount(5)
+            .WithIterationCount(15));
     }
 
     private RaylibHost? _host;
