@@ -55,8 +55,8 @@ public sealed class SummaryPages : ISummaryPages
             var p = players[i];
             var row = Panel(content, p.Name, Gap, y, inner, card, Theme.Panel, 28);
             Badge(row, 18, (top - 64) / 2 + 6, 64, i + 1, Theme.Background, Theme.Ink);
-            Label(row, "Name", 100, 6, inner - 300, top, p.Name, 52, Theme.Ink, HorizontalAlignment.Left, shorten: true);
-            Label(row, "Points", inner - 200, 6, 180, top, Number(p.Points), 60, Theme.Primary, HorizontalAlignment.Right);
+            Label(row, "Name", 100, 6, inner - 300, top - 6, p.Name, 52, Theme.Ink, HorizontalAlignment.Left, shorten: true);
+            Label(row, "Points", inner - 200, 6, 180, top - 6, Number(p.Points), 60, Theme.Primary, HorizontalAlignment.Right);
             string figures = Text(FigureIds[0]) + " " + Number(p.Explained) + "   " + Text(FigureIds[1]) + " " + Number(p.Guessed)
                 + "   " + Text(FigureIds[2]) + " " + Number(p.Missed) + "   " + Text(FigureIds[3]) + " " + Number(p.Skips);
             Label(row, "Figures", 100, top, inner - 120, card - top - 6, figures, 36, Muted, HorizontalAlignment.Left);
@@ -106,7 +106,7 @@ public sealed class SummaryPages : ISummaryPages
         float label = Math.Clamp(width * 0.28f, 220, 440);
         // Cells as wide as the row allows, and a little taller than wide when the page has the height.
         float wide = MathF.Floor(Math.Clamp((width - label - 2 * Gap) / n, 44, 190));
-        float tall = MathF.Floor(Math.Clamp((height - NoteHeight - best - Gap) / (n + 1), 44, wide * 1.25f));
+        float tall = MathF.Floor(Math.Clamp((height - NoteHeight - best - Gap) / (n + 1), 64, MathF.Max(64, wide * 1.25f)));
         wide = MathF.Min(wide, tall * 1.25f);
         float left = MathF.Max(Gap, (width - label - n * wide) / 2);
         float text = Math.Clamp(MathF.Min(wide, tall) * 0.5f, MinText, 64);
@@ -180,7 +180,7 @@ public sealed class SummaryPages : ISummaryPages
             var line = Panel(content, "Word" + (i + 1), Gap, y, width - 2 * Gap, row, Theme.Panel, 28);
             float inner = width - 2 * Gap;
             Label(line, "Number", 0, 0, number, row, Number(i + 1), 40, Muted);
-            Label(line, "Word", number, 8, inner - number - outcome - 20, row * 0.55f, turn.Word, 54, Theme.Ink, HorizontalAlignment.Left, shorten: true);
+            Label(line, "Word", number, 8, inner - number - outcome - 20, row * 0.55f - 8, turn.Word, 54, Theme.Ink, HorizontalAlignment.Left, shorten: true);
             Label(line, "Pair", number, row * 0.55f, inner - number - outcome - 20, row * 0.45f - 8, turn.Explainer + Towards + turn.Orvy, 38, Muted, HorizontalAlignment.Left, shorten: true);
             var (id, face, ink) = Look(turn.Outcome);
             Panel(line, "Outcome", inner - outcome - 14, 22, outcome, row - 44, face, (row - 44) / 2);

@@ -31,8 +31,8 @@ public static class WinnerLayout
 
         var winnerCard = new Stack { Height = Length.Shaped(500, 360), MaxWidth = 1000 }.With(
             new Element(card),
-            new Column { Padding = new Padding(40, 60, 40, 50), Spacing = Theme.Space.S }.With(
-                new Element(name) { Height = 250 }, new Element(best)));
+            new Column { Padding = new Padding(40, 40, 40, 40), Spacing = Theme.Space.S }.With(
+                new Element(name) { Height = Length.Shaped(250, 180) }, new Element(best)));
         var buttons = new Column { Height = Length.Shaped(590, 530), Spacing = 30 }.With(
             new Element(summary) { Width = 600, Height = Length.Shaped(120, 110) },
             new Element(again) { Width = 780, Height = Length.Shaped(210, 190) },
