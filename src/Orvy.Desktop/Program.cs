@@ -1,13 +1,13 @@
 using System.Reflection;
-using System.Runtime;
 using System.Runtime.InteropServices;
+using System.Runtime;
+using Orvy.Configuration;
+using Orvy.Desktop.SingleGame;
 using Orvy.Engine;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
 using Orvy.Engine.Raylib;
-using Orvy.Desktop.SingleGame;
 using Orvy.Engine.Storage;
-using Orvy.Scene;
 using Orvy.Services;
 
 namespace Orvy.Desktop;

@@ -1,6 +1,5 @@
 using System.Text;
 using Orvy.Content;
-using Orvy.Scene;
 
 namespace Orvy.Desktop.Tests;
 

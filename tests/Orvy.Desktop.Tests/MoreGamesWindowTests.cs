@@ -1,12 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
-using Orvy.Engine;
+using Orvy.Configuration;
 using Orvy.Engine.Logging;
-using Orvy.Engine.Platform;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Engine.Storage;
-using Orvy.Promo;
-using Orvy.Scene;
+using Orvy.Layouts;
 using Orvy.Shell;
 using Reply = Orvy.Engine.Platform.Testing.LoopbackHttpServer.Reply;
 

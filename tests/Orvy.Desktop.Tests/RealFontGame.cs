@@ -1,3 +1,4 @@
+using Orvy.Configuration;
 using Orvy.Engine;
 using Orvy.Engine.Audio;
 using Orvy.Engine.Headless;
@@ -6,7 +7,6 @@ using Orvy.Engine.Platform;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Engine.Raylib;
 using Orvy.Engine.Storage;
-using Orvy.Scene;
 
 namespace Orvy.Desktop.Tests;
 

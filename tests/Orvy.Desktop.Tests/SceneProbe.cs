@@ -1,7 +1,7 @@
 using System.Numerics;
+using Orvy.Configuration;
 using Orvy.Engine.Raylib;
 using Orvy.Engine.Rendering;
-using Orvy.Scene;
 using Orvy.Shell;
 
 namespace Orvy.Desktop.Tests;

@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Xml.Linq;
 using Orvy.Content;
 using Orvy.Engine.Platform;
-using Orvy.Scene;
 
 namespace Orvy.Desktop.Tests;
 

@@ -1,12 +1,13 @@
 using System.Globalization;
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.Headless;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Game;
+using Orvy.Layouts;
 using Orvy.Promo;
-using Orvy.Scene;
 using Orvy.Setup;
 using Orvy.Shell;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
+using Orvy.Configuration;
 using Orvy.Engine;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
 using Orvy.Engine.Raylib;
 using Orvy.Engine.Storage;
-using Orvy.Scene;
 
 namespace Orvy.Gallery;
 

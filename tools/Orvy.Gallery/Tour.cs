@@ -1,7 +1,5 @@
-using Orvy.Engine;
 using Orvy.Engine.Headless;
 using Orvy.Game;
-using Orvy.Scene;
 using Orvy.Shell;
 
 namespace Orvy.Gallery;

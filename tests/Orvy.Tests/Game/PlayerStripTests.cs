@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Game;
-using Orvy.Scene;
+using Orvy.Layouts;
 
 namespace Orvy.Tests.Game;
 

@@ -1,9 +1,9 @@
 using System.Text.Json;
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Content.Packs;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Game;
-using Orvy.Scene;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Game;

@@ -1,6 +1,7 @@
+using Orvy.Configuration;
 using Orvy.Engine.Logging;
+using Orvy.Layouts;
 using Orvy.Promo;
-using Orvy.Scene;
 using static Orvy.Tests.Promo.MoreGamesWorld;
 
 namespace Orvy.Tests.Promo;

@@ -3,7 +3,7 @@ using Orvy.Engine;
 using Orvy.Engine.Headless;
 using Orvy.Engine.Storage;
 using Orvy.Engine.UI;
-using Orvy.Scene;
+using Orvy.Layouts;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Shell;
