@@ -286,6 +286,20 @@ public sealed class ResumeTests : IDisposable
         Assert.False(game.IsVisible(ScreenNames.CONFIRMATION_SCREEN));
     }
 
+    [Fact]
+    public void A_save_from_before_word_packs_existed_continues_without_any()
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(OneGoodSave(s => s))!.AsObject();
+        Assert.True(json.Remove("packs"));
+        File.WriteAllText(SavePath(_folders), json.ToJsonString());
+        var game = Start(_folders);
+        Assert.True(game.IsVisible(Continue));
+        game.Click(Continue);
+        game.Advance(1.0);
+        Assert.Equal(GameState.Ready, TablePlay.Turn.State);
+        Assert.Empty(Controller.curPacks);
+    }
+
     /// <summary>A sound save of two players, changed by <paramref name="spoil"/>, as its file holds it.</summary>
     private static string OneGoodSave(Func<SavedGame, SavedGame> spoil)
     {
