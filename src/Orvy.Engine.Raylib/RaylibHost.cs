@@ -29,7 +29,7 @@ public sealed class RaylibHost : IDisposable
     private WindowPlacement _windowed = new(0, 0, 0, 0, false);
     private string? _requestedScreenshot;
     private int _raiseRequested;
-    private WindowWaker? _waker;
+    private volatile WindowWaker? _waker; // opened after the first frame; other threads wake it
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when no window can be had.</summary>
     public RaylibHost(RaylibHostOptions options, FontFile font, Log log)
@@ -106,8 +106,6 @@ public sealed class RaylibHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         _frameRate = scene.Time.TargetFrameRate;
         SetTargetFPS(_frameRate);
-        _waker ??= WindowWaker.TryOpen(WindowHandle());
-        scene.FrameWanted = _waker is { } waker ? waker.Wake : null;
 
         long frames = 0, drawn = 0;
         string? screenshotError = null;
@@ -136,6 +134,9 @@ public sealed class RaylibHost : IDisposable
                     LogFirstFrame();
                 if (last)
                     break;
+                // Only a wait needs waking, and none comes before the first frame: opened after it, not before.
+                if (frames == 1)
+                    OpenWaker(scene);
 
                 idled = -1;
                 if (settle > 0)
@@ -216,6 +217,12 @@ public sealed class RaylibHost : IDisposable
         _input.Drain();
         seconds = (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
         return (long)(seconds / period);
+    }
+
+    private void OpenWaker(Scene scene)
+    {
+        _waker ??= WindowWaker.TryOpen(WindowHandle());
+        scene.FrameWanted = _waker is { } waker ? waker.Wake : null;
     }
 
     private static unsafe IntPtr WindowHandle() => (IntPtr)GetWindowHandle();
