@@ -27,6 +27,7 @@ public sealed class RaylibHost : IDisposable
     private int _frameRate;
     private bool _disposed;
     private WindowPlacement _windowed = new(0, 0, 0, 0, false);
+    private WindowPlacement? _loadedPlacement; // as read from the placement file, to save only a change
     private string? _requestedScreenshot;
     private int _raiseRequested;
     private volatile WindowWaker? _waker; // opened after the first frame; other threads wake it
@@ -54,7 +55,7 @@ public sealed class RaylibHost : IDisposable
         _barColor = options.BarColor.ToRaylib();
 
         _ownsServices = ownsServices;
-        OpenWindow(options, log);
+        _loadedPlacement = OpenWindow(options, log);
         _windowed = CurrentPlacement();
         try
         {
@@ -131,7 +132,11 @@ public sealed class RaylibHost : IDisposable
                 else if (error != null)
                     _log.Warning($"No screenshot: {error}.");
                 if (frames == 1)
+                {
                     LogFirstFrame();
+                    // The icon is not needed to see the window: set once it shows the game.
+                    SetIcon(_options.IconPng, _log);
+                }
                 if (last)
                     break;
                 // Only a wait needs waking, and none comes before the first frame: opened after it, not before.
@@ -234,7 +239,8 @@ public sealed class RaylibHost : IDisposable
         return () => new RaylibServices(font, log);
     }
 
-    private static void OpenWindow(RaylibHostOptions options, Log log)
+    /// <summary>Opens the window where it was left, if the placement file says; returns what the file said.</summary>
+    private static WindowPlacement? OpenWindow(RaylibHostOptions options, Log log)
     {
         var saved = options.PlacementFile != null && options.Width == null ? WindowPlacement.Load(options.PlacementFile, log) : null;
         using (var display = DisplayCheck.Run())
@@ -256,10 +262,10 @@ public sealed class RaylibHost : IDisposable
         SetWindowMinSize(WindowSizing.MinSize, WindowSizing.MinSize);
         SetWindowSize(placement.Width, placement.Height);
         SetWindowPosition(placement.X, placement.Y);
-        SetIcon(options.IconPng, log);
         ClearWindowState(ConfigFlags.HiddenWindow);
         if (placement.Fullscreen)
             ToggleBorderlessWindowed();
+        return saved;
     }
 
     private static List<DisplayArea> Displays()
@@ -296,13 +302,14 @@ public sealed class RaylibHost : IDisposable
         return new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), IsFullscreen());
     }
 
-    /// <summary>Keeps the window's last place and size out of full screen, and whether it was in full screen.</summary>
+    /// <summary>Keeps the window's last place and size out of full screen, and whether it was in full screen; nothing when that is what the file holds.</summary>
     private void SavePlacement()
     {
         if (_options.PlacementFile is not { } file)
             return;
         var last = IsFullscreen() ? _windowed with { Fullscreen = true } : CurrentPlacement();
-        last.Save(file, _log);
+        if (last != _loadedPlacement)
+            last.Save(file, _log);
     }
 
     /// <summary>Runs and draws one frame of <paramref name="scene"/>, whether anything moves or not (for the frame benchmarks).</summary>
