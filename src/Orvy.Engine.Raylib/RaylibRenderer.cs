@@ -14,7 +14,8 @@ namespace Orvy.Engine.Raylib;
 /// Pictures become textures once per <see cref="Picture"/>; text is drawn glyph by glyph from an
 /// atlas page of the exact pixel size, each glyph at the advance the measurer reported. A glyph
 /// the game's font lacks comes from the fallback face the metrics name, drawn at the same em and
-/// on the same baseline; one no font has is drawn as an empty box.
+/// on the same baseline; one no font has is drawn as an empty box. Right-to-left names are drawn
+/// from the right (<see cref="VisualOrder"/>), their letters unjoined.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -105,10 +106,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var tint = color.ToRaylib();
         float pen = origin.X;
         bool declared = false;
+        Span<char> buffer = VisualOrder.HasRightToLeft(text) ? (text.Length <= 256 ? stackalloc char[text.Length] : new char[text.Length]) : [];
+        var drawn = VisualOrder.Apply(text, buffer);
         int i = 0;
-        while (i < text.Length)
+        while (i < drawn.Length)
         {
-            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out int used);
+            Rune.DecodeFromUtf16(drawn[i..], out var rune, out int used);
             var source = _metrics.SourceOf(rune.Value);
             switch (source.Kind)
             {
@@ -123,7 +126,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                     if (!declared)
                     {
                         // The rest of the text's characters of other faces go into their atlases at once.
-                        DeclareFaceGlyphs(text.AsSpan(i), pixelSize);
+                        DeclareFaceGlyphs(drawn[i..], pixelSize);
                         declared = true;
                     }
                     DrawFaceGlyph(source.Face, rune.Value, pen, top + _metrics.Shape.Baseline * pixelSize, pixelSize, perUnit, tint);
