@@ -8,13 +8,17 @@ namespace Orvy.Shell;
 
 /// <summary>
 /// The registry of every screen: builds each when it is first needed (opened, looked up by name or
-/// by a path through the canvas), binds them once and has them declare their texts when built and
-/// after each change of language, opens the start screen, and opens, closes and layers screens by
-/// name. A screen that opens another passes itself to be closed once the newcomer has slid in.
+/// by a path through the canvas) or, for the rest, once the start has settled; binds them once and
+/// has them declare their texts when built and after each change of language, opens the start
+/// screen, and opens, closes and layers screens by name. A screen that opens another passes itself
+/// to be closed once the newcomer has slid in.
 /// </summary>
 public sealed class ScreenController : SingletonComponent<ScreenController>
 {
     public const string GDRP_KEY = "gdrp";
+
+    /// <summary>How long after the start screen shows the screens not built yet are built, in one still frame.</summary>
+    public const float BuildRestAfterSeconds = 0.5f;
 
     // In configured order; a screen's builder is dropped once it is built. Names are looked up
     // exactly, the first match wins.
@@ -29,6 +33,9 @@ public sealed class ScreenController : SingletonComponent<ScreenController>
 
     // Whether the start-up has bound the screens built by then; later ones are bound as they are built.
     private bool _initialized;
+
+    // Unscaled time from which the screens not built yet are built in the next still frame; none planned when infinite.
+    private double _buildRestAt = double.PositiveInfinity;
 
     /// <summary>A registry of screens built already.</summary>
     public ScreenController(Node[] screens)
@@ -100,6 +107,30 @@ public sealed class ScreenController : SingletonComponent<ScreenController>
             return;
         CreateNewScreen(StartScreen, false, []);
     }
+
+    /// <summary>
+    /// Builds the screens not built yet once the start screen has been shown for
+    /// <see cref="BuildRestAfterSeconds"/>, in a frame after which the scene would rest (nothing
+    /// moves, nothing was touched), so no first opening has to build one (the game's largest
+    /// takes a frame's time) and nothing that moves is held up. Nothing is shown meanwhile.
+    /// </summary>
+    public void BuildTheRestLater() => _buildRestAt = Scene.Time.UnscaledTime + BuildRestAfterSeconds;
+
+    protected override void LateUpdate()
+    {
+        if (Scene.Time.UnscaledTime < _buildRestAt)
+            return;
+        // Looked at again after a while unless this frame turns out to be a still one.
+        _buildRestAt = Scene.Time.UnscaledTime + BuildRestAfterSeconds;
+        if (Scene.SecondsUntilNextFrame() < 2f / Math.Max(Scene.Time.TargetFrameRate, 1))
+            return;
+        _buildRestAt = double.PositiveInfinity;
+        for (int i = 0; i < _nodes.Length; i++)
+            Built(i);
+    }
+
+    protected override float SecondsUntilChange =>
+        double.IsPositiveInfinity(_buildRestAt) ? float.PositiveInfinity : (float)Math.Max(0, _buildRestAt - Scene.Time.UnscaledTime);
 
     /// <summary>
     /// Shows the screen called <paramref name="name"/> above all others, sliding when

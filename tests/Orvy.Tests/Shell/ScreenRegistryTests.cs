@@ -64,6 +64,21 @@ public sealed class ScreenRegistryTests
     }
 
     [Fact]
+    public void The_screens_not_needed_at_start_are_built_a_little_later_each_bound_and_declared_once()
+    {
+        using var f = new RegistryFixture(buildOnUse: true);
+        f.Fixture.Host.AdvanceSeconds(ScreenController.BuildRestAfterSeconds * 0.8);
+        Assert.Equal([ScreenNames.GDRP_SCREEN], f.Registry.screens.Select(s => s.Name));
+
+        f.Fixture.Host.AdvanceSeconds(ScreenController.BuildRestAfterSeconds);
+        Assert.Equal(9, f.Registry.screens.Count);
+        Assert.Equal([ScreenNames.GDRP_SCREEN], f.Registry.screens.Where(s => s.ActiveInHierarchy).Select(s => s.Name));
+        foreach (var probe in f.Registry.screens.Select(s => s.GetComponent<ProbeScreen>()).OfType<ProbeScreen>())
+            Assert.Equal((1, 1), (probe.Initialized, probe.Declared));
+        Assert.Equal("Hello", f.Driver.TextAt("B/Title"));
+    }
+
+    [Fact]
     public void A_screen_built_before_the_start_up_is_bound_by_it_once_like_the_others()
     {
         using var f = new RegistryFixture(buildOnUse: true, startUp: false);
