@@ -27,7 +27,7 @@ public sealed class RaylibHost : IDisposable
     private int _frameRate;
     private bool _disposed;
     private WindowPlacement _windowed = new(0, 0, 0, 0, false);
-    private WindowPlacement? _loadedPlacement; // as read from the placement file, to save only a change
+    private WindowPlacement? _savedPlacement; // what the placement file holds, to save only a change
     private string? _requestedScreenshot;
     private int _raiseRequested;
     private volatile WindowWaker? _waker; // opened after the first frame; other threads wake it
@@ -55,7 +55,7 @@ public sealed class RaylibHost : IDisposable
         _barColor = options.BarColor.ToRaylib();
 
         _ownsServices = ownsServices;
-        _loadedPlacement = OpenWindow(options, log);
+        _savedPlacement = OpenWindow(options, log);
         _windowed = CurrentPlacement();
         try
         {
@@ -308,8 +308,10 @@ public sealed class RaylibHost : IDisposable
         if (_options.PlacementFile is not { } file)
             return;
         var last = IsFullscreen() ? _windowed with { Fullscreen = true } : CurrentPlacement();
-        if (last != _loadedPlacement)
-            last.Save(file, _log);
+        if (last == _savedPlacement)
+            return;
+        if (last.Save(file, _log))
+            _savedPlacement = last;
     }
 
     /// <summary>Runs and draws one frame of <paramref name="scene"/>, whether anything moves or not (for the frame benchmarks).</summary>
