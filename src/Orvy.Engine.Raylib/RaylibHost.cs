@@ -242,7 +242,11 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window where it was left, if the placement file says; returns what the file said.</summary>
     private static WindowPlacement? OpenWindow(RaylibHostOptions options, Log log)
     {
-        var saved = options.PlacementFile != null && options.Width == null ? WindowPlacement.Load(options.PlacementFile, log) : null;
+        // Read on a thread of its own while the window opens, which takes far longer: the file is
+        // needed only once the window is there to be placed, and its reader's first use is not cheap.
+        var reading = options.PlacementFile is { } file && options.Width == null
+            ? Task.Factory.StartNew(() => WindowPlacement.Load(file, log), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
+            : null;
         using (var display = DisplayCheck.Run())
         {
             if (display.Problem is { } problem)
@@ -258,6 +262,7 @@ public sealed class RaylibHost : IDisposable
         if (!IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened; does the display support OpenGL 3.3?");
         SetExitKey(KeyboardKey.Null);
+        var saved = reading?.GetAwaiter().GetResult();
         var placement = WindowSizing.Choose(options.Width, options.Height, options.Fullscreen, saved, Displays(), GetCurrentMonitor(), log);
         SetWindowMinSize(WindowSizing.MinSize, WindowSizing.MinSize);
         SetWindowSize(placement.Width, placement.Height);
