@@ -2,10 +2,14 @@ using Orvy.Engine.UI;
 
 namespace Orvy.Engine.Rendering;
 
-/// <summary>Draws the active tree in order: a node's graphic, then its children (later siblings on top).</summary>
+/// <summary>Draws the active tree in order: a node's graphic, then its children (later siblings on top); the focus ring over all.</summary>
 internal static class SceneRenderer
 {
-    public static void Draw(Scene scene, IRenderer renderer) => DrawNode(scene.Root, renderer);
+    public static void Draw(Scene scene, IRenderer renderer)
+    {
+        DrawNode(scene.Root, renderer);
+        scene.Input.Navigation.Draw(renderer);
+    }
 
     private static void DrawNode(Node node, IRenderer renderer)
     {

@@ -1,5 +1,6 @@
 using Orvy.Content;
 using Orvy.Engine;
+using Orvy.Engine.Input;
 using Orvy.Engine.Audio;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
@@ -57,6 +58,17 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     public int CurrentReward => _reward;
     public IReadOnlyList<string> UsedWords => _usedWords;
     public IEnumerable<Player> TurnOrder => _playerQueue;
+
+    /// <summary>The next button, back, the peek button (held), skip and undo points, for keys and gamepads.</summary>
+    public override Node? TargetOf(InputAction action) => action switch
+    {
+        InputAction.Confirm => _container.Find("Timer/NextButton"),
+        InputAction.Back => _container.Find("BackButton"),
+        InputAction.Peek => _showWordBtn,
+        InputAction.Skip => _skipBtn,
+        InputAction.Undo => _deleteBtn.Node,
+        _ => null,
+    };
 
     public override void Initialize()
     {

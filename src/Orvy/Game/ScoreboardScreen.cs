@@ -6,6 +6,9 @@ namespace Orvy.Game;
 /// <summary>The standings during a game: the target score and the players by score; continue returns to the running game.</summary>
 public sealed class ScoreboardScreen : SingletonScreen<ScoreboardScreen>
 {
+    protected override string? MainButton => "ContinueButton";
+    protected override string? BackButton => "ContinueButton";
+
 
     protected override void OnEnable() => SetFirstToReach();
 

@@ -23,6 +23,12 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
     private Node _playerParent = null!;
     private Text _errorMsg = null!;
 
+    protected override string? MainButton => "StartButton";
+    protected override string? BackButton => "BackButton";
+
+    /// <summary>Names come first here: the field has the keyboard as the screen comes in.</summary>
+    public override Node? FocusStart => _playerInput.Node;
+
     public override void Initialize()
     {
         Utilities.AddButtonListener(Node, "BackButton", OnBackButtonClick);
@@ -30,6 +36,8 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
         Utilities.AddButtonListener(Node, "PlayerInput/AddButton", OnAddButtonClick);
         _playerInput = Node.Find("PlayerInput/InputField")!.GetComponent<InputField>()!;
         _playerInput.ValueChanged += OnPlayerInputValueChanged;
+        // Enter in the field adds the name, as the + button does; the field keeps the keyboard.
+        _playerInput.Submitted += _ => OnAddButtonClick();
         _playerParent = Node.Find("PlayersScrollView/Viewport/Content")!;
         _errorMsg = Node.Find("ErrorMsg")!.GetComponent<Text>()!;
     }

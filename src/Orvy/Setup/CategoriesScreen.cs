@@ -7,6 +7,9 @@ namespace Orvy.Setup;
 /// <summary>The categories of a Custom game: one toggle per category, at least one needed to go on.</summary>
 public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories) : SingletonScreen<CategoriesScreen>
 {
+    protected override string? MainButton => "NextButton";
+    protected override string? BackButton => "BackButton";
+
     public static readonly string[] ButtonPaths =
     [
         "Categories/HistoryBtn", "Categories/GeographyBtn", "Categories/CelebritiesBtn",

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvy.Content;
 using Orvy.Engine;
+using Orvy.Engine.Input;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Shell;
@@ -13,6 +14,16 @@ namespace Orvy.Setup;
 /// </summary>
 public sealed class TutorialScreen : SingletonScreen<TutorialScreen>
 {
+    /// <summary>On to the next step, and from the last one to the menu; back a step, and from the first one to the menu.</summary>
+    public override Node? TargetOf(InputAction action) => action switch
+    {
+        InputAction.Confirm => ShownOr(_descForwardButton),
+        InputAction.Back => ShownOr(_descBackButton),
+        _ => null,
+    };
+
+    private Node? ShownOr(Button? step) => step is { Node.ActiveSelf: true } ? step.Node : At("DoneButton");
+
     public const string STEP_TEXT = "screen.tutorial.step";
     public const float FadedDot = 0.4f;
 

@@ -6,6 +6,8 @@ namespace Orvy.Shell;
 /// <summary>The hub: new game, language, privacy terms, tutorial, the current language's flag and the music switch.</summary>
 public sealed class MainScreen : SingletonScreen<MainScreen>
 {
+    protected override string? MainButton => "PlayButton";
+
 
     protected override void OnEnable() => ToggleMusicButtonImage(AudioController.Instance?.audioSource.IsPlaying ?? false);
 
