@@ -1,7 +1,7 @@
 using Orvy.Content;
 using Orvy.Engine;
-using Orvy.Engine.Input;
 using Orvy.Engine.Audio;
+using Orvy.Engine.Input;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Shell;

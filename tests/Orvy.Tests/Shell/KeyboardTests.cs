@@ -1,0 +1,428 @@
+using Orvy.Content;
+using Orvy.Engine.Input;
+using Orvy.Game;
+using Orvy.Scene;
+using Orvy.Setup;
+using Orvy.Shell;
+
+namespace Orvy.Tests.Shell;
+
+/// <summary>
+/// The whole game without a mouse: each screen reached with the mouse as today, then a key or a
+/// gamepad button, and where that leads. The screen in front is the one that takes actions.
+/// </summary>
+public sealed class KeyboardTests
+{
+    private const string Play = ScreenNames.GAMEPLAY_SCREEN + "/Screen";
+    private const string Roster = ScreenNames.ADD_PLAYERS_SCREEN;
+
+    // Every turn is worth 3 points and lasts 10 seconds; the first guessed word wins.
+    private static readonly GameConfig Config = new()
+    {
+        DefaultRewardBounds = new Bounds(2, 4),
+        DefaultTimeBounds = new Bounds(9, 11),
+        DefaultMaxScore = 3,
+    };
+
+    private static TestGame Start(bool accepted = true) =>
+        TestGame.Start(config: Config, prepareStore: accepted ? s => s.SetInt(ScreenController.GDRP_KEY, 1) : null);
+
+    private static void Open(TestGame game, string button)
+    {
+        game.Click(button);
+        game.Advance(1.0);
+    }
+
+    private static void ToRoster(TestGame game)
+    {
+        Open(game, "MAIN_SCREEN/PlayButton");
+        Open(game, "GAME_MODE_SCREEN/ClassicButton");
+    }
+
+    private static void ToGame(TestGame game)
+    {
+        ToRoster(game);
+        foreach (var name in (string[])["Ann", "Bob"])
+        {
+            game.Driver.Type(Roster + "/PlayerInput/InputField", name);
+            game.Click(Roster + "/PlayerInput/AddButton");
+        }
+        Open(game, Roster + "/StartButton");
+    }
+
+    private static void Peek(TestGame game)
+    {
+        game.Driver.Press(Play + "/ShowWordButton");
+        game.Driver.Release();
+    }
+
+    private static void ToCategories(TestGame game)
+    {
+        Open(game, "MAIN_SCREEN/PlayButton");
+        Open(game, "GAME_MODE_SCREEN/CustomButton");
+    }
+
+    /// <summary>How each screen of the table is reached, with the mouse.</summary>
+    private static readonly Dictionary<string, Action<TestGame>> Screens = new()
+    {
+        ["consent"] = _ => { },
+        ["consent again"] = g => Open(g, "MAIN_SCREEN/GDRPBtn"),
+        ["menu"] = _ => { },
+        ["tutorial"] = g => Open(g, "MAIN_SCREEN/TutorialButton"),
+        ["tutorial step 3"] = g =>
+        {
+            Open(g, "MAIN_SCREEN/TutorialButton");
+            for (int i = 0; i < 3; i++)
+                g.Click(ScreenNames.TUTORIAL_SCREEN + "/ForwardButton");
+        },
+        ["tutorial last step"] = g =>
+        {
+            Open(g, "MAIN_SCREEN/TutorialButton");
+            for (int i = 0; i < 5; i++)
+                g.Click(ScreenNames.TUTORIAL_SCREEN + "/ForwardButton");
+        },
+        ["language"] = g => Open(g, "MAIN_SCREEN/LanguageButton"),
+        ["mode"] = g => Open(g, "MAIN_SCREEN/PlayButton"),
+        ["roster"] = ToRoster,
+        ["roster of two"] = g =>
+        {
+            ToRoster(g);
+            foreach (var name in (string[])["Ann", "Bob"])
+            {
+                g.Driver.Type(Roster + "/PlayerInput/InputField", name);
+                g.Click(Roster + "/PlayerInput/AddButton");
+            }
+        },
+        ["categories"] = ToCategories,
+        ["notification"] = g =>
+        {
+            ToCategories(g);
+            foreach (var button in g.Find(ScreenNames.CATEGORIES_SCREEN + "/Categories").Children)
+                if (button.GetComponent<CategoryButton>()!.selected)
+                    g.Click($"{ScreenNames.CATEGORIES_SCREEN}/Categories/{button.Name}");
+            g.Click(ScreenNames.CATEGORIES_SCREEN + "/NextButton");
+        },
+        ["settings"] = g =>
+        {
+            ToCategories(g);
+            Open(g, ScreenNames.CATEGORIES_SCREEN + "/NextButton");
+        },
+        ["ready"] = ToGame,
+        ["word"] = g =>
+        {
+            ToGame(g);
+            g.Click(Play + "/Timer/NextButton");
+        },
+        ["word peeked"] = g =>
+        {
+            ToGame(g);
+            g.Click(Play + "/Timer/NextButton");
+            Peek(g);
+        },
+        ["guess"] = g =>
+        {
+            ToGame(g);
+            g.Click(Play + "/Timer/NextButton");
+            Peek(g);
+            g.Click(Play + "/Timer/NextButton");
+        },
+        ["leave dialog"] = g =>
+        {
+            ToGame(g);
+            g.Click(Play + "/BackButton");
+        },
+        ["scoreboard"] = g =>
+        {
+            ToGame(g);
+            Open(g, Play + "/ScoreboardButton");
+        },
+        ["winner"] = g =>
+        {
+            ToGame(g);
+            g.Click(Play + "/Timer/NextButton");
+            Peek(g);
+            g.Click(Play + "/Timer/NextButton");
+            g.Click(Play + "/Timer/NextButton");
+            Open(g, Play + "/Timer/NextButton");
+        },
+    };
+
+    private static void Press(TestGame game, string input)
+    {
+        if (input.StartsWith("pad ", StringComparison.Ordinal))
+            game.Driver.PressButton(Enum.Parse<GamepadButton>(input[4..]));
+        else
+            game.Driver.PressKey(Enum.Parse<Key>(input));
+    }
+
+    /// <summary>The screen in front, with the turn's state or the tutorial's step where there is one.</summary>
+    private static string Front(TestGame game) => game.Scene.Input.Navigation.Scope switch
+    {
+        GameplayScreen turn => $"{turn.Node.Name}:{turn.State}",
+        TutorialScreen tutorial => $"{tutorial.Node.Name}:{tutorial.Position}",
+        ScreenObject screen => screen.Node.Name,
+        _ => "none",
+    };
+
+    [Theory]
+    [InlineData("consent", "Enter", "TUTORIAL_SCREEN:0")]
+    [InlineData("consent", "Escape", "GDRP_SCREEN")]
+    [InlineData("consent again", "Enter", "MAIN_SCREEN")]
+    [InlineData("consent again", "PageUp", "MAIN_SCREEN")]
+    [InlineData("menu", "Enter", "GAME_MODE_SCREEN")]
+    [InlineData("menu", "Space", "GAME_MODE_SCREEN")]
+    [InlineData("menu", "PageDown", "GAME_MODE_SCREEN")]
+    [InlineData("menu", "Right", "GAME_MODE_SCREEN")]
+    [InlineData("menu", "pad A", "GAME_MODE_SCREEN")]
+    [InlineData("menu", "Escape", "MAIN_SCREEN")]
+    [InlineData("menu", "Backspace", "MAIN_SCREEN")]
+    [InlineData("menu", "pad B", "MAIN_SCREEN")]
+    [InlineData("tutorial", "Enter", "TUTORIAL_SCREEN:1")]
+    [InlineData("tutorial", "Escape", "MAIN_SCREEN")]
+    [InlineData("tutorial step 3", "PageUp", "TUTORIAL_SCREEN:2")]
+    [InlineData("tutorial step 3", "Right", "TUTORIAL_SCREEN:4")]
+    [InlineData("tutorial last step", "Enter", "MAIN_SCREEN")]
+    [InlineData("language", "Enter", "MAIN_SCREEN")]
+    [InlineData("language", "Escape", "MAIN_SCREEN")]
+    [InlineData("mode", "Enter", "ADD_PLAYERS_SCREEN")]
+    [InlineData("mode", "Escape", "MAIN_SCREEN")]
+    [InlineData("mode", "pad B", "MAIN_SCREEN")]
+    [InlineData("roster", "Escape", "GAME_MODE_SCREEN")]
+    [InlineData("roster", "PageDown", "ADD_PLAYERS_SCREEN")]
+    [InlineData("roster of two", "PageDown", "GAMEPLAY_SCREEN:Ready")]
+    [InlineData("roster of two", "pad A", "GAMEPLAY_SCREEN:Ready")]
+    [InlineData("categories", "Enter", "GAME_SETTINGS_SCREEN")]
+    [InlineData("categories", "Escape", "GAME_MODE_SCREEN")]
+    [InlineData("notification", "Escape", "CATEGORIES_SCREEN")]
+    [InlineData("notification", "Enter", "CATEGORIES_SCREEN")]
+    [InlineData("settings", "Enter", "ADD_PLAYERS_SCREEN")]
+    [InlineData("settings", "Backspace", "CATEGORIES_SCREEN")]
+    [InlineData("ready", "Enter", "GAMEPLAY_SCREEN:Word")]
+    [InlineData("ready", "Right", "GAMEPLAY_SCREEN:Word")]
+    [InlineData("ready", "Escape", "CONFIRMATION_SCREEN")]
+    [InlineData("ready", "S", "GAMEPLAY_SCREEN:Ready")]
+    [InlineData("word", "Enter", "GAMEPLAY_SCREEN:Word")]
+    [InlineData("word", "S", "GAMEPLAY_SCREEN:Ready")]
+    [InlineData("word", "pad Y", "GAMEPLAY_SCREEN:Ready")]
+    [InlineData("word peeked", "Enter", "GAMEPLAY_SCREEN:Guess")]
+    [InlineData("word peeked", "S", "GAMEPLAY_SCREEN:Ready")]
+    [InlineData("guess", "Space", "GAMEPLAY_SCREEN:Score")]
+    [InlineData("guess", "S", "GAMEPLAY_SCREEN:Guess")]
+    [InlineData("leave dialog", "Escape", "GAMEPLAY_SCREEN:Ready")]
+    [InlineData("leave dialog", "pad B", "GAMEPLAY_SCREEN:Ready")]
+    [InlineData("leave dialog", "Enter", "GAMEPLAY_SCREEN:Ready")]
+    [InlineData("scoreboard", "Escape", "GAMEPLAY_SCREEN:Ready")]
+    [InlineData("scoreboard", "Enter", "GAMEPLAY_SCREEN:Ready")]
+    [InlineData("winner", "Enter", "GAMEPLAY_SCREEN:Ready")]
+    [InlineData("winner", "Escape", "MAIN_SCREEN")]
+    public void Keys_and_gamepad_buttons_press_the_main_back_and_skip_buttons_of_the_screen_in_front(string screen, string input, string front)
+    {
+        using var game = Start(accepted: screen != "consent");
+        Screens[screen](game);
+        game.Advance(1.0);
+
+        Press(game, input);
+        game.Advance(1.0);
+        Assert.Equal(front, Front(game));
+    }
+
+    [Theory]
+    [InlineData(Key.Up)]
+    [InlineData(Key.W)]
+    public void Holding_the_peek_key_shows_the_word_only_while_held_and_lets_the_countdown_start(Key key)
+    {
+        using var game = Start();
+        ToGame(game);
+        game.Driver.PressKey(Key.Enter);
+        game.Driver.HoldKey(key);
+        game.Advance(0.5);
+        Assert.True(game.IsVisible(Play + "/TopCategoryState/Word"), "the word shows while the key is held");
+        Assert.False(game.IsVisible(Play + "/TopCategoryState/WordCover"));
+        game.Driver.ReleaseKey(key);
+        game.Advance(1);
+        Assert.False(game.IsVisible(Play + "/TopCategoryState/Word"), "the word hides again on release");
+
+        game.Driver.PressKey(Key.Enter);
+        Assert.Equal(GameState.Guess, GameplayScreen.Instance!.State);
+        // During the countdown the word can still be peeked at.
+        game.Driver.HoldButton(GamepadButton.X);
+        game.Advance(2);
+        Assert.True(game.IsVisible(Play + "/TopCategoryState/Word"));
+        game.Driver.ReleaseButton(GamepadButton.X);
+        game.Advance(1);
+        Assert.False(game.IsVisible(Play + "/TopCategoryState/Word"));
+    }
+
+    [Fact]
+    public void Delete_on_the_result_undoes_the_points_once()
+    {
+        using var game = Start(config: new GameConfig { DefaultRewardBounds = new Bounds(2, 4), DefaultTimeBounds = new Bounds(9, 11), DefaultMaxScore = 30 });
+        ToGame(game);
+        game.Driver.PressKey(Key.Enter);
+        game.Driver.HoldKey(Key.Up);
+        game.Driver.ReleaseKey(Key.Up);
+        game.Driver.PressKey(Key.Enter);
+        game.Driver.PressKey(Key.Enter);
+        Assert.Equal(GameState.Score, GameplayScreen.Instance!.State);
+        Assert.All(GameController.Instance!.players, p => Assert.Equal(3, p.score));
+
+        game.Driver.PressKey(Key.Delete);
+        game.Driver.PressKey(Key.Delete);
+        Assert.All(GameController.Instance!.players, p => Assert.Equal(0, p.score));
+        Assert.Equal(GameState.Score, GameplayScreen.Instance!.State);
+    }
+
+    private static TestGame Start(GameConfig config) =>
+        TestGame.Start(config: config, prepareStore: s => s.SetInt(ScreenController.GDRP_KEY, 1));
+
+    [Fact]
+    public void On_the_roster_Enter_adds_the_name_typed_and_the_field_keeps_the_keyboard()
+    {
+        using var game = Start();
+        ToRoster(game);
+        var field = game.Find(Roster + "/PlayerInput/InputField").GetComponent<Engine.UI.InputField>()!;
+        Assert.True(field.IsFocused, "the name field has the keyboard as the roster comes in");
+
+        foreach (var name in (string[])["Ann", "Sam", "Wes"])
+        {
+            foreach (var c in name)
+                game.Scene.Input.Character(c);
+            game.Driver.PressKey(Key.Enter);
+        }
+        Assert.Equal(["Ann", "Sam", "Wes"], GameController.Instance!.players.Select(p => p.name));
+        Assert.True(field.IsFocused);
+        Assert.Equal("", field.Value);
+
+        game.Scene.Input.Character('X');
+        game.Driver.PressKey(Key.Backspace);
+        Assert.Equal("", field.Value);
+        Assert.Equal(ScreenNames.ADD_PLAYERS_SCREEN, Front(game));
+        game.Driver.PressKey(Key.Enter);
+        Assert.Equal(LanguageController.Instance!.GetText("screen.addplayers.msg.noname"), game.TextAt(Roster + "/ErrorMsg"));
+        Assert.Equal(3, GameController.Instance!.players.Count);
+    }
+
+    [Fact]
+    public void Leaving_a_game_by_keys_takes_the_dialog_s_deliberate_choice()
+    {
+        using var game = Start();
+        ToGame(game);
+        game.Driver.PressKey(Key.Escape);
+        game.Advance(1.0);
+        Assert.Equal("Screen/DeclineButton", FocusedBelow(game, ScreenNames.CONFIRMATION_SCREEN));
+
+        game.Driver.PressKey(Key.Tab);
+        game.Driver.PressKey(Key.Tab);
+        Assert.Equal("Screen/AcceptButton", FocusedBelow(game, ScreenNames.CONFIRMATION_SCREEN));
+        game.Driver.PressKey(Key.Enter);
+        game.Advance(1.0);
+        Assert.Equal(ScreenNames.MAIN_SCREEN, Front(game));
+    }
+
+    private static string? FocusedBelow(TestGame game, string screen) =>
+        game.Scene.Input.Navigation.Current?.PathFrom(game.Find(screen));
+
+    /// <summary>Every element the focus visits going once round the screen with Tab, from the main button.</summary>
+    private static List<string> TabRound(TestGame game, Action<Key>? press = null)
+    {
+        press ??= key => game.Driver.PressKey(key);
+        press(Key.Tab);
+        var screen = game.Scene.Input.Navigation.Scope!.Node;
+        var start = game.Scene.Input.Navigation.Current;
+        var visited = new List<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            press(Key.Tab);
+            var focused = game.Scene.Input.Navigation.Current!;
+            visited.Add(focused.PathFrom(screen));
+            if (focused == start)
+                break;
+        }
+        return visited;
+    }
+
+    [Theory]
+    [InlineData("ready", "BackButton ScoreboardButton Timer/NextButton")]
+    [InlineData("word", "BackButton ScoreboardButton ShowWordButton SkipButton Timer/NextButton")]
+    [InlineData("guess", "BackButton ScoreboardButton ShowWordButton Timer/NextButton")]
+    public void Tab_goes_round_the_turn_s_shown_buttons_only(string state, string shown)
+    {
+        using var game = Start();
+        Screens[state](game);
+        game.Advance(1.0);
+
+        var visited = TabRound(game);
+        Assert.Equal("Screen/Timer/NextButton", visited[^1]);
+        Assert.Equal(shown.Split(' ').Select(p => "Screen/" + p).Order(), visited.Order());
+        foreach (var path in visited)
+            Assert.True(game.IsVisible(ScreenNames.GAMEPLAY_SCREEN + "/" + path), path);
+    }
+
+    [Fact]
+    public void After_a_guessed_word_the_result_offers_undo_and_next_and_never_a_button_used_up()
+    {
+        using var game = Start(config: new GameConfig { DefaultRewardBounds = new Bounds(2, 4), DefaultTimeBounds = new Bounds(9, 11), DefaultMaxScore = 30 });
+        Screens["guess"](game);
+        game.Driver.PressKey(Key.Enter);
+        var result = TabRound(game);
+        Assert.Contains("Screen/TopScoreState/DeleteButton", result);
+
+        game.Driver.PressKey(Key.Delete);
+        Assert.DoesNotContain("Screen/TopScoreState/DeleteButton", TabRound(game));
+        Assert.DoesNotContain(result, p => p.Contains("ShowWordButton") || p.Contains("SkipButton"));
+    }
+
+    [Fact]
+    public void A_classic_game_from_the_first_start_to_the_winner_with_the_keyboard_alone()
+    {
+        using var game = Start(accepted: false);
+        void Key(Key key) => game.Driver.PressKey(key);
+        void Settle() => game.Advance(1.0);
+
+        Assert.Equal(ScreenNames.GDRP_SCREEN, Front(game));
+        Key(Engine.Input.Key.Enter);
+        Settle();
+        for (int step = 0; step < 6; step++)
+        {
+            Assert.Equal($"{ScreenNames.TUTORIAL_SCREEN}:{step}", Front(game));
+            Key(Engine.Input.Key.PageDown);
+        }
+        Settle();
+        Assert.Equal(ScreenNames.MAIN_SCREEN, Front(game));
+        Key(Engine.Input.Key.Enter);
+        Settle();
+        Key(Engine.Input.Key.Enter);
+        Settle();
+        Assert.Equal(ScreenNames.ADD_PLAYERS_SCREEN, Front(game));
+        foreach (var name in (string[])["Ann", "Bob", "Cy"])
+        {
+            foreach (var c in name)
+                game.Scene.Input.Character(c);
+            Key(Engine.Input.Key.Enter);
+        }
+        // Out of the name field with Tab, round to Start.
+        for (int i = 0; i < 20 && game.Driver.FocusedPath != Roster + "/StartButton"; i++)
+            Key(Engine.Input.Key.Tab);
+        Key(Engine.Input.Key.Enter);
+        Settle();
+
+        var turn = GameplayScreen.Instance!;
+        for (int turns = 0; turns < 10 && Front(game) == "GAMEPLAY_SCREEN:Ready"; turns++)
+        {
+            Key(Engine.Input.Key.Space);
+            game.Driver.HoldKey(Engine.Input.Key.Up);
+            game.Advance(0.5);
+            Assert.True(game.IsVisible(Play + "/TopCategoryState/Word"));
+            game.Driver.ReleaseKey(Engine.Input.Key.Up);
+            Key(Engine.Input.Key.Space);
+            Assert.Equal(GameState.Guess, turn.State);
+            Key(Engine.Input.Key.Space);
+            Assert.Equal(GameState.Score, turn.State);
+            Key(Engine.Input.Key.Space);
+            Settle();
+        }
+        Assert.Equal(ScreenNames.WINNER_SCREEN, Front(game));
+        Assert.Equal(WinnerScreen.Winner!.name, game.TextAt(ScreenNames.WINNER_SCREEN + "/WinnerName"));
+        Assert.Equal(3, WinnerScreen.Winner.score);
+    }
+}
