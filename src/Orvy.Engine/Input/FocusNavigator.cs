@@ -94,7 +94,7 @@ public sealed class FocusNavigator
             case InputAction.PreviousFocus or InputAction.Left: Step(scope, -1); break;
             case InputAction.Up: StepRow(scope, -1); break;
             case InputAction.Down: StepRow(scope, +1); break;
-            case InputAction.Confirm: Activate(RingShown ? CurrentOf(scope) : scope.TargetOf(InputAction.Confirm), source); break;
+            case InputAction.Confirm: Activate(ConfirmTarget(scope), source); break;
             default: Activate(scope.TargetOf(action), source); break;
         }
     }
@@ -128,11 +128,35 @@ public sealed class FocusNavigator
             return;
         var s = Style;
         var rect = node.WorldRect;
-        float corner = node.Graphic is Image image ? image.CornerRadius : 0;
+        float corner = CornerOf(node, rect);
         float inner = s.Gap + s.InnerWidth, outer = inner + s.OuterWidth;
         renderer.StrokeRect(Inflate(rect, outer), s.Outer, s.OuterWidth, corner > 0 ? corner + outer : 0);
         renderer.StrokeRect(Inflate(rect, inner), s.Inner, s.InnerWidth, corner > 0 ? corner + inner : 0);
     }
+
+    /// <summary>
+    /// The corner of the element's shape: its own picture's, or, where it is a clear hit area
+    /// over a shape (a bar under the countdown's button), that shape's.
+    /// </summary>
+    private static float CornerOf(Node node, Rect rect)
+    {
+        if (Corner(node, rect) is > 0 and var own)
+            return own;
+        if (node.Parent is { } parent && Covers(parent.WorldRect, rect) && Corner(parent, rect) is > 0 and var under)
+            return under;
+        for (int i = 0; i < node.ChildCount; i++)
+            if (node.GetChild(i) is { ActiveInHierarchy: true } child && Covers(child.WorldRect, rect) && Corner(child, rect) is > 0 and var inner)
+                return inner;
+        return 0;
+    }
+
+    private static float Corner(Node node, Rect rect) =>
+        node.Graphic is Image { Enabled: true, Color.A: > 0 } image ? MathF.Min(image.CornerRadius, MathF.Min(rect.Width, rect.Height) / 2) : 0;
+
+    /// <summary>Whether <paramref name="shape"/> is the element's rectangle, give or take a tenth of its size.</summary>
+    private static bool Covers(Rect shape, Rect rect) =>
+        MathF.Abs(shape.Width - rect.Width) <= rect.Width * 0.1f && MathF.Abs(shape.Height - rect.Height) <= rect.Height * 0.1f
+        && MathF.Abs(shape.Center.X - rect.Center.X) <= rect.Width * 0.1f && MathF.Abs(shape.Center.Y - rect.Center.Y) <= rect.Height * 0.1f;
 
     private static Rect Inflate(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
@@ -142,6 +166,15 @@ public sealed class FocusNavigator
 
     private bool Applies(InputAction action, IInputScope scope) =>
         IsMove(action) ? RingShown : scope.TargetOf(action) is { } target && IsReachable(target, out _);
+
+    /// <summary>The focused element while the ring shows, except a field that has the keyboard already: then the main button.</summary>
+    private Node? ConfirmTarget(IInputScope scope)
+    {
+        var main = scope.TargetOf(InputAction.Confirm);
+        if (!RingShown || CurrentOf(scope) is not { } focused)
+            return main;
+        return focused.GetComponent<InputField>() is { IsFocused: true } ? main : focused;
+    }
 
     private Node? CurrentOf(IInputScope? scope)
     {

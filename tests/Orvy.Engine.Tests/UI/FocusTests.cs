@@ -356,11 +356,14 @@ public sealed class FocusTests : IDisposable
 
         Driver.PressKey(Key.Tab);
         Assert.Equal("Screen/Name", Driver.FocusedPath);
+        // A presenter's "next" on the field that has the keyboard presses the main button.
+        Driver.PressKey(Key.PageDown);
+        Assert.Equal(["Main", "Back", "Main"], _clicks);
         Driver.PressKey(Key.Tab);
         Assert.Equal("Screen/Main", Driver.FocusedPath);
         Assert.False(field.IsFocused);
         Driver.PressKey(Key.Backspace);
-        Assert.Equal(["Main", "Back", "Back"], _clicks);
+        Assert.Equal(["Main", "Back", "Main", "Back"], _clicks);
     }
 
     [Fact]
