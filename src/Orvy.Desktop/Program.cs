@@ -60,9 +60,8 @@ public static class Program
         {
             // A folder that cannot be written: the game runs as before, saving nothing, alone in it.
             error.WriteLine($"Orvy: no lock in the data folder {folders.DataFolder} ({e.Message}); later starts will not find this game.");
-            if (profile)
-                StartJitProfile(folders);
-            return Launch(parsed.Options, folders);
+            string? note = profile ? StartJitProfile(folders) : null;
+            return Launch(parsed.Options, folders, note);
         }
         if (gameLock == null && HandOver(folders, parsed.Options.Link, output) is { } handedOver)
             return handedOver;
@@ -75,9 +74,8 @@ public static class Program
         }
         using (gameLock)
         {
-            if (profile)
-                StartJitProfile(folders);
-            return Launch(parsed.Options, folders);
+            string? note = profile ? StartJitProfile(folders) : null;
+            return Launch(parsed.Options, folders, note);
         }
     }
 
@@ -104,14 +102,18 @@ public static class Program
         }
     }
 
-    /// <summary>Runs the game; the caller holds the data folder's lock.</summary>
-    private static int Launch(DesktopOptions options, AppFolders folders)
+    /// <summary>Runs the game; the caller holds the data folder's lock. <paramref name="profileNote"/> says what the profile check set aside.</summary>
+    private static int Launch(DesktopOptions options, AppFolders folders, string? profileNote)
     {
         using var fileLog = new FileLogSink(Path.Combine(folders.DataFolder, LogFileName));
         var log = new Log(new ConsoleLogSink(), fileLog);
         try
         {
             log.Info($"Orvy {Version} starting; data folder {folders.DataFolder}.");
+            if (fileLog.SetAsidePath is { } logAside)
+                log.Warning($"The log file {fileLog.FilePath} was not a regular file; set aside as {logAside}.");
+            if (profileNote != null)
+                log.Warning(profileNote);
             var links = new DeepLinkQueue(log);
             if (options.Link is { } startLink)
                 links.Post(startLink);
@@ -193,11 +195,45 @@ public static class Program
     /// Records in the data folder the methods this start compiles; the next start compiles them
     /// ahead, on other cores, while it sets up the console and the log, before they are called.
     /// </summary>
-    private static void StartJitProfile(AppFolders folders)
+    /// <remarks>
+    /// The runtime reads the profile as it finds it and writes it at exit, so anything but a regular
+    /// file of a sane size (a pipe would hang the start, a link would be written through) is moved
+    /// aside first; what was moved is returned to be logged once the log is open.
+    /// </remarks>
+    private static string? StartJitProfile(AppFolders folders)
     {
-        ProfileOptimization.SetProfileRoot(folders.DataFolder);
-        ProfileOptimization.StartProfile(JitProfileFileName);
+        string path = Path.Combine(folders.DataFolder, JitProfileFileName);
+        string? note = ClearJitProfile(path);
+        if (SafeFile.KindOf(path) is FileKind.Missing or FileKind.Regular)
+        {
+            ProfileOptimization.SetProfileRoot(folders.DataFolder);
+            ProfileOptimization.StartProfile(JitProfileFileName);
+        }
+        return note;
     }
+
+    /// <summary>Sets aside a profile that is not a regular file of at most <see cref="MaxJitProfileBytes"/>; what was done, or null.</summary>
+    internal static string? ClearJitProfile(string path)
+    {
+        var kind = SafeFile.KindOf(path);
+        string? problem = kind switch
+        {
+            FileKind.Missing => null,
+            FileKind.Regular => new FileInfo(path).Length > MaxJitProfileBytes ? $"is larger than {MaxJitProfileBytes} bytes" : null,
+            FileKind.Link => "is a link, not a file",
+            FileKind.Directory => "is a folder, not a file",
+            _ => "is a special file (a pipe, a device or a socket), not a regular file",
+        };
+        if (problem == null)
+            return null;
+        var aside = SafeFile.SetAside(path, "unusable");
+        return aside != null
+            ? $"The start-up profile {path} {problem}; set aside as {aside}."
+            : $"The start-up profile {path} {problem} and could not be set aside; the runtime may not use it.";
+    }
+
+    /// <summary>A profile of the game's start is a few tens of kilobytes.</summary>
+    public const long MaxJitProfileBytes = 4 * 1024 * 1024;
 
     /// <summary>What the game needs besides the window; made on a worker while the window opens.</summary>
     private sealed record PreparedGame(RaylibServices Services, HttpService Http, Engine.Scene Scene);
@@ -221,7 +257,7 @@ public static class Program
                 services.Clipboard,
                 http,
                 new DocumentOpener(folders, log));
-            var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio));
+            var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio, Pictures: services.Pictures));
             OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, links),
                 options.Language is { } language ? CommandLine.LanguageOf(language) : null);
             return new PreparedGame(services, http, scene);

@@ -2,7 +2,7 @@ namespace Orvy.Engine.Raylib;
 
 /// <summary>
 /// The characters rasterised into the font atlases: ASCII, Latin-1 and Latin Extended-A, the
-/// Romanian comma-below letters, basic Cyrillic, general punctuation, the euro and trade mark
+/// Romanian comma-below letters, basic Cyrillic with the numero sign, general punctuation, the euro and trade mark
 /// signs. Anything else (and anything the font lacks) is drawn, and measured, as '?'.
 /// An atlas comes in pages, each rasterised when a text first needs it, so a screen pays only for
 /// the letters of its language: ASCII with the punctuation and signs, Latin-1, Latin Extended
@@ -22,6 +22,7 @@ public static class FontCodepoints
         (0x400, 0x45F, 3),
         (0x2010, 0x2027, 0),
         (0x20AC, 0x20AC, 0),
+        (0x2116, 0x2116, 3),
         (0x2122, 0x2122, 0),
     ];
 

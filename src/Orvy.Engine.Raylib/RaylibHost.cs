@@ -167,11 +167,12 @@ public sealed class RaylibHost : IDisposable
     {
         // Input is mapped with the placement it happened in, drawing with the one after any toggle.
         _input.Poll(scene.Input, CurrentMapping());
+        FileDropPoller.Poll(scene.Input);
         if (_input.FullscreenRequested)
             ToggleBorderlessWindowed();
         if (Interlocked.Exchange(ref _raiseRequested, 0) == 1)
             Raise();
-        if (screenshot == null && _input.ScreenshotRequested && _options.ScreenshotFolder is { } folder)
+        if (screenshot == null && _input.ScreenshotRequested && _options.ScreenshotFolder is { } folder && OwnScreenshotFolder(folder))
             screenshot = Path.Combine(folder, $"orvy-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         bool capture = screenshot != null;
         _renderer.TextsDrawn = capture ? [] : null;
@@ -201,6 +202,22 @@ public sealed class RaylibHost : IDisposable
         _renderer.TextsDrawn = null;
         EndDrawing();
         return error;
+    }
+
+    /// <summary>The data folder's screenshot folder as a real folder of the game's: a link there would lead the pictures elsewhere.</summary>
+    private bool OwnScreenshotFolder(string folder)
+    {
+        try
+        {
+            if (Storage.SafeFile.EnsureOwnFolder(folder) is { } aside)
+                _log.Warning($"The screenshot folder {folder} was not a folder of the game's; set aside as {aside}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"No screenshot: the folder {folder} cannot be made ({e.Message}).");
+            return false;
+        }
     }
 
     private void Raise()

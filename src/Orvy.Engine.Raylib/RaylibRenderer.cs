@@ -184,7 +184,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_textures.TryGetValue(picture, out var cached))
             return cached;
         Texture2D? texture = null;
-        var image = LoadImageFromMemory(".png", picture.Png);
+        var image = LoadImageFromMemory(PictureHeader.Extension(picture.Format), picture.Bytes);
         if (IsImageValid(image))
         {
             var t = LoadTextureFromImage(image);

@@ -5,7 +5,7 @@ namespace Orvy.Engine.Raylib;
 
 /// <summary>
 /// What the desktop host gives a scene that needs no window: the font (its metrics measure text),
-/// the sound device and the clipboard (usable once the window is open). Being free of the window,
+/// the sound device, the clipboard (usable once the window is open) and the picture decoder. Being free of the window,
 /// they, and a scene built on them, can be made on a worker while the window opens.
 /// </summary>
 public sealed class RaylibServices : IDisposable
@@ -22,6 +22,7 @@ public sealed class RaylibServices : IDisposable
     public RaylibTextMeasurer TextMeasurer { get; }
     public RaylibAudioDevice Audio { get; }
     public IClipboard Clipboard { get; } = new RaylibClipboard();
+    public RaylibPictureDecoder Pictures { get; } = new();
 
     public void Dispose() => Audio.Dispose();
 }

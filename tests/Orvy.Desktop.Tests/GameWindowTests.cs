@@ -169,7 +169,7 @@ public sealed class GameWindowTests(XServer server)
 
         game.Click(DialogAccept.X, DialogAccept.Y);
         game.TakeScreenshotWhen(
-            s => s.Shows(T("screen.main.play", ru)) && !s.Shows(T("screen.confirmation.title", ru)) && !s.Shows(T("general.orvy", ru) + ":"),
+            s => s.Shows(T("screen.main.play", ru)) && !s.Shows(T("screen.confirmation.title", ru)) && !s.Shows(T("general.orvy", ru)),
             "the main menu alone after leaving");
         Assert.Equal(0, game.Close());
     }
@@ -336,8 +336,8 @@ public sealed class GameWindowTests(XServer server)
         }
         game.Click(StartGame.X, StartGame.Y);
         var ready = game.TakeScreenshotWhen(
-            s => s.Shows(T("screen.gameplay.ready.title", language)) && !s.Shows(T("screen.addplayers.title", language)), "the first turn");
-        Assert.True(names.Any(n => ready.Shows(n + " ?")), $"Ready names none of the players.\n{ready}");
+            s => s.Shows(T("screen.gameplay.ready.turn", language)) && !s.Shows(T("screen.addplayers.title", language)), "the first turn");
+        Assert.True(names.Any(n => ready.Shows(T("screen.gameplay.ready.title", language).Replace("{0}", n))), $"Ready names none of the players.\n{ready}");
         Assert.True(ready.Shows(T("general.getready", language)), ready.ToString());
         return ready;
     }

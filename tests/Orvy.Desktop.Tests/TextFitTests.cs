@@ -10,6 +10,7 @@ using Orvy.Engine.Raylib;
 using Orvy.Engine.Storage;
 using Orvy.Engine.UI;
 using Orvy.Game;
+using Orvy.Promo;
 using Orvy.Scene;
 using Orvy.Setup;
 using Orvy.Shell;
@@ -73,7 +74,13 @@ public sealed class TextFitTests
             var store = new KeyValueStore(Path.Combine(_folders.DataFolder, Program.StoreFileName), log);
             var measurer = new RaylibTextMeasurer(SystemFont.File.Metrics);
             _scene = new Engine.Scene(new SceneServices(log, store, platform, measurer, new SilentAudioDevice(), 7));
-            OrvyGame.Build(_scene, new GameConfig());
+            OrvyGame.Build(_scene, new GameConfig
+            {
+                MoreGamesTxtFileUrl = "https://catalogue.example/games.txt",
+                FacebookUrl = "https://social.example/maker",
+                InstagramUrl = "https://photos.example/maker",
+                GamesPageUrl = "https://maker.example/games",
+            });
             _host = new HeadlessHost(_scene);
             _canvas = OrvyGame.Canvas(_scene);
             _driver = new SceneDriver(_host, _canvas);
@@ -93,6 +100,7 @@ public sealed class TextFitTests
 
             Show(ScreenNames.GDRP_SCREEN);
             Show(ScreenNames.MAIN_SCREEN);
+            MoreGames();
             Show(ScreenNames.LANGUAGE_SCREEN);
             Show(ScreenNames.GAME_MODE_SCREEN);
             Show(ScreenNames.CATEGORIES_SCREEN);
@@ -133,6 +141,25 @@ public sealed class TextFitTests
             Roster();
             Turns();
             Standings();
+        }
+
+        /// <summary>The more-games popup, then the panel waiting for the consent and waiting for the download.</summary>
+        private void MoreGames()
+        {
+            var panel = Dev_MainMenuManager.Instance!;
+            panel.ShowGDPR();
+            Frame();
+            Walk(ScreenNames.MAIN_SCREEN);
+            panel.DeclineGDPR();
+            panel.OpenMoreGamesPanel();
+            Frame();
+            Walk(ScreenNames.MAIN_SCREEN);
+            _scene.Store.SetInt(Dev_MainMenuManager.GDPR_KEY, 1);
+            panel.DeclareTexts();
+            Frame();
+            Walk(ScreenNames.MAIN_SCREEN);
+            panel.CloseMoreGamesPanel();
+            _scene.Store.DeleteKey(Dev_MainMenuManager.GDPR_KEY);
         }
 
         private void Roster()
@@ -268,7 +295,9 @@ public sealed class TextFitTests
             var layout = text.Layout;
             var box = text.Node.WorldRect;
             string? problem = null;
-            if (!layout.Fits)
+            if (text.Value.EnumerateRunes().FirstOrDefault(r => r.Value != '\n' && !(FontCodepoints.Contains(r.Value) && SystemFont.File.Metrics.HasGlyph(r.Value))) is { Value: > 0 } missing)
+                problem = $"has U+{missing.Value:X4}, which the font or its atlas lacks";
+            else if (!layout.Fits)
                 problem = "spills out even at its smallest size";
             else if (!Words(layout.Lines).SequenceEqual(Words([text.Value])))
                 problem = "fits only with a word broken between letters";

@@ -66,13 +66,18 @@ public sealed partial class WindowDriver : IDisposable
 
     /// <summary>The same, with the network as it is unless <paramref name="offline"/>.</summary>
     public static WindowDriver Start(string display, string dataDir, int width, int height, bool offline, params string[] args) =>
-        StartIn(null, display, dataDir, width, height, offline, args);
+        StartIn(null, display, dataDir, width, height, offline, null, args);
+
+    /// <summary>The same, with extra environment variables for the game (say, a PATH with a stand-in browser).</summary>
+    public static WindowDriver Start(string display, string dataDir, int width, int height, bool offline, IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        StartIn(null, display, dataDir, width, height, offline, environment, args);
 
     /// <summary>Offline, with <paramref name="workingFolder"/> as the folder the game is started from.</summary>
     public static WindowDriver StartIn(string? workingFolder, string display, string dataDir, int width, int height, params string[] args) =>
-        StartIn(workingFolder, display, dataDir, width, height, offline: true, args);
+        StartIn(workingFolder, display, dataDir, width, height, offline: true, null, args);
 
-    private static WindowDriver StartIn(string? workingFolder, string display, string dataDir, int width, int height, bool offline, string[] args)
+    private static WindowDriver StartIn(string? workingFolder, string display, string dataDir, int width, int height, bool offline,
+        IReadOnlyDictionary<string, string>? environment, string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -88,6 +93,8 @@ public sealed partial class WindowDriver : IDisposable
         foreach (var arg in all)
             info.ArgumentList.Add(arg);
         info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            info.Environment[name] = value;
         var process = Process.Start(info) ?? throw new InvalidOperationException("The game could not be started.");
         process.StandardInput.Close();
         var driver = new WindowDriver(display, dataDir, width, height, process);
@@ -133,6 +140,21 @@ public sealed partial class WindowDriver : IDisposable
         var (x, y) = ToWindow(canvasX, canvasY);
         Xdotool("mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds,
             "click", "--repeat", "2", "--delay", Number(gapMs), "1", "sleep", HoldSeconds);
+    }
+
+    /// <summary>Turns the mouse wheel there, <paramref name="notches"/> towards the player (down the page) or away when negative.</summary>
+    public void Wheel(float canvasX, float canvasY, int notches)
+    {
+        var (x, y) = ToWindow(canvasX, canvasY);
+        Xdotool("mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds,
+            "click", "--repeat", Number(Math.Abs(notches)), "--delay", "30", notches > 0 ? "5" : "4", "sleep", HoldSeconds);
+    }
+
+    /// <summary>Drops files on the window at a canvas position, as a file manager does (X drag and drop).</summary>
+    public void DropFiles(float canvasX, float canvasY, params string[] paths)
+    {
+        var (x, y) = ToWindow(canvasX, canvasY);
+        XdndSource.Drop(Display, ulong.Parse(Window, CultureInfo.InvariantCulture), x, y, paths, Bound);
     }
 
     /// <summary>Moves the pointer there and holds the left button down until <see cref="Release"/>.</summary>

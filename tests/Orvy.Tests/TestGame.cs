@@ -59,6 +59,19 @@ public sealed class TestGame : IDisposable
     public bool IsVisible(string path) => Driver.IsVisible(path);
     public Node Find(string path) => Driver.Find(path);
 
+    /// <summary>Runs frames until <paramref name="done"/> holds (work off the frame has finished); fails after 10 s.</summary>
+    public void RunUntil(Func<bool> done, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10))
+                throw new TimeoutException($"Within 10 s the game never got to: {what}.");
+            Thread.Sleep(1);
+            Host.Step();
+        }
+    }
+
     public bool Logged(string text) => _fixture.LogEntries.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
 
     /// <summary>Ends the game as closing the window would: every component is destroyed, singletons let go.</summary>

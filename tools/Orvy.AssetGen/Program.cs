@@ -42,9 +42,15 @@ Save("pictures/arrow.png", IconPictures.Arrow().ToPng());
 Save("pictures/app_icon.png", IconPictures.AppIcon().ToPng());
 foreach (var (name, picture) in CategoryPictures.All())
     Save($"pictures/categories/{name}.png", picture.ToPng());
+foreach (var (name, picture) in PackPictures.Categories())
+    Save($"pictures/categories/{name}.png", picture.ToPng());
+foreach (var (name, picture) in PackPictures.Icons())
+    Save($"pictures/icons/{name}.png", picture.ToPng());
 foreach (var (name, picture) in TutorialPictures.All())
     Save($"pictures/tutorial/{name}.png", picture.ToPng());
 foreach (var (name, picture) in UiPictures.Icons())
+    Save($"pictures/icons/{name}.png", picture.ToPng());
+foreach (var (name, picture) in PromoPictures.Icons())
     Save($"pictures/icons/{name}.png", picture.ToPng());
 foreach (var (name, picture) in UiPictures.Cards())
     Save($"pictures/{name}.png", picture.ToPng());

@@ -71,6 +71,13 @@ public sealed class SceneDriver(HeadlessHost host, Node? root = null)
         Host.Step();
     }
 
+    /// <summary>Drops files onto the window, as a file manager's drag and drop does, and runs a frame.</summary>
+    public void DropFiles(params string[] paths)
+    {
+        Scene.Input.DropFiles(paths);
+        Host.Step();
+    }
+
     public void Key(EditKey key)
     {
         Scene.Input.Key(key);

@@ -1,6 +1,6 @@
 namespace Orvy.Engine.Input;
 
-/// <summary>Keys that edit text rather than type it. <see cref="Paste"/> is Ctrl+V (Cmd+V on macOS).</summary>
+/// <summary>Keys that edit text rather than type it. <see cref="Paste"/> is Ctrl+V (Cmd+V on macOS); Up and Down move between the lines of a multi-line field.</summary>
 public enum EditKey
 {
     Backspace,
@@ -12,4 +12,6 @@ public enum EditKey
     End,
     Paste,
     Escape,
+    Up,
+    Down,
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvy.Engine.UI;
 
 namespace Orvy.Engine.Input;
 
@@ -79,6 +80,18 @@ public sealed class EventSystem
     public void ActionDown(InputAction action) => _queue.Add(new Queued(Kind.ActionDown, default, 0, (int)action));
     public void ActionUp(InputAction action) => _queue.Add(new Queued(Kind.ActionUp, default, 0, (int)action));
 
+    /// <summary>Raised at the start of a frame with the paths of the files dropped onto the window since the last one.</summary>
+    public event Action<IReadOnlyList<string>>? FilesDropped;
+
+    /// <summary>Queues files dropped onto the window (by full path), for the next frame.</summary>
+    public void DropFiles(IReadOnlyList<string> paths)
+    {
+        if (paths.Count > 0)
+            _drops.Add([.. paths]);
+    }
+
+    private readonly List<string[]> _drops = [];
+
     /// <summary>Gives typed text to <paramref name="handler"/> (null clears the focus).</summary>
     public void Focus(ITextInputHandler? handler)
     {
@@ -94,26 +107,35 @@ public sealed class EventSystem
     {
         if (Focused is Component { IsActiveAndEnabled: false })
             Focus(null);
+        DeliverDrops();
         Navigation.Refresh();
         if (_queue.Count == 0)
             return;
         (_queue, _processing) = (_processing, _queue);
         foreach (var e in _processing)
         {
-            switch (e.Kind)
+            try
             {
-                case Kind.Down: HandleDown(e.Position); break;
-                case Kind.Up: HandleUp(e.Position); break;
-                case Kind.Move: HandleMove(e.Position); break;
-                case Kind.Scroll: FindHandler<IScrollHandler>(HitTest(e.Position))?.OnScroll(e.Value); break;
-                case Kind.Character: Focused?.OnCharacter(e.Code); break;
-                case Kind.Key: Focused?.OnKey((EditKey)e.Code); break;
-                case Kind.KeyDown: HandleKeyDown((Key)e.Code, ((int)e.Value & ShiftFlag) != 0, ((int)e.Value & RepeatFlag) != 0); break;
-                case Kind.KeyUp: Navigation.Up(e.Code); break;
-                case Kind.PadDown when Map.TryGet((GamepadButton)e.Code, out var binding): Navigation.Down(binding, PadSource + e.Code, false); break;
-                case Kind.PadUp: Navigation.Up(PadSource + e.Code); break;
-                case Kind.ActionDown: Navigation.Down(new ActionBinding((InputAction)e.Code), ActionSource + e.Code, false); break;
-                case Kind.ActionUp: Navigation.Up(ActionSource + e.Code); break;
+                switch (e.Kind)
+                {
+                    case Kind.Down: HandleDown(e.Position); break;
+                    case Kind.Up: HandleUp(e.Position); break;
+                    case Kind.Move: HandleMove(e.Position); break;
+                    case Kind.Scroll: FindHandler<IScrollHandler>(HitTest(e.Position))?.OnScroll(e.Value); break;
+                    case Kind.Character: Focused?.OnCharacter(e.Code); break;
+                    case Kind.Key: Focused?.OnKey((EditKey)e.Code); break;
+                    case Kind.KeyDown: HandleKeyDown((Key)e.Code, ((int)e.Value & ShiftFlag) != 0, ((int)e.Value & RepeatFlag) != 0); break;
+                    case Kind.KeyUp: Navigation.Up(e.Code); break;
+                    case Kind.PadDown when Map.TryGet((GamepadButton)e.Code, out var binding): Navigation.Down(binding, PadSource + e.Code, false); break;
+                    case Kind.PadUp: Navigation.Up(PadSource + e.Code); break;
+                    case Kind.ActionDown: Navigation.Down(new ActionBinding((InputAction)e.Code), ActionSource + e.Code, false); break;
+                    case Kind.ActionUp: Navigation.Up(ActionSource + e.Code); break;
+                }
+            }
+            catch (Exception fault)
+            {
+                // A handler that throws loses its own event, not the frame or the events after it.
+                _scene.ReportFault($"the {e.Kind} input event", fault);
             }
         }
         _processing.Clear();
@@ -121,7 +143,7 @@ public sealed class EventSystem
 
     private void HandleKeyDown(Key key, bool shift, bool repeat)
     {
-        if (Focused != null && IsTextKey(key, out var edit))
+        if (Focused != null && IsTextKey(key, Focused is InputField { Multiline: true }, out var edit))
         {
             // Space and letters arrive as characters; a held Enter does not submit again.
             if (edit is { } k && !(repeat && k == EditKey.Enter))
@@ -132,10 +154,17 @@ public sealed class EventSystem
             Navigation.Down(binding, (int)key, repeat);
     }
 
-    private static bool IsTextKey(Key key, out EditKey? edit)
+    /// <summary>
+    /// The keys a field with the keyboard takes: the editing ones, and those that type. A field of
+    /// several lines also takes Up and Down, and Escape, which lets go of it before it goes back.
+    /// </summary>
+    private static bool IsTextKey(Key key, bool multiline, out EditKey? edit)
     {
         edit = key switch
         {
+            Input.Key.Up when multiline => EditKey.Up,
+            Input.Key.Down when multiline => EditKey.Down,
+            Input.Key.Escape when multiline => EditKey.Escape,
             Input.Key.Enter => EditKey.Enter,
             Input.Key.Backspace => EditKey.Backspace,
             Input.Key.Delete => EditKey.Delete,
@@ -146,6 +175,16 @@ public sealed class EventSystem
             _ => null,
         };
         return edit != null || key is Input.Key.Space or Input.Key.W or Input.Key.S;
+    }
+
+    private void DeliverDrops()
+    {
+        if (_drops.Count == 0)
+            return;
+        var drops = _drops.ToArray();
+        _drops.Clear();
+        foreach (var paths in drops)
+            FilesDropped?.Invoke(paths);
     }
 
     private void HandleDown(Vector2 position)

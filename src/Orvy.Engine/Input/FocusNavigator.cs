@@ -218,12 +218,12 @@ public sealed class FocusNavigator
         }
         int rows = _items[^1].Row + 1;
         int row = (_items[i].Row + direction + rows) % rows;
-        float x = _items[i].Visible.Center.X;
+        float x = _items[i].Place.Center.X;
         Node? best = null;
         float bestDistance = float.MaxValue;
         foreach (var item in _items)
         {
-            float distance = MathF.Abs(item.Visible.Center.X - x);
+            float distance = MathF.Abs(item.Place.Center.X - x);
             if (item.Row == row && distance < bestDistance)
             {
                 best = item.Node;
@@ -257,6 +257,13 @@ public sealed class FocusNavigator
     {
         _focused = node;
         FollowWithText(node);
+        // In a list, the focused row is brought into view.
+        for (var n = node.Parent; n != null; n = n.Parent)
+            if (n.GetComponent<ScrollView>() is { Enabled: true } scroll)
+            {
+                scroll.ScrollIntoView(node.WorldRect);
+                break;
+            }
     }
 
     /// <summary>Typing goes to a focused field, and nowhere once the focus is on anything else.</summary>
@@ -306,10 +313,27 @@ public sealed class FocusNavigator
     {
         if (!node.ActiveInHierarchy)
             return;
-        if (IsFocusable(node) && IsReachable(node, out var visible))
-            _items.Add(new FocusItem(node, visible, 0));
+        if (IsFocusable(node) && ReachOf(node, out var visible) != Reach.No)
+            _items.Add(new FocusItem(node, PlaceOf(node, visible), 0));
         for (int i = 0; i < node.ChildCount; i++)
             CollectUnder(node.GetChild(i));
+    }
+
+    /// <summary>Where the element stands in reading order: inside a scroll view, its place in the whole content squeezed into the viewport.</summary>
+    private static Rect PlaceOf(Node node, Rect visible)
+    {
+        for (var n = node.Parent; n != null; n = n.Parent)
+            if (n.GetComponent<ScrollView>() is { Enabled: true } scroll)
+            {
+                var view = n.WorldRect;
+                var content = scroll.Content.WorldRect;
+                if (content.Height <= view.Height)
+                    return visible;
+                var rect = node.WorldRect;
+                float scale = view.Height / content.Height;
+                return new Rect(rect.X, view.Y + (rect.Y - content.Y) * scale, rect.Width, rect.Height * scale);
+            }
+        return visible;
     }
 
     private static bool IsFocusable(Node node) =>
@@ -318,21 +342,65 @@ public sealed class FocusNavigator
     private static bool IsShown(Node node) => !node.IsDestroyed && node.ActiveInHierarchy && IsFocusable(node);
 
     /// <summary>Shown, partly on the canvas and inside its masks, and what a press on the middle of that part would land on.</summary>
-    private bool IsReachable(Node node, out Rect visible)
+    private bool IsReachable(Node node, out Rect visible) => ReachOf(node, out visible) == Reach.Now;
+
+    private enum Reach { No, Now, AfterScroll }
+
+    /// <summary>
+    /// Whether a click could reach the element now, or once its scroll view has scrolled it into
+    /// view (the view itself being reachable); <paramref name="visible"/> is the part a click
+    /// could reach, or the whole element while it is scrolled away.
+    /// </summary>
+    private Reach ReachOf(Node node, out Rect visible)
     {
         visible = default;
         if (!IsShown(node))
-            return false;
-        visible = node.WorldRect.Intersect(_scene.CanvasRect);
+            return Reach.No;
+        var rect = node.WorldRect;
+        visible = rect.Intersect(_scene.CanvasRect);
+        Node? viewport = null;
         for (var n = node.Parent; n != null; n = n.Parent)
             if (n.Mask is { Enabled: true })
+            {
                 visible = visible.Intersect(n.WorldRect);
-        if (visible.Width <= 0 || visible.Height <= 0)
-            return false;
-        var hit = _input.HitTest(visible.Center);
+                if (viewport == null && n.GetComponent<ScrollView>() is { Enabled: true })
+                    viewport = n;
+            }
+        if (visible.Width > 0 && visible.Height > 0 && Lands(node, _input.HitTest(visible.Center)))
+            return Reach.Now;
+        if (viewport != null && ReachOf(viewport) is { } view && view.Width > 0 && IsWithin(_input.HitTest(view.Center), viewport))
+        {
+            visible = rect;
+            return Reach.AfterScroll;
+        }
+        return Reach.No;
+    }
+
+    private static bool Lands(Node node, Node? hit)
+    {
         if (node.GetComponent<InputField>() is { } field)
             return EventSystem.FindHandler<ITextInputHandler>(hit) == field;
         return EventSystem.FindHandler<IPointerClickHandler>(hit) == node.Button;
+    }
+
+    /// <summary>The part of a scroll view's viewport on the canvas and inside any masks around it.</summary>
+    private Rect? ReachOf(Node viewport)
+    {
+        if (!viewport.ActiveInHierarchy)
+            return null;
+        var visible = viewport.WorldRect.Intersect(_scene.CanvasRect);
+        for (var n = viewport.Parent; n != null; n = n.Parent)
+            if (n.Mask is { Enabled: true })
+                visible = visible.Intersect(n.WorldRect);
+        return visible.Height > 0 ? visible : null;
+    }
+
+    private static bool IsWithin(Node? node, Node ancestor)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n == ancestor)
+                return true;
+        return false;
     }
 
     /// <summary>The last-drawn active scope below <paramref name="node"/>: later children first, then the node itself.</summary>

@@ -8,12 +8,12 @@ namespace Orvy.Engine.Input;
 internal static class ReadingOrder
 {
     private static readonly IComparer<FocusItem> ByHeight = Comparer<FocusItem>.Create(
-        (a, b) => a.Visible.Center.Y != b.Visible.Center.Y
-            ? a.Visible.Center.Y.CompareTo(b.Visible.Center.Y)
-            : a.Visible.Center.X.CompareTo(b.Visible.Center.X));
+        (a, b) => a.Place.Center.Y != b.Place.Center.Y
+            ? a.Place.Center.Y.CompareTo(b.Place.Center.Y)
+            : a.Place.Center.X.CompareTo(b.Place.Center.X));
 
     private static readonly IComparer<FocusItem> ByRowThenX = Comparer<FocusItem>.Create(
-        (a, b) => a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.Visible.Center.X.CompareTo(b.Visible.Center.X));
+        (a, b) => a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.Place.Center.X.CompareTo(b.Place.Center.X));
 
     public static void Sort(List<FocusItem> items)
     {
@@ -21,14 +21,14 @@ internal static class ReadingOrder
             return;
         items.Sort(ByHeight);
         int row = 0;
-        float bottom = items[0].Visible.Bottom;
+        float bottom = items[0].Place.Bottom;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Visible.Center.Y > bottom)
+            if (item.Place.Center.Y > bottom)
             {
                 row++;
-                bottom = item.Visible.Bottom;
+                bottom = item.Place.Bottom;
             }
             items[i] = item with { Row = row };
         }

@@ -2,7 +2,8 @@ namespace Orvy.Engine.Logging;
 
 /// <summary>
 /// Writes information to standard output and warnings and errors to standard error, so a
-/// script can separate the two streams.
+/// script can separate the two streams. Messages are made safe for a terminal first: no escape
+/// sequence or forged line reaches it.
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
@@ -34,7 +35,7 @@ public sealed class ConsoleLogSink : ILogSink
         lock (_gate)
         {
             writer.Write(prefix);
-            writer.WriteLine(message);
+            writer.WriteLine(LogText.ForEntry(message));
         }
     }
 }

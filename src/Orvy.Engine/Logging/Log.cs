@@ -18,9 +18,14 @@ public sealed class Log
     {
         foreach (var sink in _sinks)
         {
-            try { sink.Write(level, message); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
+            try
+            {
+                sink.Write(level, message);
+            }
+            catch (Exception)
+            {
+                // Whatever a sink fails with, the line goes on to the others and the game goes on.
+            }
         }
     }
 }

@@ -4,6 +4,7 @@ namespace Orvy.Engine.Logging;
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<(LogLevel Level, string Message)> _entries = [];
+    private readonly List<int> _threads = [];
     private readonly Lock _gate = new();
 
     /// <summary>A snapshot of the lines written so far, oldest first.</summary>
@@ -18,11 +19,24 @@ public sealed class MemoryLogSink : ILogSink
         }
     }
 
+    /// <summary>The managed thread each line of <see cref="Entries"/> was written on, so a test can tell work done off the frame.</summary>
+    public IReadOnlyList<int> ThreadIds
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _threads.ToArray();
+            }
+        }
+    }
+
     public void Write(LogLevel level, string message)
     {
         lock (_gate)
         {
             _entries.Add((level, message));
+            _threads.Add(Environment.CurrentManagedThreadId);
         }
     }
 
@@ -62,6 +76,7 @@ public sealed class MemoryLogSink : ILogSink
         lock (_gate)
         {
             _entries.Clear();
+            _threads.Clear();
         }
     }
 }

@@ -21,7 +21,7 @@ public sealed class AppFolders : IAppFolders
         ApplicationFolder = applicationFolder;
     }
 
-    /// <summary>Created on first access. Should that fail, the path is still given: saves then fail with a warning.</summary>
+    /// <summary>Created on first access, readable by its owner only. Should that fail, the path is still given: saves then fail with a warning.</summary>
     public string DataFolder
     {
         get
@@ -30,7 +30,7 @@ public sealed class AppFolders : IAppFolders
             {
                 try
                 {
-                    Directory.CreateDirectory(_dataFolder);
+                    CreatePrivate(_dataFolder);
                     _created = true;
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -44,6 +44,15 @@ public sealed class AppFolders : IAppFolders
     }
 
     public string ApplicationFolder { get; }
+
+    /// <summary>Creates <paramref name="folder"/> (and missing parents) readable by its owner only; an existing one is left as it is.</summary>
+    public static void CreatePrivate(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
 
     /// <param name="overrideDataFolder">The folder given with --data-dir; wins when present.</param>
     public static AppFolders ForCurrentOs(string? overrideDataFolder) =>

@@ -6,12 +6,17 @@ namespace Orvy.Engine.Platform;
 
 /// <summary>
 /// The real <see cref="IHttp"/>: one shared client, GET only, with a connect timeout, an overall
-/// timeout covering the body, and a cap on the body size checked while it streams in. Every network
-/// fault comes back as a failed <see cref="HttpResponse"/>; only the caller's own cancellation throws.
+/// timeout covering the body, and a cap on the body size checked while it streams in. Redirects are
+/// followed here, a few at most, and only to http or https (never from https down to http). Every
+/// fault comes back as a failed <see cref="HttpResponse"/> naming its cause; only the caller's own
+/// cancellation throws.
 /// </summary>
 public sealed class HttpService : IHttp, IDisposable
 {
     private const int BufferSize = 16 * 1024;
+
+    /// <summary>How many redirects one request follows.</summary>
+    public const int MaxRedirects = 5;
 
     private readonly HttpClient _client;
     private readonly HttpOptions _options;
@@ -22,8 +27,8 @@ public sealed class HttpService : IHttp, IDisposable
         var handler = new SocketsHttpHandler
         {
             ConnectTimeout = _options.ConnectTimeout,
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            // Followed by hand, so that where a redirect leads is checked first.
+            AllowAutoRedirect = false,
 
             // Compressed bodies would let a small download expand past what the cap measures on the wire.
             AutomaticDecompression = DecompressionMethods.None,
@@ -47,30 +52,20 @@ public sealed class HttpService : IHttp, IDisposable
         deadline.CancelAfter(_options.Timeout);
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
-                .ConfigureAwait(false);
-
-            var status = (int)response.StatusCode;
-            if (!response.IsSuccessStatusCode)
-                return HttpResponse.Failure($"status {status}", status);
-
-            var announced = response.Content.Headers.ContentLength;
-            if (announced > _options.MaxResponseBytes)
-                return HttpResponse.Failure("response too large", status);
-
-            var stream = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
-            await using (stream.ConfigureAwait(false))
+            for (int redirects = 0; ; redirects++)
             {
-                var body = await ReadCappedAsync(stream, announced, deadline.Token).ConfigureAwait(false);
-                if (body is null)
-                    return HttpResponse.Failure("response too large", status);
+                using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+                using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
+                    .ConfigureAwait(false);
+                if (!IsRedirect(response))
+                    return await ReadAsync(response, deadline.Token).ConfigureAwait(false);
 
-                // The handler already fails a short body; this also catches one that runs long.
-                if (announced is { } expected && body.Length != expected)
-                    return HttpResponse.Failure("truncated body", status);
-
-                return new HttpResponse(true, status, body, null);
+                var status = (int)response.StatusCode;
+                if (redirects == MaxRedirects)
+                    return HttpResponse.Failure($"more than {MaxRedirects} redirects", status);
+                if (!TryFollow(uri, response.Headers.Location, out var next, out var refusal))
+                    return HttpResponse.Failure(refusal, status);
+                uri = next;
             }
         }
         catch (OperationCanceledException) when (cancellationToken.IsCancellationRequested)
@@ -96,6 +91,65 @@ public sealed class HttpService : IHttp, IDisposable
         catch (ObjectDisposedException)
         {
             return HttpResponse.Failure("closed");
+        }
+        catch (Exception e)
+        {
+            // Whatever else the stack throws (a header it cannot parse, an address it refuses): a failure with its cause.
+            return HttpResponse.Failure($"request failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private static bool IsRedirect(HttpResponseMessage response) =>
+        (int)response.StatusCode is 301 or 302 or 303 or 307 or 308;
+
+    /// <summary>Where a redirect from <paramref name="from"/> leads, when it stays on http or https without leaving https.</summary>
+    internal static bool TryFollow(Uri from, Uri? location, [NotNullWhen(true)] out Uri? next, out string refusal)
+    {
+        next = null;
+        if (location is null)
+        {
+            refusal = "a redirect without a location";
+            return false;
+        }
+        var target = location.IsAbsoluteUri ? location : new Uri(from, location);
+        if (!TryParseHttpUrl(target.OriginalString, out var parsed) && !TryParseHttpUrl(target.AbsoluteUri, out parsed))
+        {
+            refusal = $"a redirect to a refused address ({target.Scheme}:), not http or https";
+            return false;
+        }
+        if (from.Scheme == Uri.UriSchemeHttps && parsed.Scheme != Uri.UriSchemeHttps)
+        {
+            refusal = "a redirect from https down to http";
+            return false;
+        }
+        next = parsed;
+        refusal = "";
+        return true;
+    }
+
+    /// <summary>The body of a final answer, within the cap.</summary>
+    private async Task<HttpResponse> ReadAsync(HttpResponseMessage response, CancellationToken token)
+    {
+        var status = (int)response.StatusCode;
+        if (!response.IsSuccessStatusCode)
+            return HttpResponse.Failure($"status {status}", status);
+
+        var announced = response.Content.Headers.ContentLength;
+        if (announced > _options.MaxResponseBytes)
+            return HttpResponse.Failure("response too large", status);
+
+        var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        await using (stream.ConfigureAwait(false))
+        {
+            var body = await ReadCappedAsync(stream, announced, token).ConfigureAwait(false);
+            if (body is null)
+                return HttpResponse.Failure("response too large", status);
+
+            // The handler already fails a short body; this also catches one that runs long.
+            if (announced is { } expected && body.Length != expected)
+                return HttpResponse.Failure("truncated body", status);
+
+            return new HttpResponse(true, status, body, null);
         }
     }
 

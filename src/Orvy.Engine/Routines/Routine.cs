@@ -57,7 +57,18 @@ public sealed class Routine
         while (!IsDone)
         {
             var top = _frames.Peek();
-            bool more = top.MoveNext();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                // A routine that throws ends; its component and the frame go on.
+                Stop();
+                Owner.ReportFault("a routine", e);
+                return;
+            }
             if (IsDone)
                 return; // stopped from inside its own body
             if (!more)

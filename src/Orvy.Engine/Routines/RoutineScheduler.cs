@@ -26,6 +26,22 @@ internal sealed class RoutineScheduler(GameTime time)
             if (r.IsReady(time, endOfFrame))
                 r.Step(time);
         }
-        _routines.RemoveAll(static r => r.IsDone);
+        Release();
+    }
+
+    /// <summary>Drops ended routines here and from their owners, which would otherwise keep them for good.</summary>
+    private void Release()
+    {
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone)
+                r.Owner.Forget(r);
+            else
+                _routines[kept++] = r;
+        }
+        if (kept < _routines.Count)
+            _routines.RemoveRange(kept, _routines.Count - kept);
     }
 }

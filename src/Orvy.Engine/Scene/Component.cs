@@ -5,7 +5,9 @@ namespace Orvy.Engine;
 /// <summary>
 /// Behaviour attached to a node. Hooks: Awake once when the node is first active; OnEnable /
 /// OnDisable each time it enters / leaves the active hierarchy while enabled; Start once before
-/// the first Update; Update and LateUpdate every frame; OnDestroy when destroyed.
+/// the first Update; Update and LateUpdate every frame; OnDestroy when destroyed. A hook or
+/// routine that throws is logged with the component and its node's path, and the frame goes on:
+/// one faulty component never ends the game.
 /// </summary>
 public abstract class Component
 {
@@ -14,6 +16,10 @@ public abstract class Component
     private bool _awoken;
     private bool _enableCalled;
     private List<Routine>? _routines;
+    private int _faults;
+
+    /// <summary>How many faults of one component are logged in full; later ones are only counted.</summary>
+    public const int LoggedFaults = 3;
 
     /// <summary>The node this component sits on; set when it is added.</summary>
     public Node Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
@@ -37,12 +43,12 @@ public abstract class Component
             if (value && !_enableCalled)
             {
                 _enableCalled = true;
-                OnEnable();
+                Guarded(Hook.OnEnable);
             }
             else if (!value && _enableCalled)
             {
                 _enableCalled = false;
-                OnDisable();
+                Guarded(Hook.OnDisable);
             }
         }
     }
@@ -57,6 +63,9 @@ public abstract class Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
 
+    /// <summary>How many hooks and routines of this component have thrown.</summary>
+    public int FaultCount => _faults;
+
     internal void Attach(Node node) => _node = node;
 
     internal void HandleActivated()
@@ -64,12 +73,12 @@ public abstract class Component
         if (!_awoken)
         {
             _awoken = true;
-            Awake();
+            Guarded(Hook.Awake);
         }
         if (_enabled && !_enableCalled && _node is { ActiveInHierarchy: true })
         {
             _enableCalled = true;
-            OnEnable();
+            Guarded(Hook.OnEnable);
         }
     }
 
@@ -79,7 +88,7 @@ public abstract class Component
         if (_enableCalled)
         {
             _enableCalled = false;
-            OnDisable();
+            Guarded(Hook.OnDisable);
         }
     }
 
@@ -87,13 +96,73 @@ public abstract class Component
     {
         StopAllRoutines();
         if (_awoken)
-            OnDestroy();
+            Guarded(Hook.OnDestroy);
     }
 
     internal void RunStart()
     {
         Started = true;
-        Start();
+        Guarded(Hook.Start);
+    }
+
+    internal void RunUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception e)
+        {
+            ReportFault("Update", e);
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception e)
+        {
+            ReportFault("LateUpdate", e);
+        }
+    }
+
+    /// <summary>Logs a fault of this component with its node's path; the first few in full, the rest counted.</summary>
+    internal void ReportFault(string where, Exception e)
+    {
+        _faults++;
+        _node?.Scene?.CountFault();
+        var log = _node?.Scene?.Log;
+        if (log == null || _faults > LoggedFaults + 1)
+            return;
+        string path = _node is null ? "(no node)" : _node.PathBeforeDestroy ?? _node.PathFrom(null);
+        if (_faults <= LoggedFaults)
+            log.Error($"{GetType().Name} on '{path}' failed in {where}; the frame goes on: {e}");
+        else
+            log.Error($"{GetType().Name} on '{path}' keeps failing; its further faults are not logged.");
+    }
+
+    private enum Hook { Awake, OnEnable, Start, OnDisable, OnDestroy }
+
+    private void Guarded(Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: Awake(); break;
+                case Hook.OnEnable: OnEnable(); break;
+                case Hook.Start: Start(); break;
+                case Hook.OnDisable: OnDisable(); break;
+                case Hook.OnDestroy: OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            ReportFault(hook.ToString(), e);
+        }
     }
 
     // ---- routines ---------------------------------------------------------------------------
@@ -122,6 +191,9 @@ public abstract class Component
             routine.Stop();
     }
 
+    /// <summary>Lets go of a routine that has ended, so a long-lived component keeps none.</summary>
+    internal void Forget(Routine routine) => _routines?.Remove(routine);
+
     /// <summary>Stops every routine started on this component.</summary>
     public void StopAllRoutines()
     {
@@ -139,8 +211,11 @@ public abstract class Component
         {
             if (_routines == null)
                 return 0;
-            _routines.RemoveAll(static r => r.IsDone);
-            return _routines.Count;
+            int running = 0;
+            foreach (var routine in _routines)
+                if (!routine.IsDone)
+                    running++;
+            return running;
         }
     }
 }

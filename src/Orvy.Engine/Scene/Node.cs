@@ -43,6 +43,9 @@ public sealed class Node
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>The node's path from the root when it was destroyed; null before.</summary>
+    internal string? PathBeforeDestroy { get; private set; }
+
     /// <summary>Changes whenever a child is added, removed, reordered or (de)activated.</summary>
     internal int ChildrenVersion { get; private set; }
 
@@ -244,6 +247,8 @@ public sealed class Node
         var parent = _parent;
         if (parent != null)
         {
+            // Kept so a fault in OnDestroy can still say where the node was.
+            PathBeforeDestroy = PathFrom(null);
             parent._children.Remove(this);
             parent.ChildrenVersion++;
         }

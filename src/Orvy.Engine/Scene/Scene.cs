@@ -27,6 +27,7 @@ public sealed class Scene
         Platform = services.Platform;
         TextMeasurer = services.TextMeasurer;
         Audio = services.Audio;
+        Pictures = services.Pictures ?? new Headless.HeadlessPictureDecoder();
         Random = new RandomSource(services.RandomSeed);
         Routines = new RoutineScheduler(Time);
         Input = new EventSystem(this);
@@ -42,6 +43,9 @@ public sealed class Scene
     public PlatformServices Platform { get; }
     public ITextMeasurer TextMeasurer { get; }
     public IAudioDevice Audio { get; }
+
+    /// <summary>Decodes pictures that arrive as bytes from outside the game.</summary>
+    public IPictureDecoder Pictures { get; }
     public EventSystem Input { get; }
 
     /// <summary>The canvas width in canvas units, the "display width" screens slide by.</summary>
@@ -59,7 +63,19 @@ public sealed class Scene
     /// <summary>Finds a node by a path from the root.</summary>
     public Node? Find(string path) => Root.Find(path);
 
-    /// <summary>Runs one frame of <paramref name="deltaTime"/> unscaled seconds; draws when given a renderer.</summary>
+    /// <summary>How many faults of the engine's own frame stages are logged in full.</summary>
+    private const int LoggedEngineFaults = 10;
+
+    private int _engineFaults;
+
+    /// <summary>Faults caught in the frame loop so far (components, routines, input, layout, drawing).</summary>
+    public int FaultCount { get; private set; }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaTime"/> unscaled seconds; draws when given a renderer.
+    /// Nothing a component, routine, handler, layout or drawing throws leaves this method: it is
+    /// logged, and the frame goes on.
+    /// </summary>
     public void RunFrame(float deltaTime, IRenderer? renderer = null)
     {
         Time.BeginFrame(deltaTime);
@@ -73,18 +89,37 @@ public sealed class Scene
                 components[i].RunStart();
         for (int i = 0; i < components.Count; i++)
             if (components[i].IsActiveAndEnabled && components[i].Started)
-                components[i].Update();
+                components[i].RunUpdate();
 
         Routines.Resume(endOfFrame: false);
 
         for (int i = 0; i < components.Count; i++)
             if (components[i].IsActiveAndEnabled && components[i].Started)
-                components[i].LateUpdate();
+                components[i].RunLateUpdate();
 
-        LayoutPass.Run(Root);
-        if (renderer != null)
-            SceneRenderer.Draw(this, renderer);
+        try
+        {
+            LayoutPass.Run(Root);
+            if (renderer != null)
+                SceneRenderer.Draw(this, renderer);
+        }
+        catch (Exception e)
+        {
+            ReportFault("layout or drawing", e);
+        }
         Routines.Resume(endOfFrame: true);
+    }
+
+    internal void CountFault() => FaultCount++;
+
+    /// <summary>Logs a fault of one of the frame's own stages; the first few in full.</summary>
+    internal void ReportFault(string where, Exception e)
+    {
+        FaultCount++;
+        if (++_engineFaults <= LoggedEngineFaults)
+            Log.Error($"The frame went on after a fault in {where}: {e}");
+        else if (_engineFaults == LoggedEngineFaults + 1)
+            Log.Error("The frame loop keeps meeting faults; further ones are counted, not logged.");
     }
 
     private void Collect(Node node)

@@ -5,17 +5,25 @@ namespace Orvy.Engine.Storage;
 
 /// <summary>
 /// The game's persistent preferences: integers and strings by key, one value of one kind per key.
-/// Every change is saved at once by writing "&lt;file&gt;.tmp", flushing it to disk and renaming it
-/// over the file, with the previous good file kept as "&lt;file&gt;.bak"; a crash at any instant
-/// leaves a complete file under one of the two names. Bad files and failed saves are logged, never
-/// thrown: the game goes on with what it has in memory.
+/// Every change is saved at once through <see cref="SafeFile.Replace"/>: a fresh temporary file,
+/// flushed and renamed over the file, with the previous good file kept as "&lt;file&gt;.bak"; a crash
+/// at any instant leaves a complete file under both names. Bad files and failed saves are logged,
+/// never thrown: the game goes on with what it has in memory.
 /// </summary>
+/// <remarks>
+/// A corrupt file, or anything that is not a regular file of a sane size, is moved aside as
+/// "&lt;file&gt;.corrupt-&lt;time&gt;" and the backup is tried. A file that cannot be read now, or
+/// was written by a newer version of the game, is left alone: the store runs on defaults and keeps
+/// its changes in memory rather than save over it.
+/// </remarks>
 public sealed class KeyValueStore
 {
+    /// <summary>The largest preferences file read; a real one is a few hundred bytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private const int FormatVersion = 1;
 
     private readonly string _path;
-    private readonly string _tempPath;
     private readonly string _backupPath;
     private readonly Log _log;
     private readonly Lock _gate = new();
@@ -24,19 +32,33 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
 
-    // False while the file on disk is missing or corrupt: replacing it then must not push it
-    // over the good backup.
+    // False while the file on disk is missing or was set aside: replacing it then must not push
+    // it over the good backup.
     private bool _fileIsGood;
+
+    // True while the file on disk must not be saved over (unreadable now, or newer than this game).
+    private bool _leaveFileAlone;
 
     public KeyValueStore(string filePath, Log log)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
         _path = Path.GetFullPath(filePath);
-        _tempPath = _path + ".tmp";
         _backupPath = _path + ".bak";
         _log = log;
         Load();
+    }
+
+    /// <summary>True when changes stay in memory because the file on disk is to be left as it is.</summary>
+    public bool IsReadOnly
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _leaveFileAlone;
+            }
+        }
     }
 
     /// <summary>The integer under <paramref name="key"/>; 0 when absent or when the key holds a string.</summary>
@@ -107,178 +129,209 @@ public sealed class KeyValueStore
         }
     }
 
-    private void Load()
+    /// <summary>
+    /// Reads a preferences document into the two maps (cleared first); the verdict on it. Any failure
+    /// to read outside bytes counts as corrupt. Shared with the fuzz target.
+    /// </summary>
+    public static FileVerdict Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
-        if (TryRead(_path, out var problem))
+        ints.Clear();
+        strings.Clear();
+        FileVerdict verdict;
+        try
         {
-            _fileIsGood = true;
-            return;
+            // A file saved by hand in some editors starts with a byte order mark.
+            if (bytes.Span.StartsWith("\uFEFF"u8))
+                bytes = bytes[3..];
+            using var document = JsonDocument.Parse(bytes);
+            verdict = ParseRoot(document.RootElement, ints, strings);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            // Broken JSON, text that is not UTF-8, an escape of half a character.
+            verdict = FileVerdict.Corrupt;
         }
 
-        // A missing file with no backup is simply a first run.
-        if (!File.Exists(_path) && !File.Exists(_backupPath))
-            return;
-
-        if (TryRead(_backupPath, out var backupProblem))
+        if (verdict != FileVerdict.Good)
         {
-            _log.Warning($"Preferences file {_path} {problem}; using the backup copy.");
-            return;
+            ints.Clear();
+            strings.Clear();
+        }
+        return verdict;
+    }
+
+    private void Load()
+    {
+        string folder = Path.GetDirectoryName(_path)!;
+        string name = Path.GetFileName(_path);
+        // Temporary files of a save that was killed are of no use to anyone.
+        SafeFile.RemoveStrayTemps(folder, name);
+
+        var (main, problem) = TryRead(_path);
+        switch (main)
+        {
+            case FileVerdict.Good:
+                _fileIsGood = true;
+                return;
+            case FileVerdict.Unreadable:
+            case FileVerdict.Newer:
+                _leaveFileAlone = true;
+                _log.Warning($"Preferences file {_path} {problem}; it is left as it is, and this session runs on default preferences without saving them.");
+                return;
+            case FileVerdict.Corrupt:
+                SetAside(_path, problem);
+                break;
+        }
+
+        var (backup, backupProblem) = TryRead(_backupPath);
+        switch (backup)
+        {
+            case FileVerdict.Good:
+                _log.Warning($"Preferences file {_path} {problem}; using the backup copy.");
+                return;
+            case FileVerdict.Missing when main == FileVerdict.Missing:
+                // A first run.
+                return;
+            case FileVerdict.Corrupt:
+                SetAside(_backupPath, backupProblem);
+                break;
         }
 
         _log.Warning($"Preferences file {_path} {problem}, and its backup {backupProblem}; starting with empty preferences.");
     }
 
-    private bool TryRead(string path, out string problem)
+    private (FileVerdict Verdict, string Problem) TryRead(string path)
     {
-        _ints.Clear();
-        _strings.Clear();
-        try
+        var outcome = SafeFile.TryRead(path, MaxFileBytes, out var bytes, out var problem);
+        switch (outcome)
         {
-            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(path);
-
-            // A file saved by hand in some editors starts with a byte order mark.
-            if (bytes.Span.StartsWith("\uFEFF"u8))
-                bytes = bytes[3..];
-
-            using var document = JsonDocument.Parse(bytes);
-            if (Parse(document.RootElement))
-            {
-                problem = "";
-                return true;
-            }
-
-            problem = "is not a valid preferences file";
-        }
-        catch (FileNotFoundException)
-        {
-            problem = "is missing";
-        }
-        catch (DirectoryNotFoundException)
-        {
-            problem = "is missing";
-        }
-        catch (JsonException)
-        {
-            problem = "is corrupt";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"could not be read ({e.Message})";
+            case ReadOutcome.Missing:
+                return (FileVerdict.Missing, problem);
+            case ReadOutcome.Unreadable:
+                return (FileVerdict.Unreadable, problem);
+            case ReadOutcome.Refused:
+                return (FileVerdict.Corrupt, problem);
         }
 
-        _ints.Clear();
-        _strings.Clear();
-        return false;
+        var verdict = Parse(bytes, _ints, _strings);
+        return verdict switch
+        {
+            FileVerdict.Good => (verdict, ""),
+            FileVerdict.Newer => (verdict, "was written by a newer version of the game"),
+            _ => (verdict, "is corrupt"),
+        };
     }
 
-    private bool Parse(JsonElement root)
+    private void SetAside(string path, string problem)
+    {
+        var aside = SafeFile.SetAside(path, "corrupt");
+        if (aside != null)
+            _log.Warning($"Preferences file {path} {problem}: set aside as {aside}.");
+        else
+            _log.Warning($"Preferences file {path} {problem} and could not be set aside.");
+    }
+
+    private static FileVerdict ParseRoot(JsonElement root, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
         if (root.ValueKind != JsonValueKind.Object
             || !root.TryGetProperty("version", out var version)
             || version.ValueKind != JsonValueKind.Number
             || !version.TryGetInt32(out var number)
-            || number != FormatVersion)
+            || number < FormatVersion)
         {
-            return false;
+            return FileVerdict.Corrupt;
         }
+        if (number > FormatVersion)
+            return FileVerdict.Newer;
 
-        if (root.TryGetProperty("ints", out var ints))
+        if (root.TryGetProperty("ints", out var intsElement))
         {
-            if (ints.ValueKind != JsonValueKind.Object)
-                return false;
+            if (intsElement.ValueKind != JsonValueKind.Object)
+                return FileVerdict.Corrupt;
 
-            foreach (var property in ints.EnumerateObject())
+            foreach (var property in intsElement.EnumerateObject())
             {
                 if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
-                    return false;
-                _ints[property.Name] = value;
+                    return FileVerdict.Corrupt;
+                ints[property.Name] = value;
             }
         }
 
-        if (root.TryGetProperty("strings", out var strings))
+        if (root.TryGetProperty("strings", out var stringsElement))
         {
-            if (strings.ValueKind != JsonValueKind.Object)
-                return false;
+            if (stringsElement.ValueKind != JsonValueKind.Object)
+                return FileVerdict.Corrupt;
 
-            foreach (var property in strings.EnumerateObject())
+            foreach (var property in stringsElement.EnumerateObject())
             {
-                if (property.Value.ValueKind != JsonValueKind.String || _ints.ContainsKey(property.Name))
-                    return false;
-                _strings[property.Name] = property.Value.GetString()!;
+                if (property.Value.ValueKind != JsonValueKind.String || ints.ContainsKey(property.Name))
+                    return FileVerdict.Corrupt;
+                strings[property.Name] = property.Value.GetString()!;
             }
         }
 
-        return true;
+        return FileVerdict.Good;
     }
 
     private void Save()
     {
+        if (_leaveFileAlone)
+            return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            WriteTemp();
-
-            if (_fileIsGood)
-            {
-                try
-                {
-                    // Keeps the current file as the backup and swaps the new one in by rename.
-                    File.Replace(_tempPath, _path, _backupPath, ignoreMetadataErrors: true);
-                }
-                catch (Exception e) when (e is FileNotFoundException or PlatformNotSupportedException)
-                {
-                    // The file vanished under us, or the platform has no replace: a rename still
-                    // leaves either the old or the new complete file in place.
-                    File.Move(_tempPath, _path, overwrite: true);
-                }
-            }
-            else
-            {
-                // Nothing good to keep: the backup (if any) stays the last good copy.
-                File.Move(_tempPath, _path, overwrite: true);
-            }
-
+            SafeFile.Replace(_path, Serialize(), _fileIsGood ? _backupPath : null);
             _fileIsGood = true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
-            _log.Warning($"Could not save preferences to {_path} ({e.Message}); the change is kept for this session only.");
-            DeleteTempQuietly();
+            // A full disk, a vanished folder, or a value the writer refuses (half a character).
+            _log.Warning($"Could not save preferences to {_path} ({LogText.Escape(e.Message)}); the change is kept for this session only.");
         }
     }
 
-    private void WriteTemp()
+    private byte[] Serialize()
     {
-        using var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
             writer.WriteNumber("version", FormatVersion);
             writer.WriteStartObject("ints");
             foreach (var (key, value) in _ints)
-                writer.WriteNumber(key, value);
+                writer.WriteNumber(WholeText(key), value);
             writer.WriteEndObject();
             writer.WriteStartObject("strings");
             foreach (var (key, value) in _strings)
-                writer.WriteString(key, value);
+                writer.WriteString(WholeText(key), WholeText(value));
             writer.WriteEndObject();
             writer.WriteEndObject();
         }
-
-        // The data must be on disk before the rename makes it the file.
-        stream.Flush(flushToDisk: true);
+        return buffer.ToArray();
     }
 
-    private void DeleteTempQuietly()
+    /// <summary>
+    /// <paramref name="text"/> with any half of a character replaced by U+FFFD: the writer would
+    /// escape it into a file that no reader accepts back.
+    /// </summary>
+    private static string WholeText(string text)
     {
-        try
+        for (int i = 0; i < text.Length; i++)
         {
-            if (File.Exists(_tempPath))
-                File.Delete(_tempPath);
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i++;
+            else if (char.IsSurrogate(text[i]))
+                return string.Create(text.Length, text, static (span, source) =>
+                {
+                    source.CopyTo(span);
+                    for (int j = 0; j < span.Length; j++)
+                    {
+                        if (char.IsHighSurrogate(span[j]) && j + 1 < span.Length && char.IsLowSurrogate(span[j + 1]))
+                            j++;
+                        else if (char.IsSurrogate(span[j]))
+                            span[j] = '\uFFFD';
+                    }
+                });
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temp is overwritten by the next save.
-        }
+        return text;
     }
 }

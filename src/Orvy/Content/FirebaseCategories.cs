@@ -31,7 +31,8 @@ public sealed class FirebaseCategories
     /// <summary>
     /// Reads a language object; the reader stands on its start. Unknown members are skipped, a null
     /// list is absent; a list that is not an array of strings makes the whole document unreadable.
-    /// Null and blank entries are dropped so a draw never yields an empty word.
+    /// Null and blank entries are dropped so a draw never yields an empty word, and so are words
+    /// that are not whole text (bytes that are not UTF-8, an escape of half a character).
     /// </summary>
     internal static FirebaseCategories Read(ref Utf8JsonReader reader, List<string> buffer)
     {
@@ -84,8 +85,7 @@ public sealed class FirebaseCategories
             switch (reader.TokenType)
             {
                 case JsonTokenType.String:
-                    var word = reader.GetString();
-                    if (!string.IsNullOrWhiteSpace(word))
+                    if (TryGetWord(ref reader) is { } word && !string.IsNullOrWhiteSpace(word))
                         buffer.Add(word);
                     break;
                 case JsonTokenType.Null:
@@ -95,5 +95,31 @@ public sealed class FirebaseCategories
             }
         }
         return buffer.ToArray();
+    }
+
+    /// <summary>The word the reader stands on; null when it is not valid text.</summary>
+    private static string? TryGetWord(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            var word = reader.GetString();
+            return word != null && HasLoneSurrogate(word) ? null : word;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static bool HasLoneSurrogate(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i++;
+            else if (char.IsSurrogate(text[i]))
+                return true;
+        }
+        return false;
     }
 }

@@ -150,8 +150,9 @@ public sealed class FirebaseWords
             error = "";
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
         {
+            // Any failure to read outside bytes means the document is unreadable, never a crash.
             error = "not a words document: " + e.Message;
             return false;
         }

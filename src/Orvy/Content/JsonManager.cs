@@ -1,5 +1,6 @@
 using System.Text;
 using Orvy.Engine;
+using Orvy.Engine.Logging;
 using Orvy.Engine.Storage;
 using Orvy.Shell;
 
@@ -18,6 +19,9 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
     /// <summary>Name of the built-in copy among the game's resources.</summary>
     public const string BUILT_IN_RESOURCE = "words.txt";
 
+    /// <summary>The largest cache file read; the shipped bank is well under a tenth of it.</summary>
+    public const long MaxCacheBytes = 8 * 1024 * 1024;
+
 
     /// <summary>Folder of the cache file, in the data folder.</summary>
     public string wordsPath = "";
@@ -30,25 +34,29 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
         base.Awake();
         defaultPath = Path.Combine(Scene.Platform.Folders.ApplicationFolder, FOLDER_NAME);
         SetPath(Path.Combine(Scene.Platform.Folders.DataFolder, FOLDER_NAME));
+        int strays = SafeFile.RemoveStrayTemps(wordsPath, FILE_NAME);
+        if (strays > 0)
+            Scene.Log.Info($"Removed {strays} temporary word cache file(s) left by an interrupted write.");
     }
 
     /// <summary>Full path of the cache file.</summary>
     public string CacheFile => Path.Combine(wordsPath, FILE_NAME);
 
-    /// <summary>Sets the cache folder and creates it when it is missing.</summary>
+    /// <summary>Sets the cache folder and creates it when it is missing; a link or file in its place is moved aside.</summary>
     public void SetPath(string path)
     {
         wordsPath = path;
-        if (Directory.Exists(path))
+        if (SafeFile.KindOf(path) == FileKind.Directory)
             return;
         Scene.Log.Info("creating directory");
         try
         {
-            Directory.CreateDirectory(path);
+            if (SafeFile.EnsureOwnFolder(path) is { } aside)
+                Scene.Log.Warning($"The word cache folder {path} was not a folder of the game's; set aside as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Scene.Log.Error($"The word cache folder cannot be created: {e.Message}");
+            Scene.Log.Error($"The word cache folder cannot be created: {LogText.Escape(e.Message)}");
         }
     }
 
@@ -62,6 +70,28 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
     {
         Scene.Log.Info("Saving json..");
         string text = version + ";" + json;
+        if (!CanStore(json, version))
+            return false;
+
+        try
+        {
+            SafeFile.Replace(CacheFile, Encoding.UTF8.GetBytes(text));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Scene.Log.Error($"The word cache cannot be written: {LogText.Escape(e.Message)}; the cache is kept.");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Whether <see cref="SaveJSON"/> would store this version: a readable words document, and
+    /// neither part holding a ";". Logs why not.
+    /// </summary>
+    public bool CanStore(string json, string version)
+    {
+        string text = version + ";" + json;
         if (GetContent(text, ContentType.Version) != version || GetContent(text, ContentType.JSON) != json)
         {
             Scene.Log.Error($"Word bank version {Quote(version)} holds a ';' in its version or document and cannot be stored; the cache is kept.");
@@ -69,20 +99,10 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
         }
         if (!FirebaseWords.TryParse(json, out _, out var error))
         {
-            Scene.Log.Error($"Word bank version {Quote(version)} is not stored: {error}; the cache is kept.");
+            Scene.Log.Error($"Word bank version {Quote(version)} is not stored: {LogText.Escape(error)}; the cache is kept.");
             return false;
         }
-
-        try
-        {
-            AtomicFile.Write(CacheFile, Encoding.UTF8.GetBytes(text));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Scene.Log.Error($"The word cache cannot be written: {e.Message}; the cache is kept.");
-            return false;
-        }
+        return true;
     }
 
     /// <summary>A new bank from the device copy; an empty one only when the built-in copy is unreadable too.</summary>
@@ -103,9 +123,9 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
         return ReadDeviceCopy().Version;
     }
 
-    /// <summary><see cref="wordsPath"/> when the cache file exists, else <see cref="defaultPath"/>.</summary>
+    /// <summary><see cref="wordsPath"/> when there is something at the cache file's name, else <see cref="defaultPath"/>.</summary>
     public string GetFilePath() =>
-        Directory.Exists(wordsPath) && File.Exists(CacheFile) ? wordsPath : defaultPath;
+        Directory.Exists(wordsPath) && SafeFile.KindOf(CacheFile) != FileKind.Missing ? wordsPath : defaultPath;
 
     /// <summary>The text of the device copy that <paramref name="path"/> chooses; "" when it cannot be read.</summary>
     public string GetContentOfFile(string path, string file)
@@ -140,7 +160,7 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
 
     /// <summary>Whether <paramref name="path"/> stands for the built-in copy (when both folders coincide, only while there is no cache file).</summary>
     private bool IsBuiltIn(string path, string file) =>
-        path == defaultPath && (path != wordsPath || !File.Exists(Path.Combine(path, file)));
+        path == defaultPath && (path != wordsPath || SafeFile.KindOf(Path.Combine(path, file)) == FileKind.Missing);
 
     private byte[]? ReadCopy(string path, string file)
     {
@@ -156,14 +176,18 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
         }
 
         Scene.Log.Info("From Default");
-        try
+        switch (SafeFile.TryRead(full, MaxCacheBytes, out var bytes, out var problem))
         {
-            return File.ReadAllBytes(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Scene.Log.Error($"The word cache cannot be read: {e.Message}");
-            return null;
+            case ReadOutcome.Read:
+                return bytes;
+            case ReadOutcome.Refused:
+                // Not a cache file of ours (a link, a pipe, a huge file): moved aside so the next write can take its place.
+                var aside = SafeFile.SetAside(full, "unusable");
+                Scene.Log.Error($"The word cache {full} {problem}; " + (aside != null ? $"set aside as {aside}." : "it could not be set aside."));
+                return null;
+            default:
+                Scene.Log.Error($"The word cache {full} {problem}.");
+                return null;
         }
     }
 
@@ -180,7 +204,7 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
             {
                 if (TryReadDeviceText(cached, out var version, out var words, out var error))
                     return (version, words);
-                Scene.Log.Error($"The word cache {CacheFile} cannot be used ({error}); the built-in copy stands in.");
+                Scene.Log.Error($"The word cache {CacheFile} cannot be used ({LogText.Escape(error)}); the built-in copy stands in.");
             }
         }
 
@@ -213,5 +237,5 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
         return FirebaseWords.TryParse(document, out words, out error);
     }
 
-    private static string Quote(string version) => "'" + version + "'";
+    private static string Quote(string version) => LogText.Quote(version);
 }

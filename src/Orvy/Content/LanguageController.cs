@@ -1,5 +1,4 @@
-using System.Xml;
-using System.Xml.Linq;
+using System.Globalization;
 using Orvy.Engine;
 using Orvy.Shell;
 
@@ -95,7 +94,7 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
 
         bool substituted = false;
         var words = bank?.WordsFor(codeLanguage, category, out substituted);
-        if (words != null && WordPicker.Pick(words, usedWords, Scene.Random) is { } word)
+        if (words != null && Draw(category, words, usedWords) is { } word)
         {
             if (substituted)
                 Scene.Log.Warning($"No {category} words in '{codeLanguage}': another list stood in.");
@@ -104,6 +103,16 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
         Scene.Log.Error($"The word bank holds no words; the name of {category} stands in.");
         return WordPicker.CategoryTextId(category);
     }
+
+    /// <summary>A word of the list, through the memory of recent words when there is one.</summary>
+    private string? Draw(Category category, string[] words, List<string> usedWords) =>
+        Memory.WordMemory.Instance is { } memory
+            ? memory.Draw(MemoryKey(codeLanguage, category), words, usedWords)
+            : WordPicker.Pick(words, usedWords, Scene.Random);
+
+    /// <summary>The key the memory of recent words keeps a category's list under, per language (English for a code outside the eight).</summary>
+    public static string MemoryKey(string language, Category category) =>
+        (IsKnownLanguage(language) ? language : "en") + "/" + category;
 
     /// <summary>Reads the catalogue unless it was read from the present <see cref="TextsXML"/> already (when the game was built).</summary>
     protected override void Start()
@@ -120,6 +129,27 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
             return id;
         string text = entry.GetText(codeLanguage);
         return text.Length == 0 ? id : text;
+    }
+
+    /// <summary>
+    /// The text of <paramref name="id"/> with the values in place of "{0}", "{1}"...: a line that
+    /// holds a name or a number is one text, so each language orders and punctuates it itself. A
+    /// translation with broken braces is shown as written, each "{n}" still replaced, and logged.
+    /// </summary>
+    public string Format(string id, params object[] values)
+    {
+        string format = GetText(id);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, values);
+        }
+        catch (FormatException)
+        {
+            Scene.Log.Warning($"The text of {id} is not a valid format: '{format}'.");
+            for (int i = 0; i < values.Length; i++)
+                format = format.Replace("{" + i + "}", Convert.ToString(values[i], CultureInfo.InvariantCulture));
+            return format;
+        }
     }
 
     public void SetLanguage(string language) => ChangeLanguage(language, store: true);
@@ -156,42 +186,9 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
     /// </summary>
     public void LoadTextsXML()
     {
-        _texts.Clear();
         _loadedFrom = TextsXML;
-        var settings = new XmlReaderSettings { IgnoreWhitespace = true, DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-        try
-        {
-            using var reader = XmlReader.Create(new StringReader(TextsXML), settings);
-            reader.MoveToContent();
-            while (!reader.EOF)
-            {
-                if (reader.NodeType != XmlNodeType.Element || reader.LocalName != "text")
-                {
-                    reader.Read();
-                    continue;
-                }
-                var element = (XElement)XNode.ReadFrom(reader);
-                string? id = element.Attribute("id")?.Value;
-                if (id == null)
-                {
-                    Scene.Log.Error($"Text table: a text element without id (line {LineOf(element)}); loading stopped.");
-                    return;
-                }
-                if (_texts.ContainsKey(id))
-                {
-                    Scene.Log.Error($"Text table: the id '{id}' is repeated; loading stopped.");
-                    return;
-                }
-                _texts.Add(id, new TextEntry(id, element.Nodes(), Scene.Log));
-            }
-        }
-        catch (XmlException e)
-        {
-            Scene.Log.Error($"Text table is not well-formed: {e.Message}; {_texts.Count} texts loaded before the fault.");
-        }
+        TextTable.Read(TextsXML, _texts, Scene.Log);
     }
-
-    private static int LineOf(XElement element) => element is IXmlLineInfo info && info.HasLineInfo() ? info.LineNumber : 0;
 
     /// <summary>The device's language when it is one of the eight, else the default language.</summary>
     public string SystemLanguageString()

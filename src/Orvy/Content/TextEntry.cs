@@ -27,7 +27,7 @@ public sealed class TextEntry
             };
             if (m_texts.ContainsKey(name))
             {
-                log.Error("TAG REPETIDO[" + id + "]");
+                log.Error("TAG REPETIDO[" + LogText.Escape(id) + "]");
                 continue;
             }
             m_texts[name] = content.Replace('+', '\n');

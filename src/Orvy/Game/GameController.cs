@@ -23,6 +23,9 @@ public sealed class GameController : SingletonComponent<GameController>
     public Bounds defaultScoreBoundsCustom;
     public int defaultMaxScore;
     public List<Category> curCategories = [];
+
+    /// <summary>The word packs of the game being played (Custom games only), as they were when it started.</summary>
+    public List<Content.Packs.WordPack> curPacks = [];
     public int curReward;
     public int curTime;
     public int curMaxScore;
@@ -88,12 +91,14 @@ public sealed class GameController : SingletonComponent<GameController>
         {
             case GameMode.Custom when CategoriesScreen.Instance is { } categories && GameSettingsScreen.Instance is { } settings:
                 curCategories = categories.GetCategories();
+                curPacks = categories.GetPacks();
                 curReward = settings.curReward;
                 curTime = settings.curTime;
                 curMaxScore = settings.curScore;
                 break;
             case GameMode.Classic:
                 curCategories = [.. defaultCategories];
+                curPacks = [];
                 curMaxScore = defaultMaxScore;
                 break;
         }

@@ -1,4 +1,5 @@
 using Orvy.Content;
+using Orvy.Content.Packs;
 using Orvy.Engine;
 using Orvy.Engine.Audio;
 using Orvy.Engine.Input;
@@ -26,6 +27,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
 
     private GameState _gameState;
     private Category _curCategory;
+    private WordPack? _curPack;
     private Player _player = new();
     private Player _orvy = new();
     private int _reward;
@@ -55,6 +57,12 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     public Player CurrentPlayer => _player;
     public Player CurrentOrvy => _orvy;
     public Category CurrentCategory => _curCategory;
+
+    /// <summary>The pack the current turn's word comes from; null when it comes from a category.</summary>
+    public WordPack? CurrentPack => _curPack;
+
+    /// <summary>The picture shown for a turn drawn from a pack (one for all packs).</summary>
+    public Picture? packSprite;
     public int CurrentReward => _reward;
     public IReadOnlyList<string> UsedWords => _usedWords;
     public IEnumerable<Player> TurnOrder => _playerQueue;
@@ -107,10 +115,11 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
 
     public override void DeclareTexts()
     {
-        Utilities.ChangeTextID(Node, "Screen/TopReadyState/AreYouReady", "screen.gameplay.ready.title", "");
+        Utilities.ChangeTextID(Node, "Screen/TopReadyState/AreYouReady", "screen.gameplay.ready.turn", "");
         Utilities.ChangeTextID(Node, "Screen/TopReadyState/Warning", "screen.gameplay.ready.warning", "");
         Utilities.ChangeTextID(Node, "Screen/TopScoreState/DeleteButton/Text", "screen.gameplay.score.delete", "");
-        Utilities.ChangeTextID(Node, "Screen/OrvyText/Title", "general.orvy", ":");
+        // The colon belongs to the text: French puts a no-break space before it.
+        Utilities.ChangeTextID(Node, "Screen/OrvyText/Title", "general.orvy", "");
         Utilities.ChangeTextID(Node, "Screen/SkipButton/Text", "general.skip", "");
     }
 
@@ -219,7 +228,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     private void SetPlayer()
     {
         _player = GetNextPlayer();
-        Utilities.ChangeText(_container, "TopReadyState/PlayerName", _player.name + " ?");
+        Utilities.ChangeText(_container, "TopReadyState/PlayerName", Texts.Format("screen.gameplay.ready.title", _player.name));
     }
 
     private void SetOrvy()
@@ -231,16 +240,17 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     private void SetCategory()
     {
         _curCategory = GetRandomCategory();
-        string name = Text("screen.categories." + _curCategory.ToString().ToLowerInvariant());
-        Utilities.ChangeText(_container, "TopReadyState/Category", Text("general.category") + ": " + name);
+        string name = _curPack?.Name ?? Text("screen.categories." + _curCategory.ToString().ToLowerInvariant());
+        Utilities.ChangeText(_container, "TopReadyState/Category", Texts.Format("general.category", name));
         Utilities.ChangeText(_container, "TopCategoryState/Category/Text", name);
         if (_container.Find("TopCategoryState/Image")?.GetComponent<Image>() is { } image)
-            image.Picture = (int)_curCategory < categorySprites.Length ? categorySprites[(int)_curCategory] : null;
+            image.Picture = _curPack != null ? packSprite : (int)_curCategory < categorySprites.Length ? categorySprites[(int)_curCategory] : null;
     }
 
     private void SetWord()
     {
-        string word = LanguageController.Instance!.RandomWordFromCategory(_curCategory, _usedWords);
+        string word = (_curPack != null ? WordPackLibrary.RandomWordFromPack(_curPack, _usedWords, Scene.Random) : null)
+            ?? LanguageController.Instance!.RandomWordFromCategory(_curCategory, _usedWords);
         _usedWords.Add(word);
         Utilities.ChangeText(_container, "TopCategoryState/Word", word);
         Utilities.ChangeText(_container, "TopScoreState/Word_copy", word);
@@ -256,7 +266,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     {
         Utilities.ChangeText(_container, "TopScoreState/PlayerName", _player.name);
         Utilities.ChangeText(_container, "TopScoreState/PlayerScore",
-            _player.name + ": " + reward + "\n" + _orvy.name + ": " + reward);
+            Texts.Format("screen.gameplay.score.points", _player.name, reward) + "\n" + Texts.Format("screen.gameplay.score.points", _orvy.name, reward));
     }
 
     /// <summary>Both players of the turn gain <paramref name="reward"/> (negative to take it back).</summary>
@@ -282,10 +292,20 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         return others[Scene.Random.Range(0, others.Count)];
     }
 
+    /// <summary>A category or a pack of the game, each as likely; sets <see cref="CurrentPack"/> when a pack is drawn.</summary>
     private Category GetRandomCategory()
     {
-        var categories = GameController.Instance!.curCategories;
-        return categories[Scene.Random.Range(0, categories.Count)];
+        var game = GameController.Instance!;
+        var categories = game.curCategories;
+        _curPack = null;
+        int count = categories.Count + game.curPacks.Count;
+        if (count == 0)
+            return Category.BRANDS;
+        int pick = Scene.Random.Range(0, count);
+        if (pick < categories.Count)
+            return categories[pick];
+        _curPack = game.curPacks[pick - categories.Count];
+        return categories.Count > 0 ? categories[0] : Category.BRANDS;
     }
 
     /// <summary>Fills the bar, shows "next" and stops the countdown so it cannot end this turn again.</summary>
@@ -404,4 +424,6 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     }
 
     private static string Text(string id) => LanguageController.Instance?.GetText(id) ?? id;
+
+    private static LanguageController Texts => LanguageController.Instance!;
 }

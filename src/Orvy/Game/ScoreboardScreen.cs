@@ -23,19 +23,8 @@ public sealed class ScoreboardScreen : SingletonScreen<ScoreboardScreen>
     /// <summary>The goal line: the catalogue text with the target score in place of "{0}".</summary>
     public void SetFirstToReach()
     {
-        string format = LanguageController.Instance?.GetText("screen.scoreboard.goal") ?? "screen.scoreboard.goal";
         int target = GameController.Instance?.curMaxScore ?? 0;
-        string line;
-        try
-        {
-            line = string.Format(format, target);
-        }
-        catch (FormatException)
-        {
-            // A translation with broken braces must not take the game down; show it as written.
-            Scene.Log.Warning($"The text of screen.scoreboard.goal is not a valid format: '{format}'.");
-            line = format;
-        }
+        string line = LanguageController.Instance?.Format("screen.scoreboard.goal", target) ?? "screen.scoreboard.goal";
         Utilities.ChangeText(Node, "FirstToReach", line);
     }
 

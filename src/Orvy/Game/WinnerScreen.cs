@@ -1,3 +1,4 @@
+using Orvy.Content;
 using Orvy.Shell;
 
 namespace Orvy.Game;
@@ -46,7 +47,7 @@ public sealed class WinnerScreen : SingletonScreen<WinnerScreen>
         // A winner who scored only as the guesser has no best orvy: the line is left out.
         var best = winner.GetBestOrvy();
         Node.Find("BestOrvy")?.SetActive(best.name.Length > 0);
-        Utilities.ChangeTextID(Node, "BestOrvy", "screen.winner.bestorvy", ": " + best.name);
+        Utilities.ChangeText(Node, "BestOrvy", LanguageController.Instance?.Format("screen.winner.bestorvy", best.name) ?? "");
     }
 
     public void FBEventLog() =>

@@ -16,41 +16,72 @@ public static class CustomLayouts
         ("BrandsBtn", Category.BRANDS), ("SportsBtn", Category.SPORTS), ("MoviesBtn", Category.MOVIES),
     ];
 
+    private const float CellWidth = 460, CellHeight = 380;
+
+    /// <summary>
+    /// The six category toggles, then one per word pack and the "My words" entry, two to a row in a
+    /// list that scrolls once there are more than three rows.
+    /// </summary>
     public static Node Categories(Node canvas, GameResources resources, IReadOnlyList<Category> defaults)
     {
         var screen = Ui.Screen(canvas, ScreenNames.CATEGORIES_SCREEN, Theme.Background);
         SetupLayouts.BackButton(screen, resources);
         Ui.Label(screen, "Category", 540, 280, 860, 170, 96, Theme.Ink);
 
-        var grid = screen.CreateChild("Categories").Place(540, 1000, 1000, 1230);
-        grid.AddComponent(new GridLayout { Columns = 2, CellSize = new(460, 380), CellSpacing = new(40, 45) });
-        var normal = resources.Picture("choice_normal");
-        var chosen = resources.Picture("choice_selected");
+        var viewport = screen.CreateChild("CategoryList").Place(540, 1000, 1040, 1230);
+        viewport.AddComponent(new Image(Color.Transparent));
+        viewport.AddComponent(new Mask());
+        var grid = viewport.CreateChild("Categories").Place(520, 0, 1040, 1230);
+        grid.AddComponent(new GridLayout { Columns = 2, CellSize = new(CellWidth, CellHeight), CellSpacing = new(40, 45) });
+        viewport.AddComponent(new ScrollView(grid));
         foreach (var (name, category) in Buttons)
         {
-            var button = grid.CreateChild(name);
-            button.AddComponent(new Image(Color.White, 40) { Picture = normal });
-            button.AddComponent(new Button());
-            Ui.Clicks(button, resources);
+            var button = ChoiceCard(name, resources, resources.Picture("categories/" + category.ToString().ToLowerInvariant()));
             button.AddComponent(new CategoryButton(category));
-            Look(button, "Normal", normal, Color.White);
-            Look(button, "Highlighted", chosen, chosen != null ? Color.White : Theme.Primary);
-            button.CreateChild("Icon").Place(230, 150, 220, 220).AddComponent(new Image
-            {
-                Picture = resources.Picture("categories/" + category.ToString().ToLowerInvariant()),
-                PreserveAspect = true,
-                RaycastTarget = false,
-            });
-            var pill = Ui.Panel(button, "Pill", 230, 320, 420, 90, Theme.Panel, 45);
-            pill.GetComponent<Image>()!.RaycastTarget = false;
-            button.CreateChild("Text").Place(230, 320, 400, 84)
-                .AddComponent(new Text("", 52, Theme.Ink) { MinFontSize = Theme.MinTextSize, Wrap = false });
+            button.SetParent(grid);
         }
 
+        var myWords = ChoiceCard(CategoriesScreen.MY_WORDS, resources, resources.Picture("categories/mywords"));
+        myWords.SetParent(grid);
+
         Ui.Clicks(Ui.TextButton(screen, "NextButton", 540, 1760, 720, 190, Theme.Primary, Theme.OnPrimary), resources);
-        screen.AddComponent(new CategoriesScreen(defaults));
+        screen.AddComponent(new CategoriesScreen(defaults, pack => PackButton(resources)));
         screen.AddComponent(new TweenMove());
         return screen;
+    }
+
+    /// <summary>A pack's toggle: the one picture of all packs, the pack's name on it, and a round edit button.</summary>
+    private static Node PackButton(GameResources resources)
+    {
+        var button = ChoiceCard("PackBtn", resources, resources.Picture("categories/pack"));
+        button.AddComponent(new CategoryButton(Category.BRANDS));
+        var edit = Ui.IconButton(button, CategoriesScreen.EDIT, CellWidth - 62, 62, 96, resources.Picture("icons/edit"), "✎", resources);
+        edit.GetComponent<Image>()!.Color = Theme.Panel;
+        return button;
+    }
+
+    /// <summary>A card with two looks, a picture and a name on a white pill.</summary>
+    private static Node ChoiceCard(string name, GameResources resources, Engine.Rendering.Picture? picture)
+    {
+        var normal = resources.Picture("choice_normal");
+        var chosen = resources.Picture("choice_selected");
+        var button = new Node(name).Place(0, 0, CellWidth, CellHeight);
+        button.AddComponent(new Image(Color.White, 40) { Picture = normal });
+        button.AddComponent(new Button());
+        Ui.Clicks(button, resources);
+        Look(button, "Normal", normal, Color.White);
+        Look(button, "Highlighted", chosen, chosen != null ? Color.White : Theme.Primary);
+        button.CreateChild("Icon").Place(230, 150, 220, 220).AddComponent(new Image
+        {
+            Picture = picture,
+            PreserveAspect = true,
+            RaycastTarget = false,
+        });
+        var pill = Ui.Panel(button, "Pill", 230, 320, 420, 90, Theme.Panel, 45);
+        pill.GetComponent<Image>()!.RaycastTarget = false;
+        button.CreateChild("Text").Place(230, 320, 400, 84)
+            .AddComponent(new Text("", 52, Theme.Ink) { MinFontSize = Theme.MinTextSize, Wrap = false });
+        return button;
     }
 
     /// <summary>A hidden child holding one of the button's two looks.</summary>

@@ -67,4 +67,14 @@ public sealed record GameConfig
 
     /// <summary>The web page the main menu's link button opens; empty hides the button.</summary>
     public string OpenWebLink { get; init; } = "";
+
+    /// <summary>Address of the more-games catalogue; empty means no more-games panel and no request.</summary>
+    public string MoreGamesTxtFileUrl { get; init; } = "";
+
+    /// <summary>The maker's pages on two social networks; an empty one hides its button.</summary>
+    public string FacebookUrl { get; init; } = "";
+    public string InstagramUrl { get; init; } = "";
+
+    /// <summary>The maker's web page of all its games; empty hides its button.</summary>
+    public string GamesPageUrl { get; init; } = "";
 }

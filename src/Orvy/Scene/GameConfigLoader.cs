@@ -1,8 +1,10 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Orvy.Content;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
+using Orvy.Engine.Storage;
 
 namespace Orvy.Scene;
 
@@ -24,6 +26,12 @@ public static class GameConfigLoader
     /// <summary>Longest read time of the remote word bank accepted from the configuration (one hour).</summary>
     public const double MaxReadTimeoutSeconds = 3600;
 
+    /// <summary>Shortest read time accepted: below it no answer could ever arrive (and a tiny value rounds to nothing).</summary>
+    public const double MinReadTimeoutSeconds = 0.1;
+
+    /// <summary>The largest configuration file read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     // The ranges of the settings: points never negative, a countdown of at least a second (its
     // draw lies above the lower bound), a target that can be reached, and nothing near the
     // integer limit where scores would overflow.
@@ -38,16 +46,19 @@ public static class GameConfigLoader
     {
         if (string.IsNullOrEmpty(path))
             return Validate(new GameConfig(), log);
+        // The user named this file, so a link to it is fine; a pipe or a huge file is not.
+        if (SafeFile.TryRead(path, MaxFileBytes, out var bytes, out var problem, followLinks: true) != ReadOutcome.Read)
+            throw new ConfigException($"Cannot read the configuration file '{path}': it {problem}.");
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (DecoderFallbackException e)
         {
-            throw new ConfigException($"Cannot read the configuration file '{path}': {e.Message}", e);
+            throw new ConfigException($"The configuration file '{path}' is not UTF-8 text: {e.Message}", e);
         }
-        return Validate(Parse(json, path), log);
+        return Validate(Parse(json.TrimStart('\uFEFF'), path), log);
     }
 
     public static GameConfig Parse(string json, string source = "configuration")
@@ -60,6 +71,11 @@ public static class GameConfigLoader
         catch (JsonException e)
         {
             throw new ConfigException($"The {source} is not valid: {Describe(e)}", e);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or NotSupportedException)
+        {
+            // Text the reader cannot take at all (half a character in a string, and the like).
+            throw new ConfigException($"The {source} is not valid: {LogText.Escape(e.Message)}", e);
         }
     }
 
@@ -93,9 +109,10 @@ public static class GameConfigLoader
     public static GameConfig Validate(GameConfig config, Log log)
     {
         var defaults = new GameConfig();
+        config = Present(config, log);
         if (!LanguageController.IsKnownLanguage(config.DefaultLanguage))
         {
-            log.Warning($"Setting defaultLanguage '{config.DefaultLanguage}' is none of {string.Join(", ", LanguageController.LanguageCodes)}; using '{defaults.DefaultLanguage}'.");
+            log.Warning($"Setting defaultLanguage {LogText.Quote(config.DefaultLanguage)} is none of {string.Join(", ", LanguageController.LanguageCodes)}; using '{defaults.DefaultLanguage}'.");
             config = config with { DefaultLanguage = defaults.DefaultLanguage };
         }
         if (config.DefaultCategories is not { Length: > 0 })
@@ -112,11 +129,9 @@ public static class GameConfigLoader
             MinPlayers = InRange(config.MinPlayers, defaults.MinPlayers, 2, MaxMinPlayers, "minPlayers", log),
             MaxNameLength = InRange(config.MaxNameLength, defaults.MaxNameLength, 1, MaxNameLength, "maxNameLength", log),
         };
-        if (config.FirebaseUrl is null)
-            config = config with { FirebaseUrl = "" };
-        if (!(config.FirebaseReadTimeoutSeconds > 0) || config.FirebaseReadTimeoutSeconds > MaxReadTimeoutSeconds)
+        if (!(config.FirebaseReadTimeoutSeconds >= MinReadTimeoutSeconds) || config.FirebaseReadTimeoutSeconds > MaxReadTimeoutSeconds)
         {
-            log.Warning($"Setting firebaseReadTimeoutSeconds {config.FirebaseReadTimeoutSeconds} must be above 0 and at most {MaxReadTimeoutSeconds}; using {defaults.FirebaseReadTimeoutSeconds}.");
+            log.Warning($"Setting firebaseReadTimeoutSeconds {config.FirebaseReadTimeoutSeconds} must be at least {MinReadTimeoutSeconds} and at most {MaxReadTimeoutSeconds}; using {defaults.FirebaseReadTimeoutSeconds}.");
             config = config with { FirebaseReadTimeoutSeconds = defaults.FirebaseReadTimeoutSeconds };
         }
         config = config with
@@ -125,8 +140,37 @@ public static class GameConfigLoader
             IosShareLink = UsableLink(config.IosShareLink, "iosShareLink", log),
             AndroidRateLink = UsableLink(config.AndroidRateLink, "androidRateLink", log),
             OpenWebLink = UsableLink(config.OpenWebLink, "openWebLink", log),
+            MoreGamesTxtFileUrl = UsableLink(config.MoreGamesTxtFileUrl, "moreGamesTxtFileUrl", log),
+            FacebookUrl = UsableLink(config.FacebookUrl, "facebookUrl", log),
+            InstagramUrl = UsableLink(config.InstagramUrl, "instagramUrl", log),
+            GamesPageUrl = UsableLink(config.GamesPageUrl, "gamesPageUrl", log),
         };
         return config;
+    }
+
+    /// <summary>A null given for a setting (as in "customDefaultCategories": null) means its default, with a warning.</summary>
+    private static GameConfig Present(GameConfig config, Log log)
+    {
+        var defaults = new GameConfig();
+        if (config.DefaultLanguage is null)
+            config = config with { DefaultLanguage = Defaulted("defaultLanguage", defaults.DefaultLanguage, log) };
+        if (config.TermsLink is null)
+            config = config with { TermsLink = Defaulted("termsLink", defaults.TermsLink, log) };
+        if (config.PolicyLink is null)
+            config = config with { PolicyLink = Defaulted("policyLink", defaults.PolicyLink, log) };
+        if (config.DefaultCategories is null)
+            config = config with { DefaultCategories = Defaulted("defaultCategories", defaults.DefaultCategories, log) };
+        if (config.CustomDefaultCategories is null)
+            config = config with { CustomDefaultCategories = Defaulted("customDefaultCategories", defaults.CustomDefaultCategories, log) };
+        if (config.FirebaseUrl is null)
+            config = config with { FirebaseUrl = Defaulted("firebaseUrl", defaults.FirebaseUrl, log) };
+        return config;
+    }
+
+    private static T Defaulted<T>(string setting, T value, Log log)
+    {
+        log.Warning($"Setting {setting} is null; using its default.");
+        return value;
     }
 
     /// <summary>An http or https link the URL opener accepts, or "" (with a warning) for anything else.</summary>

@@ -50,7 +50,7 @@ public static class GameplayLayout
         PlayerStripLayout.Build(screen, 1460, resources);
 
         var sprites = Enum.GetValues<Category>().Select(c => resources.Picture("categories/" + c.ToString().ToLowerInvariant())).ToArray();
-        screen.AddComponent(new GameplayScreen(sprites, timerAudio, resources.Sound("chime"), resources.Sound("buzzer")));
+        screen.AddComponent(new GameplayScreen(sprites, timerAudio, resources.Sound("chime"), resources.Sound("buzzer")) { packSprite = resources.Picture("categories/pack") });
         screen.AddComponent(new TweenMove());
         return screen;
     }
@@ -58,8 +58,9 @@ public static class GameplayLayout
     private static void ReadyPanel(Node container)
     {
         var panel = Ui.Panel(container, "TopReadyState", 540, 700, 960, 620, Theme.Panel);
-        Ui.Label(panel, "AreYouReady", 480, 90, 880, 110, 64, Theme.Ink);
-        Ui.Label(panel, "PlayerName", 480, 230, 880, 170, 120, Theme.Primary).Wrap = false;
+        Ui.Label(panel, "AreYouReady", 480, 80, 880, 80, 52, Theme.Ink);
+        // "Are you ready, <name>?" in one text; a long name takes a second line.
+        Ui.Label(panel, "PlayerName", 480, 225, 880, 200, 96, Theme.Primary);
         Ui.Label(panel, "Category", 480, 380, 880, 100, 60, Theme.Ink);
         Ui.Label(panel, "Warning", 480, 530, 880, 130, 44, Theme.Ink with { A = 0.75f });
     }

@@ -20,24 +20,26 @@ public static class LanguageLayout
         ("ro", "Română"), ("fr", "Français"), ("pt", "Português"), ("ru", "Русский"),
     ];
 
-    private const float CardWidth = 460, CardHeight = 280, Frame = 16, Corner = 44;
+    private const float CardWidth = 460, CardHeight = 250, Frame = 16, Corner = 44;
 
     public static Node Build(Node canvas, GameResources resources)
     {
         var screen = Ui.Screen(canvas, ScreenNames.LANGUAGE_SCREEN, Theme.Background);
         Ui.Label(screen, "Title", 540, 180, 960, 170, 100, Theme.Ink);
 
-        var buttons = screen.CreateChild(LanguageScreen.BUTTONS).Place(540, 960, 1000, 1240);
+        var buttons = screen.CreateChild(LanguageScreen.BUTTONS).Place(540, 880, 1000, 1110);
         buttons.AddComponent(new GridLayout
         {
             Columns = 2,
             CellSize = new Vector2(CardWidth, CardHeight),
-            CellSpacing = new Vector2(40, 40),
+            CellSpacing = new Vector2(40, 36),
         });
         foreach (var (code, name) in OwnNames)
             LanguageButton(buttons, code, name, resources);
 
-        Ui.Clicks(Ui.TextButton(screen, "DoneButton", 540, 1740, 640, 190, Theme.Primary, Theme.OnPrimary), resources);
+        var words = Ui.TextButton(screen, "WordsButton", 540, 1560, 640, 150, Theme.Panel, Theme.Primary);
+        Ui.Clicks(words, resources);
+        Ui.Clicks(Ui.TextButton(screen, "DoneButton", 540, 1750, 640, 190, Theme.Primary, Theme.OnPrimary), resources);
         screen.AddComponent(new LanguageScreen());
         screen.AddComponent(new TweenMove());
         return screen;
@@ -58,9 +60,9 @@ public static class LanguageLayout
 
         button.CreateChild("Face").Stretch(Frame, Frame, Frame, Frame)
             .AddComponent(new Image(Theme.Panel, Corner - Frame) { RaycastTarget = false });
-        button.CreateChild("Flag").Place(CardWidth / 2f, 108, 190, 126)
+        button.CreateChild("Flag").Place(CardWidth / 2f, 98, 180, 116)
             .AddComponent(new Image { Picture = resources.Picture("flags/" + code), PreserveAspect = true, RaycastTarget = false });
-        var label = button.CreateChild("Name").Place(CardWidth / 2f, 220, CardWidth - 80, 70)
+        var label = button.CreateChild("Name").Place(CardWidth / 2f, 200, CardWidth - 80, 66)
             .AddComponent(new Text(name, 54, Theme.Ink) { MinFontSize = Theme.MinTextSize, Wrap = false });
         label.RaycastTarget = false;
 

@@ -1,9 +1,12 @@
 using System.Text;
 using Orvy.Content;
+using Orvy.Content.Memory;
+using Orvy.Content.Packs;
 using Orvy.Engine;
 using Orvy.Engine.Audio;
 using Orvy.Engine.UI;
 using Orvy.Game;
+using Orvy.Promo;
 using Orvy.Services;
 using Orvy.Shell;
 
@@ -38,6 +41,9 @@ public static class OrvyGame
         var language = controllers.CreateChild(nameof(LanguageController)).AddComponent(new LanguageController(ReadTexts(scene), config.DefaultLanguage, runLanguage: runLanguage));
         // Read while building, which may be off the window's thread, rather than on the first frame.
         language.LoadTextsXML();
+        controllers.CreateChild(nameof(WordMemory)).AddComponent(new WordMemory());
+        controllers.CreateChild(nameof(WordPackLibrary)).AddComponent(new WordPackLibrary());
+        controllers.CreateChild(nameof(PackImporter)).AddComponent(new PackImporter());
         controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log), new AnalyticsService(scene.Log)));
         var resources = new GameResources(scene.Platform.Resources, scene.Log);
         AddAudio(controllers, resources);
@@ -47,6 +53,7 @@ public static class OrvyGame
         controllers.CreateChild(nameof(FirebaseNotificationController)).AddComponent(new FirebaseNotificationController(services.PushMessages));
         controllers.CreateChild(nameof(DynamicLinksController)).AddComponent(new DynamicLinksController(services.DeepLinks));
         controllers.CreateChild(nameof(DeepLinkDelivery)).AddComponent(new DeepLinkDelivery(services.DeepLinks));
+        controllers.CreateChild(nameof(Dev_ServerManager)).AddComponent(new Dev_ServerManager(config.MoreGamesTxtFileUrl));
 
         canvas.SetParent(scene.Root);
         canvas.Stretch();
@@ -60,6 +67,8 @@ public static class OrvyGame
             SetupLayouts.GameMode(canvas, resources),
             CustomLayouts.Categories(canvas, resources, config.CustomDefaultCategories),
             CustomLayouts.Settings(canvas, resources, config),
+            PackEditorLayout.Build(canvas, resources),
+            WordsLayout.Build(canvas, resources),
             SetupLayouts.AddPlayers(canvas, resources, config.MinPlayers, config.MaxNameLength),
             GameplayLayout.Build(canvas, resources),
             StandingsLayouts.Scoreboard(canvas, resources),
@@ -69,6 +78,8 @@ public static class OrvyGame
         ];
         ServiceButtonsLayout.AddToMainMenu(ServiceButtonsLayout.Screen(screens, ScreenNames.MAIN_SCREEN), resources, config, services.ShareSheet);
         ServiceButtonsLayout.AddToWinner(ServiceButtonsLayout.Screen(screens, ScreenNames.WINNER_SCREEN), resources, config, services.ShareSheet);
+        // Last on the menu, so that the panel and its popup draw over everything there.
+        MoreGamesLayout.Build(ServiceButtonsLayout.Screen(screens, ScreenNames.MAIN_SCREEN), resources, config);
         controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(screens));
         controllers.CreateChild(nameof(StartupHook)).AddComponent(new StartupHook());
     }

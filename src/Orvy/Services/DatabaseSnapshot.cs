@@ -40,8 +40,9 @@ public sealed record DatabaseSnapshot(bool Succeeded, string? Error, IReadOnlyLi
             }
             return new DatabaseSnapshot(true, null, children);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException)
         {
+            // Broken JSON, or a key or value that is not whole text (not UTF-8, half a character).
             return Failed("the answer is not JSON: " + e.Message);
         }
     }

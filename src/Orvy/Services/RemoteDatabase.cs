@@ -53,6 +53,11 @@ public sealed class RemoteDatabase
         {
             return DatabaseSnapshot.Failed("cancelled");
         }
+        catch (Exception e)
+        {
+            // A client that broke its own contract: still a failed read, with its cause.
+            return DatabaseSnapshot.Failed($"the request failed: {e.GetType().Name}: {e.Message}");
+        }
 
         if (!response.Succeeded)
             return DatabaseSnapshot.Failed(response.Error ?? $"status {response.StatusCode}");

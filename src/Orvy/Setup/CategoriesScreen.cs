@@ -1,46 +1,78 @@
 using Orvy.Content;
+using Orvy.Content.Packs;
 using Orvy.Engine;
+using Orvy.Engine.UI;
 using Orvy.Shell;
 
 namespace Orvy.Setup;
 
-/// <summary>The categories of a Custom game: one toggle per category, at least one needed to go on.</summary>
-public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories) : SingletonScreen<CategoriesScreen>
+/// <summary>
+/// The categories of a Custom game: one toggle per category, then one per word pack and the
+/// "My words" entry that opens the pack editor; at least one category or pack is needed to go on.
+/// </summary>
+public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, Func<WordPack, Node> packButton) : SingletonScreen<CategoriesScreen>
 {
     protected override string? MainButton => "NextButton";
     protected override string? BackButton => "BackButton";
 
+    public const string CONTAINER = "CategoryList/Categories";
+    public const string MY_WORDS = "MyWordsBtn";
+    public const string EDIT = "EditButton";
+
+    /// <summary>A pack's button is named after it: this and the pack's name.</summary>
+    public const string PACK_PREFIX = "Pack:";
+
     public static readonly string[] ButtonPaths =
     [
-        "Categories/HistoryBtn", "Categories/GeographyBtn", "Categories/CelebritiesBtn",
-        "Categories/BrandsBtn", "Categories/SportsBtn", "Categories/MoviesBtn",
+        CONTAINER + "/HistoryBtn", CONTAINER + "/GeographyBtn", CONTAINER + "/CelebritiesBtn",
+        CONTAINER + "/BrandsBtn", CONTAINER + "/SportsBtn", CONTAINER + "/MoviesBtn",
     ];
 
     public readonly IReadOnlyList<Category> defaultCategories = defaultCategories;
+    private readonly Func<WordPack, Node> _packButton = packButton;
+    private readonly HashSet<string> _chosenPacks = new(StringComparer.OrdinalIgnoreCase);
     private Node _btnContainer = null!;
+    private GridLayout _grid = null!;
 
     public override void Initialize()
     {
-        _btnContainer = Node.Find("Categories")!;
+        _btnContainer = Node.Find(CONTAINER)!;
+        _grid = _btnContainer.GetComponent<GridLayout>()!;
         Utilities.AddButtonListener(Node, "BackButton", OnBackButtonClick);
         Utilities.AddButtonListener(Node, "NextButton", OnNextButtonClick);
+        Utilities.AddButtonListener(_btnContainer, MY_WORDS, () => OpenEditor(null));
         foreach (var path in ButtonPaths)
         {
             var button = Node.Find(path)!;
             Utilities.AddButtonListener(Node, path, () => Utilities.SelectMultipleButtons(button, _btnContainer));
         }
         SetDefaultCategories();
+        if (WordPackLibrary.Instance is { } library)
+        {
+            library.Changed += OnPacksChanged;
+            if (library.Loaded)
+                ShowPacks(library.Packs);
+        }
+        FitContent();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (WordPackLibrary.Instance is { } library)
+            library.Changed -= OnPacksChanged;
+        base.OnDestroy();
     }
 
     public override void DeclareTexts()
     {
         Utilities.ChangeTextID(Node, "Category", "screen.categories.category", "");
-        Utilities.ChangeTextID(Node, "Categories/HistoryBtn/Text", "screen.categories.history", "");
-        Utilities.ChangeTextID(Node, "Categories/GeographyBtn/Text", "screen.categories.geography", "");
-        Utilities.ChangeTextID(Node, "Categories/CelebritiesBtn/Text", "screen.categories.celebrity", "");
-        Utilities.ChangeTextID(Node, "Categories/BrandsBtn/Text", "screen.categories.brands", "");
-        Utilities.ChangeTextID(Node, "Categories/SportsBtn/Text", "screen.categories.sports", "");
-        Utilities.ChangeTextID(Node, "Categories/MoviesBtn/Text", "screen.categories.movies", "");
+        Utilities.ChangeTextID(Node, CONTAINER + "/HistoryBtn/Text", "screen.categories.history", "");
+        Utilities.ChangeTextID(Node, CONTAINER + "/GeographyBtn/Text", "screen.categories.geography", "");
+        Utilities.ChangeTextID(Node, CONTAINER + "/CelebritiesBtn/Text", "screen.categories.celebrity", "");
+        Utilities.ChangeTextID(Node, CONTAINER + "/BrandsBtn/Text", "screen.categories.brands", "");
+        Utilities.ChangeTextID(Node, CONTAINER + "/SportsBtn/Text", "screen.categories.sports", "");
+        Utilities.ChangeTextID(Node, CONTAINER + "/MoviesBtn/Text", "screen.categories.movies", "");
+        Utilities.ChangeTextID(Node, CONTAINER + "/" + MY_WORDS + "/Text", "screen.categories.mywords", "");
         Utilities.ChangeTextID(Node, "NextButton/Text", "screen.categories.next", "");
     }
 
@@ -48,7 +80,7 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories) 
     public void SetDefaultCategories()
     {
         foreach (var child in _btnContainer.Children)
-            if (child.GetComponent<CategoryButton>() is { } button && defaultCategories.Contains(button.category))
+            if (child.GetComponent<CategoryButton>() is { pack: null } button && defaultCategories.Contains(button.category))
                 Utilities.SelectMultipleButtons(child, _btnContainer);
     }
 
@@ -56,16 +88,34 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories) 
     public List<Category> GetCategories()
     {
         var chosen = new List<Category>();
-        if (Node.Find("Categories") is { } container)
-            foreach (var child in container.Children)
-                if (child.GetComponent<CategoryButton>() is { selected: true } button)
-                    chosen.Add(button.category);
+        foreach (var child in _btnContainer.Children)
+            if (child.GetComponent<CategoryButton>() is { selected: true, pack: null } button)
+                chosen.Add(button.category);
         return chosen;
+    }
+
+    /// <summary>The chosen packs, in the buttons' order.</summary>
+    public List<WordPack> GetPacks()
+    {
+        var chosen = new List<WordPack>();
+        foreach (var child in _btnContainer.Children)
+            if (child.GetComponent<CategoryButton>() is { selected: true, pack: { } pack })
+                chosen.Add(pack);
+        return chosen;
+    }
+
+    /// <summary>Marks a pack to show chosen (one just made or imported).</summary>
+    public void ChoosePack(string name)
+    {
+        _chosenPacks.Add(name);
+        foreach (var child in _btnContainer.Children)
+            if (child.GetComponent<CategoryButton>() is { pack: { } pack, selected: false } && PackName.Same(pack.Name, name))
+                Utilities.SelectMultipleButtons(child, _btnContainer);
     }
 
     public void OnNextButtonClick()
     {
-        if (GetCategories().Count == 0)
+        if (GetCategories().Count == 0 && GetPacks().Count == 0)
         {
             ScreenController.Instance?.Notification("screen.notification.msg.categories");
             return;
@@ -74,4 +124,66 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories) 
     }
 
     public void OnBackButtonClick() => ScreenController.Instance?.CreateNewScreen(ScreenNames.GAME_MODE_SCREEN, true, [Node]);
+
+    private void OnPacksChanged()
+    {
+        if (WordPackLibrary.Instance is { } library)
+            ShowPacks(library.Packs);
+    }
+
+    /// <summary>Replaces the pack buttons (after the six, before "My words"), keeping which are chosen.</summary>
+    private void ShowPacks(IReadOnlyList<WordPack> packs)
+    {
+        foreach (var child in _btnContainer.Children)
+            if (child.GetComponent<CategoryButton>() is { pack: { } old, selected: var chosen })
+            {
+                if (chosen)
+                    _chosenPacks.Add(old.Name);
+                else
+                    _chosenPacks.Remove(old.Name);
+            }
+        for (int i = _btnContainer.ChildCount - 1; i >= 0; i--)
+            if (_btnContainer.GetChild(i).GetComponent<CategoryButton>() is { pack: not null })
+                _btnContainer.GetChild(i).Destroy();
+
+        var myWords = _btnContainer.Find(MY_WORDS);
+        foreach (var pack in packs)
+        {
+            var button = _packButton(pack);
+            button.Name = PACK_PREFIX + pack.Name;
+            button.SetParent(_btnContainer);
+            button.GetComponent<CategoryButton>()!.pack = pack;
+            Utilities.ChangeText(button, "Text", pack.Name);
+            button.GetComponent<Button>()!.Clicked += () => Utilities.SelectMultipleButtons(button, _btnContainer);
+            if (button.Find(EDIT)?.GetComponent<Button>() is { } edit)
+                edit.Clicked += () => OpenEditor(pack.Name);
+            if (_chosenPacks.Contains(pack.Name))
+                Utilities.SelectMultipleButtons(button, _btnContainer);
+            else
+                Utilities.ShowLook(button, "Normal");
+        }
+        myWords?.SetAsLastSibling();
+        FitContent();
+    }
+
+    /// <summary>Makes the scrolled content as tall as its rows of buttons.</summary>
+    private void FitContent()
+    {
+        int count = 0;
+        foreach (var child in _btnContainer.Children)
+            if (child.ActiveSelf)
+                count++;
+        int rows = (count + _grid.Columns - 1) / Math.Max(1, _grid.Columns);
+        float height = rows * _grid.CellSize.Y + Math.Max(0, rows - 1) * _grid.CellSpacing.Y + _grid.Padding.Top + _grid.Padding.Bottom;
+        _btnContainer.Size = _btnContainer.Size with { Y = height };
+    }
+
+    /// <summary>Opens the pack editor on <paramref name="pack"/>, or on a new pack when null.</summary>
+    private void OpenEditor(string? pack)
+    {
+        if (ScreenController.Instance?.Find(ScreenNames.PACK_EDITOR_SCREEN)?.GetComponent<PackEditorScreen>() is not { } editor)
+            return;
+        editor.packName = pack;
+        ScreenController.Instance.CreateNewScreen(ScreenNames.PACK_EDITOR_SCREEN, true, [Node]);
+    }
 }

@@ -23,6 +23,7 @@ public sealed class LanguageScreen : SingletonScreen<LanguageScreen>
     public override void Initialize()
     {
         Utilities.AddButtonListener(Node, "DoneButton", OnDoneButtonClick);
+        Utilities.AddButtonListener(Node, "WordsButton", OnWordsButtonClick);
         foreach (var (code, _) in LanguageController.Languages)
         {
             if (Node.Find(BUTTONS + "/" + code) is { } button)
@@ -36,6 +37,7 @@ public sealed class LanguageScreen : SingletonScreen<LanguageScreen>
     {
         Utilities.ChangeTextID(Node, "Title", "screen.language.title", "");
         Utilities.ChangeTextID(Node, "DoneButton/Text", "screen.language.done", "");
+        Utilities.ChangeTextID(Node, "WordsButton/Text", "screen.words.open", "");
     }
 
     /// <summary>Marks the button named <paramref name="language"/>; with none of that name, none is marked.</summary>
@@ -77,6 +79,8 @@ public sealed class LanguageScreen : SingletonScreen<LanguageScreen>
             child.Find(CHECK)?.SetActive(isChosen);
         }
     }
+
+    private void OnWordsButtonClick() => ScreenController.Instance?.CreateNewScreen(ScreenNames.WORDS_SCREEN, true, [Node]);
 
     private void OnDoneButtonClick() => ScreenController.Instance?.CreateNewScreen(ScreenNames.MAIN_SCREEN, true, [Node]);
 }

@@ -61,10 +61,10 @@ public sealed class LogSinkTests : IDisposable
     [Fact]
     public void File_sink_on_an_unusable_path_drops_lines_without_throwing()
     {
-        // A directory where the file should be: cannot be opened even as root.
-        Directory.CreateDirectory(LogPath);
+        // A file where its folder should be: cannot be opened even as root.
+        File.WriteAllText(LogPath, "a file, not a folder");
 
-        using var sink = new FileLogSink(LogPath);
+        using var sink = new FileLogSink(Path.Combine(LogPath, "orvy.log"));
         sink.Write(LogLevel.Error, "nowhere to go");
 
         Assert.False(sink.IsOpen);

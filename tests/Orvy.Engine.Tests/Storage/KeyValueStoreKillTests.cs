@@ -45,6 +45,32 @@ public sealed class KeyValueStoreKillTests
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"took {clock.Elapsed}");
     }
 
+    [Fact]
+    public void A_store_killed_while_saving_keeps_a_whole_backup_once_it_has_saved_twice()
+    {
+        var writer = Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll");
+        var random = new Random(4321);
+        using var folders = new TempAppFolders();
+
+        for (var round = 0; round < Rounds; round++)
+        {
+            var path = Path.Combine(folders.DataFolder, $"round{round}", "store.json");
+            var reported = RunAndKill(writer, path, TimeSpan.FromMilliseconds(random.Next(20, 150)));
+            if (reported.Count < 2)
+                continue;
+
+            // The backup holds the value saved before the last one reported, or the last one itself
+            // when the next save had already moved it there.
+            var sink = new MemoryLogSink();
+            var backup = new KeyValueStore(path + ".bak", new Log(sink)).GetString(Key);
+            var last = int.Parse(reported[^1][1..]);
+            Assert.True(
+                backup == $"v{last - 1}" || backup == $"v{last}",
+                $"round {round}: backup '{backup}' after the writer reported up to 'v{last}'");
+            Assert.Empty(sink.Entries);
+        }
+    }
+
     /// <summary>Starts the writer, kills it <paramref name="delay"/> after it opened the store, and returns the values it reported.</summary>
     private static List<string> RunAndKill(string writer, string storePath, TimeSpan delay)
     {

@@ -38,7 +38,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal("Zoë \"Ж\" \\ \n 😀", reopened.GetString("Name"));
         Assert.False(reopened.HasKey("Gone"));
         Assert.Empty(_sink.Entries);
-        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(StorePath)!, "*.tmp"));
     }
 
     [Fact]
@@ -99,7 +99,9 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("")]
     [InlineData("not json at all")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"version\":2,\"ints\":{}}")]
+    [InlineData("{\"version\":0,\"ints\":{}}")]
+    [InlineData("{\"version\":1,\"strings\":{\"Name\":\"\\ud800\"}}")]
+    [InlineData("{\"version\":1,\"strings\":{\"\\udc00\":\"x\"}}")]
     [InlineData("{\"version\":1,\"ints\":{\"Score\":\"7\"}}")]
     [InlineData("{\"version\":1,\"ints\":{\"Score\":1.5}}")]
     [InlineData("{\"version\":1,\"ints\":{\"Score\":99999999999}}")]
@@ -169,19 +171,22 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetString("Name", "old");
         var before = File.ReadAllBytes(StorePath);
 
-        // A directory where the temp file should go makes every save fail, as a full disk would.
-        Directory.CreateDirectory(StorePath + ".tmp");
+        // The store's folder gone and a file in its place makes every save fail, as a lost drive would.
+        string folder = Path.GetDirectoryName(StorePath)!;
+        Directory.Move(folder, folder + ".away");
+        File.WriteAllText(folder, "in the way");
         store.SetString("Name", "new");
 
         Assert.Equal("new", store.GetString("Name"));
-        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(folder + ".away", Path.GetFileName(StorePath))));
         Assert.True(_sink.Contains(LogLevel.Warning, "Could not save"));
 
-        // Once the disk has room again the next change saves everything held in memory.
-        Directory.Delete(StorePath + ".tmp");
+        // Once the folder is back the next change saves everything held in memory.
+        File.Delete(folder);
+        Directory.Move(folder + ".away", folder);
         store.SetInt("Score", 1);
         Assert.Equal("new", ReadBack(StorePath).GetString("Name"));
-        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 
     [Fact]
@@ -196,7 +201,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.Equal(2, store.GetInt("n"));
         Assert.Equal(1, ReadBack(StorePath).GetInt("n"));
-        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(StorePath)!, "*.tmp"));
         Assert.True(_sink.Contains(LogLevel.Warning, "Could not save"));
     }
 

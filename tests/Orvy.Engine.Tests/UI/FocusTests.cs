@@ -244,6 +244,39 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void Rows_of_a_list_below_its_fold_are_reached_in_turn_and_scrolled_into_view()
+    {
+        var screen = AddScreen("List", main: "Main");
+        AddButton(screen, "Main", 540, 1700, 900, 200);
+        var viewport = screen.CreateChild("Viewport").Place(540, 500, 800, 600);
+        viewport.AddComponent(new Image(Color.White));
+        viewport.AddComponent(new Mask());
+        var content = viewport.CreateChild("Content");
+        content.AnchorMin = new Vector2(0, 0);
+        content.AnchorMax = new Vector2(1, 0);
+        content.Pivot = new Vector2(0.5f, 0);
+        content.Size = new Vector2(0, 2000);
+        var scroll = viewport.AddComponent(new ScrollView(content));
+        for (int i = 0; i < 10; i++)
+            AddButton(content, "Row" + i, 400, 100 + i * 200, 600, 150);
+        Driver.Advance();
+
+        Tab();
+        for (int i = 0; i < 10; i++)
+        {
+            Tab();
+            Assert.Equal("List/Viewport/Content/Row" + i, Driver.FocusedPath);
+            Driver.Advance();
+            var row = content.Find("Row" + i)!.WorldRect;
+            Assert.True(row.Y >= viewport.WorldRect.Y - 0.5f && row.Bottom <= viewport.WorldRect.Bottom + 0.5f, $"row {i} out of view");
+            Assert.Equal(2, _fixture.Host.Renderer.Outlines);
+        }
+        Assert.True(scroll.Offset > 1000);
+        Driver.PressKey(Key.Enter);
+        Assert.Equal(["Row9"], _clicks);
+    }
+
+    [Fact]
     public void Taps_within_one_frame_each_count_once()
     {
         for (int i = 0; i < 3; i++)

@@ -128,12 +128,17 @@ public sealed class JsonManagerTests : IDisposable
     {
         string before = "1;" + WordDocs.Doc("Old");
         var json = Start(before);
-        // A folder where the temporary file would go makes the write fail.
-        Directory.CreateDirectory(WordDocs.CacheFile(_fixture!.Folders) + ".tmp");
+        // The cache folder gone and a file in its place makes the write fail, as a lost drive would.
+        string folder = Path.GetDirectoryName(WordDocs.CacheFile(_fixture!.Folders))!;
+        Directory.Move(folder, folder + ".away");
+        File.WriteAllText(folder, "in the way");
 
         Assert.False(json.SaveJSON(WordDocs.Doc("New"), "3"));
 
+        File.Delete(folder);
+        Directory.Move(folder + ".away", folder);
         Assert.Equal(before, WordDocs.ReadCache(_fixture.Folders));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
         Assert.True(_fixture.LogSink.Contains(LogLevel.Error, "cannot be written"));
     }
 }

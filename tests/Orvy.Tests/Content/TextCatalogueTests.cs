@@ -114,4 +114,29 @@ public sealed class TextCatalogueTests : IDisposable
         var catalogue = Start(Table, stored: code);
         Assert.Equal(name, catalogue.NormalLanguageString());
     }
+
+    [Theory]
+    [InlineData("Are you ready, {0}?", "Ann", "Are you ready, Ann?", false)]
+    [InlineData("¿Todo listo, {0}?", "Ann", "¿Todo listo, Ann?", false)]
+    [InlineData("Are you ready, {0}?", "{1} and {0}", "Are you ready, {1} and {0}?", false)]
+    [InlineData("Ready, {0}?}", "Ann", "Ready, Ann?}", true)]
+    [InlineData("Ready, {0?", "Ann", "Ready, {0?", true)]
+    [InlineData("Ready, {1}", "Ann", "Ready, {1}", true)]
+    public void A_value_goes_into_its_place_and_broken_braces_never_throw(string text, string value, string expected, bool logged)
+    {
+        var catalogue = Start($"<texts><text id=\"line\"><en>{System.Security.SecurityElement.Escape(text)}</en></text></texts>");
+
+        Assert.Equal(expected, catalogue.Format("line", value));
+        Assert.Equal(logged, _fixture!.LogEntries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("not a valid format")));
+    }
+
+    [Fact]
+    public void Two_values_go_into_their_places_in_the_order_the_language_puts_them()
+    {
+        var catalogue = Start("<texts><text id=\"points\"><en>{0}: {1}</en><fr>{1} points pour {0}</fr></text></texts>");
+
+        Assert.Equal("Ann: 3", catalogue.Format("points", "Ann", 3));
+        catalogue.SetLanguage("fr");
+        Assert.Equal("3 points pour Ann", catalogue.Format("points", "Ann", 3));
+    }
 }

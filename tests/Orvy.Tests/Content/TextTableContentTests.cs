@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Orvy.Content;
 using Orvy.Scene;
@@ -18,17 +19,22 @@ public sealed class TextTableContentTests
         "screen.categories.brands", "screen.categories.category", "screen.categories.celebrity", "screen.categories.geography",
         "screen.categories.history", "screen.categories.movies", "screen.categories.next", "screen.categories.sports",
         "screen.confirmation.accept", "screen.confirmation.decline", "screen.confirmation.msg.leave", "screen.confirmation.title",
-        "screen.gameplay.ready.title", "screen.gameplay.ready.warning", "screen.gameplay.score.delete", "screen.gameplay.score.lost",
-        "screen.gameplay.score.won", "screen.gameplay.score.undone", "screen.gameplay.wordcover.instruction", "screen.gameplay.wordcover.note",
+        "screen.gameplay.ready.title", "screen.gameplay.ready.turn", "screen.gameplay.ready.warning", "screen.gameplay.score.delete",
+        "screen.gameplay.score.lost", "screen.gameplay.score.points", "screen.gameplay.score.won", "screen.gameplay.score.undone",
+        "screen.gameplay.wordcover.instruction", "screen.gameplay.wordcover.note",
         "screen.gdrp.accept", "screen.gdrp.description", "screen.gdrp.title.again", "screen.notification.msg.document", "screen.gdrp.policy", "screen.gdrp.terms", "screen.gdrp.title",
         "screen.language.done", "screen.language.title", "screen.main.play",
         "screen.mode.classic", "screen.mode.custom", "screen.mode.title",
+        "screen.moregames.allow", "screen.moregames.button", "screen.moregames.consent.accept", "screen.moregames.consent.decline",
+        "screen.moregames.consent.text", "screen.moregames.consent.title", "screen.moregames.empty", "screen.moregames.gamespage",
+        "screen.moregames.noconsent", "screen.moregames.page1", "screen.moregames.page2", "screen.moregames.title",
         "screen.notification.accept", "screen.notification.msg.categories", "screen.notification.title",
         "screen.scoreboard.goal", "screen.scoreboard.title",
         "screen.settings.next", "screen.settings.reward", "screen.settings.score", "screen.settings.time",
         "screen.tutorial.done", "screen.tutorial.step0", "screen.tutorial.step1", "screen.tutorial.step2",
         "screen.tutorial.step3", "screen.tutorial.step4", "screen.tutorial.step5", "screen.tutorial.title",
         "screen.winner.bestorvy", "share.copied", "share.msg",
+        "screen.categories.mywords", "screen.packs.title", "screen.packs.name", "screen.packs.name.hint", "screen.packs.words", "screen.packs.words.hint", "screen.packs.save", "screen.packs.delete", "screen.packs.count", "screen.packs.confirm.replace", "screen.packs.confirm.delete", "screen.packs.import.done", "screen.packs.import.refused", "screen.packs.problem.size", "screen.packs.problem.utf8", "screen.packs.problem.control", "screen.packs.problem.long", "screen.packs.problem.many", "screen.packs.problem.empty", "screen.packs.problem.noname", "screen.packs.problem.namelong", "screen.packs.problem.namebad", "screen.packs.problem.packs", "screen.packs.problem.unreadable", "screen.words.open", "screen.words.title", "screen.words.categories", "screen.words.packs", "screen.words.count", "screen.words.fresh", "screen.words.nopacks", "screen.words.version", "screen.words.builtin", "screen.words.downloaded", "screen.words.downloaded.noaddress", "screen.words.forget", "screen.words.forgotten",
     ];
 
     private static string ReadResource(string name)
@@ -59,25 +65,78 @@ public sealed class TextTableContentTests
         Assert.Empty(missing);
     }
 
+    /// <summary>The texts that take values, and how many: each is one line, so each language orders and punctuates it.</summary>
+    private static readonly Dictionary<string, int> Formats = new()
+    {
+        ["general.category"] = 1,
+        ["screen.gameplay.ready.title"] = 1,
+        ["screen.gameplay.score.points"] = 2,
+        ["screen.scoreboard.goal"] = 1,
+        ["screen.winner.bestorvy"] = 1,
+        ["screen.packs.count"] = 1, ["screen.packs.confirm.replace"] = 1, ["screen.packs.confirm.delete"] = 1,
+        ["screen.packs.import.done"] = 2, ["screen.packs.import.refused"] = 2,
+        ["screen.packs.problem.utf8"] = 1, ["screen.packs.problem.control"] = 1, ["screen.packs.problem.long"] = 1,
+        ["screen.packs.problem.many"] = 1, ["screen.words.version"] = 1, ["screen.words.downloaded"] = 2,
+        ["screen.words.downloaded.noaddress"] = 1,
+    };
+
+    private static IEnumerable<(string Id, string Language, string Value)> AllTexts() =>
+        Table.Descendants("text").SelectMany(t => t.Elements().Select(e => ((string)t.Attribute("id")!, e.Name.LocalName, e.Value)));
+
     [Fact]
     public void Every_entry_is_unique_complete_and_free_of_stray_markup()
     {
         var texts = Table.Descendants("text").ToList();
         Assert.Equal(texts.Count, texts.Select(t => (string?)t.Attribute("id")).Distinct().Count());
         foreach (var text in texts)
-        {
-            string id = (string)text.Attribute("id")!;
             Assert.Equal(LanguageController.LanguageCodes.Order(), text.Elements().Select(e => e.Name.LocalName).Order());
-            foreach (var element in text.Elements())
+        var faults = new List<string>();
+        foreach (var (id, language, value) in AllTexts())
+        {
+            if (value.StartsWith('+') || value.EndsWith('+'))
+                faults.Add($"{id}/{language}: a line break at an end");
+            if (Regex.IsMatch(value, "[şţŞŢ]"))
+                faults.Add($"{id}/{language}: a cedilla where Romanian writes a comma below");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Values_go_into_their_places_in_every_language_and_nowhere_else()
+    {
+        var faults = new List<string>();
+        foreach (var (id, language, value) in AllTexts())
+        {
+            int expected = Formats.GetValueOrDefault(id);
+            for (int i = 0; i < expected; i++)
+                if (Regex.Matches(value, Regex.Escape("{" + i + "}")).Count != 1)
+                    faults.Add($"{id}/{language}: '{{{i}}}' is not there once");
+            if (Regex.Matches(value, "[{}]").Count != expected * 2)
+                faults.Add($"{id}/{language}: stray braces");
+            try
             {
-                string value = element.Value;
-                Assert.False(value.StartsWith('+') || value.EndsWith('+'), $"{id}/{element.Name}: a line break at an end");
-                Assert.Equal(id == "screen.scoreboard.goal", value.Contains("{0}"));
-                if (id != "screen.scoreboard.goal")
-                    Assert.DoesNotContain('{', value);
-                Assert.DoesNotMatch("[şţŞŢ]", value);
+                string.Format(value, new object[Math.Max(expected, 1)].Select(_ => (object)"x").ToArray());
+            }
+            catch (FormatException)
+            {
+                faults.Add($"{id}/{language}: not a valid format");
             }
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData("fr", "[^\u00A0][!?:;»]|«[^\u00A0]", "a no-break space before ! ? : ; » and after «")]
+    [InlineData("es", "^[^¿]*\\?|¿[^?]*$", "¿ and ? in one text")]
+    [InlineData("de", "\\borvy\\b", "the noun Orvy with a capital")]
+    [InlineData("ru", "orvy", "орви in Cyrillic, Orvy only as the game's name")]
+    public void Each_language_writes_its_own_punctuation_and_spelling(string language, string fault, string rule)
+    {
+        var faults = AllTexts()
+            .Where(t => t.Language == language)
+            .SelectMany(t => t.Value.Split('+').Where(line => Regex.IsMatch(line, fault)).Select(line => $"{t.Id}: {line}"))
+            .ToList();
+        Assert.True(faults.Count == 0, $"{language}, {rule}:\n" + string.Join("\n", faults));
     }
 
     public static TheoryData<string> Languages => [.. LanguageController.LanguageCodes];

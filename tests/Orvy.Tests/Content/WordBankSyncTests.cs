@@ -91,6 +91,23 @@ public sealed class WordBankSyncTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_words_view_names_the_downloaded_version_with_its_date_and_address()
+    {
+        _server.Route(RemotePath, Reply.Json("{\"3\": " + WordDocs.Doc("Remote three") + "}"));
+        var game = Start();
+        Assert.Equal(_server.BaseUrl.TrimEnd('/') + RemotePath, game.Store.GetString(WordBankOrigin.ADDRESS_KEY));
+
+        LanguageController.Instance!.SetLanguage("en");
+        game.Scene.Store.SetInt(global::Orvy.Shell.ScreenController.GDRP_KEY, 1);
+        global::Orvy.Shell.ScreenController.Instance!.CreateNewScreen(global::Orvy.Shell.ScreenNames.WORDS_SCREEN, false, []);
+        game.Advance(1);
+        string today = WordBankOrigin.Date(game.Store)!.Value.ToLocalTime().ToString("d MMMM yyyy", System.Globalization.CultureInfo.GetCultureInfo("en"));
+        Assert.Equal(global::Orvy.Content.Packs.PackMessages.Format("screen.words.version", "3") + "\n"
+            + global::Orvy.Content.Packs.PackMessages.Format("screen.words.downloaded", today, _server.BaseUrl.TrimEnd('/') + RemotePath),
+            game.TextAt(global::Orvy.Shell.ScreenNames.WORDS_SCREEN + "/Source"));
+    }
+
+    [Fact]
     public void A_cache_that_holds_the_remote_version_is_not_rewritten()
     {
         WordDocs.WriteCache(_folders, "3;" + CachedDoc);
@@ -139,17 +156,16 @@ public sealed class WordBankSyncTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData("5", "4", "5 2|Saving json..|4 5|Saving json..")]
-    [InlineData("3", "2", "3 2|Saving json..|2 3|Saving json..")]
-    public void Two_children_are_written_in_delivery_order_and_the_last_one_is_loaded(string first, string last, string expectedLines)
+    [InlineData("5", "4")]
+    [InlineData("3", "2")]
+    public void Of_two_children_the_last_one_delivered_is_written_once_and_loaded(string first, string last)
     {
         string lastDoc = WordDocs.Doc("Remote " + last);
         _server.Route(RemotePath, Reply.Json("{\"" + first + "\": " + WordDocs.Doc("Remote " + first) + ", \"" + last + "\": " + lastDoc + "}"));
 
         Start();
 
-        string[] expected = expectedLines.Split('|');
-        Assert.Equal(expected, InfoLines().Where(expected.Contains).ToArray());
+        Assert.Single(InfoLines(), line => line == "Saving json..");
         Assert.Equal(last + ";" + lastDoc, WordDocs.ReadCache(_folders));
         Assert.Equal("Remote " + last, LoadedWord());
     }

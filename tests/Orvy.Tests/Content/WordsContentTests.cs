@@ -9,73 +9,155 @@ namespace Orvy.Tests.Content;
 /// <summary>The built-in word copy that ships with the game.</summary>
 public sealed class WordsContentTests
 {
-    private const int MinimumWords = 60;
+    // Enough that a group of six meets few repeats over a season of games.
+    private const int MinimumWords = 220;
+
+    // What the word panel is laid out for; longer entries shrink past reading across the table.
+    private const int MaximumLength = 32;
 
     private static readonly Category[] Categories =
         [Category.HISTORY, Category.GEOGRAPHY, Category.CELEBRITY, Category.BRANDS, Category.SPORTS, Category.MOVIES];
 
-    private static string ShippedText()
+    public static TheoryData<string> Languages => [.. LanguageController.LanguageCodes];
+
+    private static readonly Lazy<string> Text = new(() =>
     {
         var bytes = new EmbeddedResources(typeof(OrvyGame).Assembly).Read(JsonManager.BUILT_IN_RESOURCE);
         Assert.NotNull(bytes);
         return Encoding.UTF8.GetString(bytes);
+    });
+
+    private static readonly Lazy<FirebaseWords> Words = new(() =>
+    {
+        string document = JsonManager.GetContent(Text.Value, ContentType.JSON);
+        Assert.True(FirebaseWords.TryParse(document, out var words, out var error), error);
+        return words;
+    });
+
+    /// <summary>Every entry of <paramref name="language"/> with its category.</summary>
+    private static List<(Category Category, string Word)> Entries(string language)
+    {
+        var lists = Words.Value.GetLanguage(language);
+        Assert.NotNull(lists);
+        return [.. Categories.SelectMany(c => (lists.GetCategory(c) ?? []).Select(word => (c, word)))];
     }
 
-    private static FirebaseWords Shipped()
+    /// <summary>Case and accents folded: "Él" and "el", "Straße" and "STRASSE" are one entry to a player.</summary>
+    internal static string Fold(string text)
     {
-        string document = JsonManager.GetContent(ShippedText(), ContentType.JSON);
-        Assert.True(FirebaseWords.TryParse(document, out var words, out var error), error);
+        var decomposed = text.ToLowerInvariant().Replace("ß", "ss").Normalize(NormalizationForm.FormD);
+        var folded = new StringBuilder(decomposed.Length);
+        foreach (char c in decomposed)
+            if (CharUnicodeInfo.GetUnicodeCategory(c) != UnicodeCategory.NonSpacingMark)
+                folded.Append(c);
+        return folded.ToString().Normalize(NormalizationForm.FormC);
+    }
+
+    /// <summary>The folded words of an entry: runs of letters and digits.</summary>
+    internal static HashSet<string> WordsOf(string entry)
+    {
+        var words = new HashSet<string>(StringComparer.Ordinal);
+        var word = new StringBuilder();
+        foreach (char c in Fold(entry) + " ")
+        {
+            if (char.IsLetterOrDigit(c))
+            {
+                word.Append(c);
+                continue;
+            }
+            if (word.Length > 0)
+                words.Add(word.ToString());
+            word.Clear();
+        }
         return words;
     }
 
     [Fact]
     public void The_copy_is_one_version_and_one_document_without_any_other_semicolon()
     {
-        string text = ShippedText();
+        Assert.Equal(1, Text.Value.Count(c => c == ';'));
+        Assert.Matches("^[0-9]+$", JsonManager.GetContent(Text.Value, ContentType.Version));
+    }
 
-        Assert.Equal(1, text.Count(c => c == ';'));
-        Assert.Matches("^[0-9]+$", JsonManager.GetContent(text, ContentType.Version));
+    [Fact]
+    public void Romanian_s_and_t_carry_the_comma_below_and_never_the_cedilla()
+    {
+        Assert.DoesNotMatch("[şţŞŢ]", Text.Value);
+        Assert.Contains(Entries("ro"), e => e.Word.Contains('ș') || e.Word.Contains('ț'));
     }
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("es")]
-    [InlineData("de")]
-    [InlineData("it")]
-    [InlineData("ro")]
-    [InlineData("fr")]
-    [InlineData("pt")]
-    [InlineData("ru")]
-    public void Every_category_holds_enough_distinct_clean_words(string language)
+    [MemberData(nameof(Languages))]
+    public void Every_list_holds_enough_clean_entries_of_a_readable_length(string language)
     {
-        var lists = Shipped().GetLanguage(language);
-        Assert.NotNull(lists);
-
+        var entries = Entries(language);
+        var problems = new List<string>();
         foreach (var category in Categories)
         {
-            var words = lists.GetCategory(category) ?? [];
-            Assert.True(words.Length >= MinimumWords, $"{language} {category}: {words.Length} words");
-            Assert.All(words, word => Assert.True(word.Length > 0 && word == word.Trim(), $"{language} {category}: '{word}'"));
-            var repeated = words.GroupBy(w => w.ToUpper(CultureInfo.InvariantCulture)).Where(g => g.Count() > 1).Select(g => g.Key).ToArray();
-            Assert.True(repeated.Length == 0, $"{language} {category} repeats: {string.Join(", ", repeated)}");
+            int count = entries.Count(e => e.Category == category);
+            if (count < MinimumWords)
+                problems.Add($"{category}: only {count} entries");
         }
+        foreach (var (category, word) in entries)
+        {
+            if (word.Length == 0 || word != word.Trim() || word.Contains("  ") || word.Any(char.IsControl))
+                problems.Add($"{category}: badly spaced '{word}'");
+            if (word.Length > MaximumLength)
+                problems.Add($"{category}: '{word}' has {word.Length} characters");
+        }
+        Assert.True(problems.Count == 0, $"{language}:\n" + string.Join("\n", problems));
     }
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("es")]
-    [InlineData("de")]
-    [InlineData("it")]
-    [InlineData("ro")]
-    [InlineData("fr")]
-    [InlineData("pt")]
-    [InlineData("ru")]
+    [MemberData(nameof(Languages))]
+    public void No_entry_comes_twice_in_a_language_whatever_its_case_accents_or_category(string language)
+    {
+        var repeated = Entries(language)
+            .GroupBy(e => Fold(e.Word))
+            .Where(g => g.Count() > 1)
+            .Select(g => string.Join(" / ", g.Select(e => $"{e.Word} ({e.Category})")))
+            .ToList();
+
+        Assert.True(repeated.Count == 0, $"{language} repeats:\n" + string.Join("\n", repeated));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_entry_is_made_of_words_that_all_stand_in_another_entry(string language)
+    {
+        // "Madrid" beside "Real Madrid", "Fiat" beside "Fiat 500": explaining one gives the other away.
+        var entries = Entries(language).Select(e => (e.Category, e.Word, Words: WordsOf(e.Word))).ToList();
+        var inside = new List<string>();
+        foreach (var part in entries)
+            foreach (var whole in entries)
+                if (part.Word != whole.Word && part.Words.Count > 0 && part.Words.IsSubsetOf(whole.Words))
+                    inside.Add($"'{part.Word}' ({part.Category}) within '{whole.Word}' ({whole.Category})");
+
+        Assert.True(inside.Count == 0, $"{language}:\n" + string.Join("\n", inside));
+    }
+
+    [Theory]
+    [InlineData("Real Madrid", "Madrid", true)]
+    [InlineData("Fiat 500", "FIAT", true)]
+    [InlineData("Tour de France", "France", true)]
+    [InlineData("Straße der Sieger", "STRASSE", true)]
+    [InlineData("Ciudad de México", "mexico", true)]
+    [InlineData("Jean-Paul Belmondo", "Paul", true)]
+    [InlineData("Madrid", "Real Madrid", false)]
+    [InlineData("Madridista", "Madrid", false)]
+    public void The_part_of_an_entry_guard_folds_case_accents_and_splits_at_every_non_letter(string whole, string part, bool within)
+    {
+        Assert.Equal(within, WordsOf(part).IsSubsetOf(WordsOf(whole)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
     public void A_game_started_offline_draws_from_the_built_in_copy_in_its_language(string language)
     {
         using var game = TestGame.Start(deviceLanguage: language);
 
         var word = LanguageController.Instance!.RandomWordFromCategory(Category.MOVIES, []);
 
-        Assert.Contains(word, Shipped().GetLanguage(language)!.MOVIES!);
+        Assert.Contains(word, Words.Value.GetLanguage(language)!.MOVIES!);
     }
 }

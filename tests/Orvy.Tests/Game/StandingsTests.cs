@@ -47,7 +47,6 @@ public sealed class StandingsTests : IDisposable
         WinnerScreen.Winner = winner;
         Open(ScreenNames.WINNER_SCREEN);
 
-        string heading = LanguageController.Instance!.GetText("screen.winner.bestorvy");
         Assert.Equal("Ann", _game.TextAt("WINNER_SCREEN/WinnerName"));
         Assert.False(_game.IsVisible("WINNER_SCREEN/BestOrvy"), "a winner who scored only as the guesser has no best orvy");
 
@@ -57,7 +56,7 @@ public sealed class StandingsTests : IDisposable
         Assert.False(_game.IsVisible("WINNER_SCREEN"));
         Open(ScreenNames.WINNER_SCREEN);
         Assert.True(_game.IsVisible("WINNER_SCREEN/BestOrvy"));
-        Assert.Equal(heading + ": Cid", _game.TextAt("WINNER_SCREEN/BestOrvy"));
+        Assert.Equal("Best orvy: Cid", _game.TextAt("WINNER_SCREEN/BestOrvy"));
 
         var logged = _game.Fixture.LogEntries.Where(e => e.Message.StartsWith("App event fb_mobile_level_achieved")).ToList();
         Assert.Equal(2, logged.Count);

@@ -110,7 +110,7 @@ public sealed class WholeGameTests : IDisposable
         var queue = Turn.TurnOrder.Select(p => p.name).ToArray();
         string[] order = [queue[^1], .. queue[..^1]];
         Assert.Equal(["Ann", "Bob", "Cid"], order.Order());
-        Assert.Equal(order[0] + " ?", _game.TextAt(Play + "/TopReadyState/PlayerName"));
+        Assert.Equal($"Are you ready, {order[0]}?", _game.TextAt(Play + "/TopReadyState/PlayerName"));
         Assert.NotEqual(Turn.CurrentPlayer.name, Turn.CurrentOrvy.name);
         Assert.Equal(Turn.CurrentOrvy.name, _game.TextAt(Play + "/OrvyText/Orvy"));
         Assert.Equal("3", _game.TextAt(Play + "/Score/Text"));

@@ -42,6 +42,12 @@ public sealed class GameConfigTests
     [InlineData("""{ "defaultMaxScore": 0 }""", "defaultMaxScore")]
     [InlineData("""{ "minPlayers": 1 }""", "minPlayers")]
     [InlineData("""{ "maxNameLength": 0 }""", "maxNameLength")]
+    [InlineData("""{ "customDefaultCategories": null }""", "customDefaultCategories")]
+    [InlineData("""{ "defaultCategories": null }""", "defaultCategories")]
+    [InlineData("""{ "defaultLanguage": null }""", "defaultLanguage")]
+    [InlineData("""{ "termsLink": null, "policyLink": null }""", "termsLink")]
+    [InlineData("""{ "firebaseUrl": null }""", "firebaseUrl")]
+    [InlineData("""{ "firebaseReadTimeoutSeconds": 1e-8 }""", "firebaseReadTimeoutSeconds")]
     [InlineData("""{ "defaultRewardBounds": { "x": -3, "y": 5 } }""", "defaultRewardBounds")]
     [InlineData("""{ "defaultRewardBounds": { "x": 0, "y": 2147483647 } }""", "defaultRewardBounds")]
     [InlineData("""{ "defaultTimeBounds": { "x": -10, "y": 0 } }""", "defaultTimeBounds")]
@@ -60,11 +66,43 @@ public sealed class GameConfigTests
         Assert.True(LanguageController.IsKnownLanguage(config.DefaultLanguage));
         Assert.True(config.MinPlayers >= 2 && config.MaxNameLength >= 1 && config.DefaultMaxScore >= 1);
         Assert.Equal(defaults.GameMode, config.GameMode);
+        Assert.NotNull(config.CustomDefaultCategories);
+        Assert.NotNull(config.TermsLink);
+        Assert.NotNull(config.PolicyLink);
+        Assert.NotNull(config.FirebaseUrl);
+        Assert.True(TimeSpan.FromSeconds(config.FirebaseReadTimeoutSeconds) > TimeSpan.Zero);
+
         // No negative points, a countdown of at least a second, a Custom target above 0, and
         // values far from where scores or a pasted name could get out of hand.
         Assert.True(config.DefaultRewardBounds.X >= 0 && config.DefaultTimeBounds.X >= 0 && config.DefaultScoreBoundsCustom.X >= 1);
         Assert.True(config.DefaultRewardBounds.Y <= 1000 && config.DefaultTimeBounds.Y <= 3600 && config.DefaultScoreBoundsCustom.Y <= 100_000);
         Assert.True(config.DefaultMaxScore <= 100_000 && config.MinPlayers <= 100 && config.MaxNameLength <= 64);
+
+        // And the game starts on it, online or not.
+        using var game = TestGame.Start(config: config, online: true);
+        game.Advance(frames: 5);
+        Assert.Equal(0, game.Scene.FaultCount);
+    }
+
+    [Theory]
+    [InlineData("moreGamesTxtFileUrl", "file:///etc/games.txt")]
+    [InlineData("facebookUrl", "javascript:alert(1)")]
+    [InlineData("instagramUrl", "photos.example/maker")]
+    [InlineData("gamesPageUrl", "https://user@maker.example/games")]
+    public void A_more_games_address_that_is_not_a_plain_web_address_is_left_empty_with_a_warning(string setting, string value)
+    {
+        var config = Load($$"""{ "{{setting}}": "{{value}}" }""");
+        Assert.Equal(["", "", "", ""], new[] { config.MoreGamesTxtFileUrl, config.FacebookUrl, config.InstagramUrl, config.GamesPageUrl });
+        Assert.True(_log.Contains(LogLevel.Warning, "Setting " + setting), setting);
+    }
+
+    [Fact]
+    public void The_more_games_addresses_are_empty_by_default_and_kept_when_given()
+    {
+        Assert.Equal(["", "", "", ""], new[] { new GameConfig().MoreGamesTxtFileUrl, new GameConfig().FacebookUrl, new GameConfig().InstagramUrl, new GameConfig().GamesPageUrl });
+        var config = Load("""{ "moreGamesTxtFileUrl": "https://maker.example/games.txt", "gamesPageUrl": "https://maker.example/games" }""");
+        Assert.Equal(("https://maker.example/games.txt", "https://maker.example/games"), (config.MoreGamesTxtFileUrl, config.GamesPageUrl));
+        Assert.Equal(0, _log.Count(LogLevel.Warning));
     }
 
     [Theory]

@@ -26,8 +26,8 @@ public sealed class CustomGameTests : IDisposable
     }
 
     private static List<Category> Chosen => CategoriesScreen.Instance!.GetCategories();
-    private bool Highlighted(string button) => Utilities.IsShowing(_game.Find($"{Categories}/Categories/{button}"), "Highlighted");
-    private void Toggle(string button) => _game.Click($"{Categories}/Categories/{button}");
+    private bool Highlighted(string button) => Utilities.IsShowing(_game.Find($"{Categories}/CategoryList/Categories/{button}"), "Highlighted");
+    private void Toggle(string button) => _game.Click($"{Categories}/CategoryList/Categories/{button}");
     private string Value(string row) => _game.TextAt($"{Settings}/{row}/Slider/Text");
     private void Step(string row, string button) => _game.Click($"{Settings}/{row}/Slider/{button}");
     private static string Random => LanguageController.Instance!.GetText("general.random");
@@ -40,7 +40,7 @@ public sealed class CustomGameTests : IDisposable
         Assert.True(Highlighted("HistoryBtn"));
         Assert.True(Highlighted("MoviesBtn"));
         Assert.False(Highlighted("SportsBtn"));
-        Assert.True(Utilities.IsShowing(_game.Find($"{Categories}/Categories/SportsBtn"), "Normal"));
+        Assert.True(Utilities.IsShowing(_game.Find($"{Categories}/CategoryList/Categories/SportsBtn"), "Normal"));
 
         Toggle("SportsBtn");
         Toggle("SportsBtn");
@@ -77,7 +77,7 @@ public sealed class CustomGameTests : IDisposable
         _game.Advance(1.0);
         Assert.Equal([Category.HISTORY, Category.GEOGRAPHY], Chosen);
 
-        var brands = _game.Find($"{Categories}/Categories/BrandsBtn").GetComponent<Image>()!;
+        var brands = _game.Find($"{Categories}/CategoryList/Categories/BrandsBtn").GetComponent<Image>()!;
         brands.Picture = null;
         brands.Color = Theme.Accent;
         Toggle("BrandsBtn");

@@ -137,18 +137,23 @@ public sealed class ConsentScreenTests
     }
 
     [Theory]
-    [InlineData("TermsBtn", DocumentViewer.TERMS, "Terms of use")]
-    [InlineData("PolicyBtn", DocumentViewer.POLICY, "Privacy policy")]
-    public void Without_a_link_the_shipped_document_is_written_to_the_data_folder_and_opened(string button, string file, string heading)
+    [InlineData("TermsBtn", "en", "terms.en.html", "Terms of use")]
+    [InlineData("PolicyBtn", "en", "privacy.en.html", "Privacy policy")]
+    [InlineData("TermsBtn", "de", "terms.de.html", "Nutzungsbedingungen")]
+    [InlineData("PolicyBtn", "ru", "privacy.ru.html", "Политика конфиденциальности")]
+    [InlineData("PolicyBtn", "pt", "privacy.pt.html", "Política de privacidade")]
+    [InlineData("TermsBtn", "ja", "terms.en.html", "Terms of use")]
+    public void Without_a_link_the_shipped_document_of_the_language_is_written_to_the_data_folder_and_opened(
+        string button, string language, string file, string heading)
     {
-        var (game, documents) = ConsentWith();
+        var game = TestGame.Start(deviceLanguage: language);
         using var _ = game;
         var before = File.ReadAllBytes(StoreFile(game));
 
         game.Click($"{Consent}/{button}");
 
         string path = ShippedDocument(game, file);
-        Assert.Equal([path], documents.Opened);
+        Assert.Equal([path], game.Documents.Opened);
         Assert.Empty(game.Fixture.UrlOpener.Opened);
         var shipped = new EmbeddedResources(typeof(OrvyGame).Assembly).Read("documents/" + file);
         Assert.NotNull(shipped);
@@ -160,11 +165,70 @@ public sealed class ConsentScreenTests
     }
 
     [Fact]
+    public void A_language_without_its_document_opens_the_english_one_and_a_later_language_its_own()
+    {
+        using var game = TestGame.Start(deviceLanguage: "it", withoutResources: ["documents/privacy.it.html"]);
+
+        game.Click($"{Consent}/PolicyBtn");
+        LanguageController.Instance!.SetLanguage("fr");
+        game.Advance();
+        game.Click($"{Consent}/PolicyBtn");
+
+        Assert.Equal([ShippedDocument(game, "privacy.en.html"), ShippedDocument(game, "privacy.fr.html")], game.Documents.Opened);
+        Assert.Contains("<h1>Politique de confidentialité</h1>", File.ReadAllText(ShippedDocument(game, "privacy.fr.html")));
+    }
+
+    [Fact]
+    public void A_language_code_from_the_preferences_never_names_a_file()
+    {
+        using var game = TestGame.Start(prepareStore: store => store.SetString(LanguageController.LANGUAGE_COOCKIE, "../../x"));
+        Assert.Equal("../../x", LanguageController.Instance!.codeLanguage);
+
+        game.Click($"{Consent}/TermsBtn");
+
+        Assert.Equal([ShippedDocument(game, "terms.en.html")], game.Documents.Opened);
+        Assert.Equal(["terms.en.html"], Directory.GetFiles(Path.Combine(game.Fixture.Folders.DataFolder, "documents")).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_language_ships_both_documents_with_a_version_and_a_date(string language)
+    {
+        var resources = new EmbeddedResources(typeof(OrvyGame).Assembly);
+        foreach (var document in new[] { DocumentViewer.TERMS, DocumentViewer.POLICY })
+        {
+            var bytes = resources.Read("documents/" + DocumentViewer.FileName(document, language));
+            Assert.NotNull(bytes);
+            string html = System.Text.Encoding.UTF8.GetString(bytes);
+            Assert.Contains($"<html lang=\"{language}", html);
+            Assert.Matches("<p class=\"version\">[^<]*1\\.1[^<]*2026[^<]*</p>", html);
+        }
+    }
+
+    public static TheoryData<string> Languages => [.. LanguageController.LanguageCodes];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_privacy_policy_names_everything_the_game_keeps_in_its_data_folder(string language)
+    {
+        var bytes = new EmbeddedResources(typeof(OrvyGame).Assembly).Read("documents/" + DocumentViewer.FileName(DocumentViewer.POLICY, language));
+        Assert.NotNull(bytes);
+        string html = System.Text.Encoding.UTF8.GetString(bytes);
+        string[] kept =
+        [
+            "prefs.json", "prefs.json.bak", "orvy.log", "firebase_words/words.json", "data/Images/", "documents/", "screenshots/", ".txt",
+            "startup.jitprofile", "orvy.lock", "orvy.sock", "orvy.log.1", "prefs.json.corrupt-", ".unusable-", "--register-links", "$XDG_DATA_HOME/Orvy", "~/.local/share/Orvy", "%APPDATA%\\Orvy",
+            "~/Library/Application Support/Orvy", "--data-dir",
+        ];
+        Assert.All(kept, name => Assert.Contains(name, html));
+    }
+
+    [Fact]
     public void A_stale_copy_is_replaced_whole_and_an_up_to_date_one_is_left_alone()
     {
         var (game, documents) = ConsentWith();
         using var _ = game;
-        string path = ShippedDocument(game, DocumentViewer.TERMS);
+        string path = ShippedDocument(game, "terms.en.html");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, "<p>an older text, or one edited by hand</p>");
 
@@ -179,7 +243,7 @@ public sealed class ConsentScreenTests
         Assert.Equal(stamp, File.GetLastWriteTimeUtc(path));
         Assert.Equal(shipped, File.ReadAllBytes(path));
         Assert.Equal([path, path], documents.Opened);
-        Assert.Equal([DocumentViewer.TERMS], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+        Assert.Equal(["terms.en.html"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -199,9 +263,9 @@ public sealed class ConsentScreenTests
     }
 
     [Theory]
-    [InlineData("TermsBtn", DocumentViewer.TERMS, false)]
-    [InlineData("PolicyBtn", DocumentViewer.POLICY, false)]
-    [InlineData("TermsBtn", DocumentViewer.TERMS, true)]
+    [InlineData("TermsBtn", "terms.en.html", false)]
+    [InlineData("PolicyBtn", "privacy.en.html", false)]
+    [InlineData("TermsBtn", "terms.en.html", true)]
     public void Without_a_viewer_a_notification_says_where_the_document_is(string button, string file, bool givesUpLater)
     {
         var (game, documents) = ConsentWith();

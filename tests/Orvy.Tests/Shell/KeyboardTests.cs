@@ -97,15 +97,29 @@ public sealed class KeyboardTests
         ["notification"] = g =>
         {
             ToCategories(g);
-            foreach (var button in g.Find(ScreenNames.CATEGORIES_SCREEN + "/Categories").Children)
-                if (button.GetComponent<CategoryButton>()!.selected)
-                    g.Click($"{ScreenNames.CATEGORIES_SCREEN}/Categories/{button.Name}");
+            foreach (var button in g.Find(ScreenNames.CATEGORIES_SCREEN + "/" + CategoriesScreen.CONTAINER).Children)
+                if (button.GetComponent<CategoryButton>() is { selected: true })
+                    g.Click($"{ScreenNames.CATEGORIES_SCREEN}/{CategoriesScreen.CONTAINER}/{button.Name}");
             g.Click(ScreenNames.CATEGORIES_SCREEN + "/NextButton");
         },
         ["settings"] = g =>
         {
             ToCategories(g);
             Open(g, ScreenNames.CATEGORIES_SCREEN + "/NextButton");
+        },
+        // "My words" lies below the list's fold: the focus scrolls the list to it.
+        ["pack editor"] = g =>
+        {
+            ToCategories(g);
+            for (int i = 0; i < 40 && g.Driver.FocusedPath?.EndsWith(CategoriesScreen.MY_WORDS, StringComparison.Ordinal) != true; i++)
+                g.Driver.PressKey(Key.Tab);
+            g.Driver.PressKey(Key.Enter);
+            g.Advance(1.0);
+        },
+        ["words"] = g =>
+        {
+            Open(g, "MAIN_SCREEN/LanguageButton");
+            Open(g, ScreenNames.LANGUAGE_SCREEN + "/WordsButton");
         },
         ["ready"] = ToGame,
         ["word"] = g =>
@@ -197,6 +211,10 @@ public sealed class KeyboardTests
     [InlineData("notification", "Enter", "CATEGORIES_SCREEN")]
     [InlineData("settings", "Enter", "ADD_PLAYERS_SCREEN")]
     [InlineData("settings", "Backspace", "CATEGORIES_SCREEN")]
+    [InlineData("pack editor", "Escape", "CATEGORIES_SCREEN")]
+    [InlineData("pack editor", "pad B", "CATEGORIES_SCREEN")]
+    [InlineData("words", "Enter", "LANGUAGE_SCREEN")]
+    [InlineData("words", "Escape", "LANGUAGE_SCREEN")]
     [InlineData("ready", "Enter", "GAMEPLAY_SCREEN:Word")]
     [InlineData("ready", "Right", "GAMEPLAY_SCREEN:Word")]
     [InlineData("ready", "Escape", "CONFIRMATION_SCREEN")]
@@ -300,6 +318,36 @@ public sealed class KeyboardTests
         game.Driver.PressKey(Key.Enter);
         Assert.Equal(LanguageController.Instance!.GetText("screen.addplayers.msg.noname"), game.TextAt(Roster + "/ErrorMsg"));
         Assert.Equal(3, GameController.Instance!.players.Count);
+    }
+
+    [Fact]
+    public void In_the_pack_editor_s_words_the_arrows_and_enter_edit_and_escape_lets_go_of_the_field_before_it_goes_back()
+    {
+        using var game = Start();
+        Screens["pack editor"](game);
+        game.Advance(1.0);
+        var screen = ScreenNames.PACK_EDITOR_SCREEN;
+        var name = game.Find($"{screen}/{PackEditorScreen.NAME_FIELD}").GetComponent<Engine.UI.InputField>()!;
+        var words = game.Find($"{screen}/{PackEditorScreen.WORDS_FIELD}").GetComponent<Engine.UI.InputField>()!;
+        Assert.True(name.IsFocused, "the pack's name has the keyboard as the editor comes in");
+
+        while (!words.IsFocused && game.Driver.FocusedPath != null)
+            game.Driver.PressKey(Key.Tab);
+        foreach (var c in "ab")
+            game.Scene.Input.Character(c);
+        game.Driver.PressKey(Key.Enter);
+        game.Scene.Input.Character('c');
+        game.Driver.PressKey(Key.Up);
+        game.Scene.Input.Character('d');
+        game.Advance(1);
+        Assert.Equal("adb\nc", words.Value);
+
+        game.Driver.PressKey(Key.Escape);
+        Assert.False(words.IsFocused);
+        Assert.Equal(screen, Front(game));
+        game.Driver.PressKey(Key.Escape);
+        game.Advance(1.0);
+        Assert.Equal(ScreenNames.CATEGORIES_SCREEN, Front(game));
     }
 
     [Fact]

@@ -142,6 +142,17 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
             return new((_, stream, token) => SendAsync(stream, status, [$"Content-Type: {contentType}", $"Content-Length: {bytes.Length}"], bytes, token));
         }
 
+        /// <summary>A 200 answer with a binary body, such as a picture.</summary>
+        public static Reply Bytes(byte[] body, string contentType = "application/octet-stream")
+        {
+            ArgumentNullException.ThrowIfNull(body);
+            return new((_, stream, token) => SendAsync(stream, 200, [$"Content-Type: {contentType}", $"Content-Length: {body.Length}"], body, token));
+        }
+
+        /// <summary>A complete answer whose body is the given bytes as they stand (not necessarily UTF-8).</summary>
+        public static Reply Bytes(int status, byte[] body, string contentType = "application/json") =>
+            new((_, stream, token) => SendAsync(stream, status, [$"Content-Type: {contentType}", $"Content-Length: {body.Length}"], body, token));
+
         /// <summary>A 200 answer with a JSON body (also "null", an array, or text that only claims to be JSON).</summary>
         public static Reply Json(string json) => Status(200, json, "application/json; charset=utf-8");
 
@@ -232,6 +243,9 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
         private static Task SendAsync(NetworkStream stream, int status, string[] headers, byte[] body, CancellationToken token)
         {
             var head = new StringBuilder($"HTTP/1.1 {status} {(status is >= 200 and < 300 ? "OK" : "Status")}\r\n");
+            // One request per connection: said, so that a client never reuses one the server is closing.
+            if (!headers.Contains("Connection: close"))
+                head.Append("Connection: close\r\n");
             foreach (var header in headers)
                 head.Append(header).Append("\r\n");
             head.Append("\r\n");

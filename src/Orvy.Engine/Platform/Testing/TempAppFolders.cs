@@ -6,7 +6,7 @@ public sealed class TempAppFolders : IAppFolders, IDisposable
     public TempAppFolders()
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "orvy-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        AppFolders.CreatePrivate(DataFolder);
     }
 
     public string DataFolder { get; }

@@ -1,0 +1,18 @@
+namespace Orvy.Content.Packs;
+
+/// <summary>Why a pack was refused; <see cref="None"/> when it was taken.</summary>
+public enum PackProblem
+{
+    None = 0,
+    FileTooLarge,
+    InvalidUtf8,
+    ControlCharacter,
+    EntryTooLong,
+    TooManyEntries,
+    NoEntries,
+    Unreadable,
+    NameEmpty,
+    NameTooLong,
+    NameNotAllowed,
+    TooManyPacks,
+}
