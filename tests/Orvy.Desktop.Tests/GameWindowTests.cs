@@ -232,7 +232,7 @@ public sealed class GameWindowTests(XServer server)
         }
         // A presenter's "next" starts the game.
         game.TapKeys("Next");
-        var ready = game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.title", en)) && !s.Shows(T("screen.addplayers.title", en)), "the first turn");
+        var ready = game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.turn", en)) && !s.Shows(T("screen.addplayers.title", en)), "the first turn");
         Assert.True(RingPixels(ready) > 1500, $"The ring should stay on the bar for the keyboard's player ({RingPixels(ready)} ring pixels).");
 
         game.TapKeys("space");
