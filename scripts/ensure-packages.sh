@@ -1,13 +1,18 @@
 #!/usr/bin/env bash
 # Installs the Debian packages the game and its window tests need, when some are missing.
-# Usage: ensure-packages.sh run|test
+# Usage: ensure-packages.sh run|test|publish (the tests make and try the packages too)
 set -euo pipefail
 
 runtime=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 fontconfig fonts-dejavu-core)
 testing=(xvfb xdotool x11-utils libasound2 xclip xdg-utils)
+# Ahead-of-time compilation links with clang; the packages are archives.
+publishing=(clang zlib1g-dev zip unzip)
 
 wanted=("${runtime[@]}")
-[ "${1:-run}" = "test" ] && wanted+=("${testing[@]}")
+case "${1:-run}" in
+  test) wanted+=("${testing[@]}" "${publishing[@]}") ;;
+  publish) wanted+=("${publishing[@]}") ;;
+esac
 
 command -v dpkg-query >/dev/null 2>&1 || exit 0   # not a Debian-like system: nothing to check
 

@@ -1,96 +1,67 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 
 namespace Orvy.Benchmarks;
 
 /// <summary>
-/// Time from starting a process to its first frame on screen, under the current DISPLAY: a bare
-/// Raylib-cs window as the baseline, and Orvy with --frames 1. Each program says "First frame
-/// presented" on standard output right after its first frame is swapped; the exit is not timed.
+/// Time from starting a process to its first frame on screen, and its peak memory by then: the
+/// bare Raylib-cs window (run by the dotnet host, like the run build) as the baseline, the game as
+/// the README's run command builds it, and the Linux package's native program, each with
+/// --frames 1. A first start has a new data folder; a second one the folder a start just left.
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 8, invocationCount: 1)]
+[Config(typeof(Job))]
 public class StartupBenchmarks
 {
-    private const string Marker = "First frame presented";
+    private const string Peak = "peak memory";
 
-    private string _bareWindow = "";
-    private string _orvy = "";
     private string _dataDir = "";
-    private Process? _running;
+    private Started? _running;
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new InvalidOperationException("The start-up benchmark opens windows: set DISPLAY (for example run it under Xvfb).");
-        var root = RepositoryRoot();
-        _bareWindow = Built(root, "bench/BareWindow", "BareWindow.dll");
-        _orvy = Built(root, "src/Orvy.Desktop", "Orvy.dll");
-        _dataDir = Path.Combine(Path.GetTempPath(), "orvy-startup-bench-" + Environment.ProcessId);
-    }
+    [Params("first", "second")]
+    public string Start { get; set; } = "first";
 
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        if (Directory.Exists(_dataDir))
-            Directory.Delete(_dataDir, recursive: true);
-    }
+    [IterationSetup(Target = nameof(BareWindow))]
+    public void NothingToPrepare() => _dataDir = "";
+
+    [IterationSetup(Target = nameof(RunBuild))]
+    public void PrepareRunBuild() => Prepare(Programs.RunBuild);
+
+    [IterationSetup(Target = nameof(Native))]
+    public void PrepareNative() => Prepare(Programs.Native);
 
     [Benchmark(Baseline = true)]
-    public void BareWindow() => StartUntilFirstFrame(_bareWindow);
+    public void BareWindow() => Measure(nameof(BareWindow), Programs.BareWindow());
 
     [Benchmark]
-    public void Orvy() => StartUntilFirstFrame(_orvy, "--frames", "1", "--data-dir", _dataDir);
+    public void RunBuild() => Measure(nameof(RunBuild), Programs.RunBuild("--frames", "1", "--data-dir", _dataDir));
+
+    [Benchmark]
+    public void Native() => Measure(nameof(Native), Programs.Native("--frames", "1", "--data-dir", _dataDir));
 
     [IterationCleanup]
     public void WaitForExit()
     {
-        if (_running == null)
-            return;
-        if (!_running.WaitForExit(30_000))
-            _running.Kill(entireProcessTree: true);
-        _running.Dispose();
+        _running?.Dispose();
         _running = null;
+        if (_dataDir.Length > 0 && Directory.Exists(_dataDir))
+            Directory.Delete(_dataDir, recursive: true);
     }
 
-    private void StartUntilFirstFrame(string assembly, params string[] args)
+    private void Measure(string method, System.Diagnostics.ProcessStartInfo program)
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(assembly);
-        foreach (var arg in args)
-            info.ArgumentList.Add(arg);
-        _running = Process.Start(info) ?? throw new InvalidOperationException($"Could not start {assembly}.");
-        _running.ErrorDataReceived += (_, _) => { };
-        _running.BeginErrorReadLine();
-        while (_running.StandardOutput.ReadLine() is { } line)
-        {
-            if (line.Contains(Marker, StringComparison.Ordinal))
-            {
-                // Keep reading so the program never blocks on a full pipe.
-                _ = _running.StandardOutput.ReadToEndAsync();
-                return;
-            }
-        }
-        throw new InvalidOperationException($"{Path.GetFileName(assembly)} ended without presenting a frame.");
+        _running = Started.UntilFirstFrame(program);
+        Measurements.Add(Peak, method, $"Start={Start}", _running.PeakMiB());
     }
 
-    private static string RepositoryRoot()
+    /// <summary>A new data folder; for a second start, one that a start of the same program has just used.</summary>
+    private void Prepare(Func<string[], System.Diagnostics.ProcessStartInfo> program)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Directory.Build.props")) && Directory.Exists(Path.Combine(dir.FullName, "bench")))
-                return dir.FullName;
-        throw new InvalidOperationException($"The repository root above {AppContext.BaseDirectory} was not found.");
+        _dataDir = Path.Combine(Path.GetTempPath(), "orvy-startup-bench-" + Guid.NewGuid().ToString("N"));
+        if (Start != "second")
+            return;
+        using var before = Started.UntilFirstFrame(program(["--frames", "1", "--data-dir", _dataDir]));
     }
 
-    private static string Built(string root, string project, string file)
-    {
-        var path = Path.Combine(root, project, "bin", "Release", "net10.0", file);
-        return File.Exists(path) ? path : throw new FileNotFoundException($"{file} is not built: run the benchmarks with -c Release.", path);
-    }
+    private sealed class Job() : ProcessJob(warmups: 1, iterations: 10,
+        new MeasurementColumn(Peak, "Peak MiB", "F1", ratio: false),
+        new MeasurementColumn(Peak, "Peak ratio", "F2", ratio: true));
 }

@@ -43,7 +43,7 @@ public static class LinkRegistration
         var command = new List<string>();
         // Run as "dotnet Orvy.dll": the host and the assembly; as the apphost: itself.
         if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            command.AddRange([process, typeof(Program).Assembly.Location]);
+            command.AddRange([process, Path.Combine(AppContext.BaseDirectory, typeof(Program).Assembly.GetName().Name + ".dll")]);
         else
             command.Add(process);
         if (options.DataDir != null)

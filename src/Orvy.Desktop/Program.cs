@@ -118,7 +118,7 @@ public static class Program
             if (options.Link is { } startLink)
                 links.Post(startLink);
             RaylibHost? window = null;
-            using var channel = Listen(folders, log, links, () => Volatile.Read(ref window)?.RequestRaise());
+            using var channel = Listen(folders, log, links, () => Volatile.Read(ref window)?.RequestRaise(), () => Volatile.Read(ref window)?.RequestFrame());
             GameConfig config;
             try
             {
@@ -149,7 +149,7 @@ public static class Program
                     log.Error($"No screenshot: {screenshot}.");
                     return 1;
                 }
-                log.Info($"Window closed after {result.Frames} frames.");
+                log.Info($"Window closed after {result.Frames} frames, {result.Drawn} of them drawn.");
                 return 0;
             }
             finally
@@ -175,12 +175,16 @@ public static class Program
     /// The channel later starts find this game through; without it the game still runs, and a
     /// second start finds it does not answer.
     /// </summary>
-    private static ChannelServer? Listen(AppFolders folders, Log log, DeepLinkQueue links, Action raise)
+    private static ChannelServer? Listen(AppFolders folders, Log log, DeepLinkQueue links, Action raise, Action wake)
     {
         var endpoint = ChannelEndpoints.For(folders.DataFolder);
         try
         {
-            var server = new ChannelServer(endpoint.Listen(), log, link => links.Post(link), raise);
+            var server = new ChannelServer(endpoint.Listen(), log, link =>
+            {
+                links.Post(link);
+                wake(); // the window may be waiting for input while nothing moves
+            }, raise);
             log.Info($"Listening for later starts on {endpoint.Description}.");
             return server;
         }
@@ -202,6 +206,9 @@ public static class Program
     /// </remarks>
     private static string? StartJitProfile(AppFolders folders)
     {
+        // Compiled ahead of time, nothing is compiled at start-up: there is nothing to record.
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported)
+            return null;
         string path = Path.Combine(folders.DataFolder, JitProfileFileName);
         string? note = ClearJitProfile(path);
         if (SafeFile.KindOf(path) is FileKind.Missing or FileKind.Regular)
@@ -246,6 +253,7 @@ public static class Program
         var services = new RaylibServices(font, log);
         // The remote read has its own time limit; the client's overall one must not cut it short.
         var http = new HttpService(new HttpOptions(timeout: TimeSpan.FromSeconds(Math.Max(10, config.FirebaseReadTimeoutSeconds + 1))));
+        var documents = new DocumentOpener(folders, log);
         try
         {
             var platform = new PlatformServices(
@@ -256,8 +264,9 @@ public static class Program
                 new UrlOpener(log),
                 services.Clipboard,
                 http,
-                new DocumentOpener(folders, log));
+                documents);
             var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio, Pictures: services.Pictures));
+            documents.Failed = scene.RequestFrame;
             OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, links),
                 options.Language is { } language ? CommandLine.LanguageOf(language) : null);
             return new PreparedGame(services, http, scene);

@@ -57,9 +57,11 @@ public sealed class InputPoller : IDisposable
 
     private const int Gamepad = 0;
 
-    // Raylib's own queue holds at most 16 presses a frame.
-    private readonly KeyboardKey[] _pressed = new KeyboardKey[16];
+    // Raylib's own queues hold at most 16 presses a frame; two polls can fall in one of ours.
+    private readonly KeyboardKey[] _pressed = new KeyboardKey[32];
     private int _pressedCount;
+    private readonly int[] _characters = new int[32];
+    private int _characterCount;
     private readonly bool[] _keyDown = new bool[Enum.GetValues<Key>().Length];
     private bool _down;
     private Vector2 _last = new(float.NaN);
@@ -80,7 +82,41 @@ public sealed class InputPoller : IDisposable
         PollGamepad(input);
         BuiltInCapture.KeepOff();
     }
+
     public void Dispose() => _raw?.Dispose();
+
+    /// <summary>
+    /// Takes the key presses and characters raylib's last poll queued. Raylib empties its queues at
+    /// its next poll, so this runs after every poll (the one that ends each frame, and before a
+    /// wait, which polls again), and <see cref="Poll"/> delivers what was taken.
+    /// </summary>
+    public void Drain()
+    {
+        for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+            if (_pressedCount < _pressed.Length)
+                _pressed[_pressedCount++] = (KeyboardKey)key;
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+            if (_characterCount < _characters.Length)
+                _characters[_characterCount++] = c;
+    }
+
+    /// <summary>True when the last poll brought input the next <see cref="Poll"/> would deliver (after <see cref="Drain"/>).</summary>
+    public bool HasPending(CanvasMapping mapping)
+    {
+        if (_pressedCount > 0 || _characterCount > 0 || GetMouseWheelMove() != 0 || (_raw?.HasPending ?? false))
+            return true;
+        // A key let go in that poll (the peek key held until then), and a gamepad, which raises no
+        // window events to wake a wait, so is read every frame while one is connected.
+        for (int k = 0; k < _keyDown.Length; k++)
+            if (_keyDown[k] && !IsDown((Key)k))
+                return true;
+        if (IsGamepadAvailable(Gamepad))
+            return true;
+        int touches = GetTouchPointCount();
+        if ((touches > 0 || IsMouseButtonDown(MouseButton.Left)) != _down)
+            return true;
+        return mapping.ToCanvas(touches > 0 ? GetTouchPosition(0) : GetMousePosition()) != _last;
+    }
 
     private void PollPointer(EventSystem input, CanvasMapping mapping)
     {
@@ -138,10 +174,7 @@ public sealed class InputPoller : IDisposable
 
     private void PollKeys(EventSystem input)
     {
-        _pressedCount = 0;
-        for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
-            if (_pressedCount < _pressed.Length)
-                _pressed[_pressedCount++] = (KeyboardKey)key;
+        Drain();
 
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         // A quick Shift+Tab may be over before the frame ends: a Shift pressed this frame counts too.
@@ -155,8 +188,9 @@ public sealed class InputPoller : IDisposable
         FullscreenRequested = WasPressed(KeyboardKey.F11) || (alt && enter);
         ScreenshotRequested = WasPressed(KeyboardKey.F12);
 
-        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
-            input.Character(c);
+        for (int i = 0; i < _characterCount; i++)
+            input.Character(_characters[i]);
+        _characterCount = 0;
 
         // Presses in the order they came; a key pressed again within the frame was let go between.
         for (int i = 0; i < _pressedCount; i++)
@@ -180,6 +214,7 @@ public sealed class InputPoller : IDisposable
             }
         if (command && (WasPressed(KeyboardKey.V) || IsKeyPressedRepeat(KeyboardKey.V)))
             input.Key(EditKey.Paste);
+        _pressedCount = 0;
     }
 
     private static bool IsDown(Key key)

@@ -80,6 +80,9 @@ internal sealed unsafe partial class RawPointerButtons : IDisposable
         return count;
     }
 
+    /// <summary>True when the X server has sent events not read yet.</summary>
+    public bool HasPending => XPending(_display) > 0;
+
     public void Dispose() => XCloseDisplay(_display);
 
     [StructLayout(LayoutKind.Sequential)]

@@ -29,6 +29,7 @@ public sealed class RaylibHost : IDisposable
     private int _frameRate;
     private bool _disposed;
     private int _raiseRequested;
+    private WindowWaker? _waker;
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when no window can be had.</summary>
     public RaylibHost(RaylibHostOptions options, FontFile font, Log log)
@@ -69,7 +70,14 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Asks, from any thread, for the window to be brought to the front at the next frame.</summary>
-    public void RequestRaise() => Interlocked.Exchange(ref _raiseRequested, 1);
+    public void RequestRaise()
+    {
+        Interlocked.Exchange(ref _raiseRequested, 1);
+        _waker?.Wake();
+    }
+
+    /// <summary>Asks, from any thread, for a frame soon, also while the host waits because nothing moves.</summary>
+    public void RequestFrame() => _waker?.Wake();
 
     public RaylibTextMeasurer TextMeasurer => _services.TextMeasurer;
     public RaylibAudioDevice Audio => _services.Audio;
@@ -82,6 +90,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Runs frames until the window is closed, the frame count of the options is reached, or
     /// <paramref name="stopWhen"/> (asked before each frame) says so; that frame is then the last.
+    /// While nothing moves in the scene, nothing is drawn: the host waits for input, a request of
+    /// the scene or the time of its next change, and the frames of the clock that pass meanwhile
+    /// count as frames.
     /// </summary>
     public RunResult Run(Scene scene, Func<bool>? stopWhen = null)
     {
@@ -89,27 +100,51 @@ public sealed class RaylibHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         _frameRate = scene.Time.TargetFrameRate;
         SetTargetFPS(_frameRate);
+        _waker ??= WindowWaker.TryOpen(WindowHandle());
+        scene.FrameWanted = _waker is { } waker ? waker.Wake : null;
 
-        long frames = 0;
+        long frames = 0, drawn = 0;
         string? screenshotError = null;
         bool captured = false;
-        while (!WindowShouldClose())
+        float idled = -1; // seconds of the last wait, when the last loop waited
+        int settle = 0;
+        try
         {
-            frames++;
-            bool last = (_options.Frames is int limit && frames >= limit) || (stopWhen?.Invoke() ?? false);
-            bool capture = last && _options.ScreenshotPath != null;
-            var error = Frame(scene, GetFrameTime(), capture ? _options.ScreenshotPath : null);
-            if (capture)
+            while (!WindowShouldClose())
             {
-                captured = true;
-                screenshotError = error;
+                frames++;
+                bool last = (_options.Frames is int limit && frames >= limit) || (stopWhen?.Invoke() ?? false);
+                bool capture = last && _options.ScreenshotPath != null;
+                // After a wait, raylib's frame time is still that of the frame before it.
+                float delta = idled >= 0 ? idled + GetFrameTime() : GetFrameTime();
+                var error = Frame(scene, delta, capture ? _options.ScreenshotPath : null);
+                drawn++;
+                if (capture)
+                {
+                    captured = true;
+                    screenshotError = error;
+                }
+                else if (error != null)
+                    _log.Warning($"No screenshot: {error}.");
+                if (frames == 1)
+                    LogFirstFrame();
+                if (last)
+                    break;
+
+                idled = -1;
+                if (settle > 0)
+                    settle--;
+                else if (_waker != null && IdleFor(scene, frames) is { } wait)
+                {
+                    frames += WaitForEvents(wait, out idled);
+                    // A tap can reach the raw button events a moment after the window's: look twice.
+                    settle = 1;
+                }
             }
-            else if (error != null)
-                _log.Warning($"No screenshot: {error}.");
-            if (frames == 1)
-                LogFirstFrame();
-            if (last)
-                break;
+        }
+        finally
+        {
+            scene.FrameWanted = null;
         }
 
         // Closed by the user: the frame on screen was already swapped away, so draw one more to read back.
@@ -117,8 +152,9 @@ public sealed class RaylibHost : IDisposable
         {
             screenshotError = Frame(scene, 0f, _options.ScreenshotPath);
             frames++;
+            drawn++;
         }
-        return new RunResult(frames, screenshotError);
+        return new RunResult(frames, screenshotError, drawn);
     }
 
     public void Dispose()
@@ -126,6 +162,7 @@ public sealed class RaylibHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        _waker?.Dispose();
         _input.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
@@ -133,6 +170,44 @@ public sealed class RaylibHost : IDisposable
             _services.Dispose();
         CloseWindow();
     }
+
+    /// <summary>
+    /// How long the host may wait for events before the next frame, or null when that frame is
+    /// due now: the scene moves, a raise is asked for, or the last frame of the options comes next.
+    /// </summary>
+    private TimeSpan? IdleFor(Scene scene, long frames)
+    {
+        double period = 1.0 / Math.Max(_frameRate, 1);
+        double wait = scene.SecondsUntilNextFrame();
+        if (WindowShouldClose() || Volatile.Read(ref _raiseRequested) != 0 || IsWindowResized() || _input.HasPending(CurrentMapping()))
+            return null;
+        if (_options.Frames is int limit)
+            wait = Math.Min(wait, (limit - 1 - frames) * period);
+        if (wait < period)
+            return null;
+        return double.IsInfinity(wait) ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(wait);
+    }
+
+    /// <summary>
+    /// Waits until the window has an event (input, a resize, a request from another thread) or
+    /// <paramref name="timeout"/> has passed; returns the whole frames of the clock that went by.
+    /// </summary>
+    private long WaitForEvents(TimeSpan timeout, out float seconds)
+    {
+        double period = 1.0 / Math.Max(_frameRate, 1);
+        long start = Stopwatch.GetTimestamp();
+        using (var timer = timeout == Timeout.InfiniteTimeSpan ? null : new Timer(static w => ((WindowWaker)w!).Wake(), _waker, timeout, Timeout.InfiniteTimeSpan))
+        {
+            EnableEventWaiting();
+            PollInputEvents();
+            DisableEventWaiting();
+        }
+        _input.Drain();
+        seconds = (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
+        return (long)(seconds / period);
+    }
+
+    private static unsafe IntPtr WindowHandle() => (IntPtr)GetWindowHandle();
 
     private static Func<RaylibServices> ServicesOn(FontFile font, Log log)
     {
@@ -161,6 +236,17 @@ public sealed class RaylibHost : IDisposable
         if (options.Fullscreen)
             ToggleBorderlessWindowed();
     }
+
+    /// <summary>Runs and draws one frame of <paramref name="scene"/>, whether anything moves or not (for the frame benchmarks).</summary>
+    /// <remarks>The frame rate is left as it is (none, unless <see cref="Run"/> set one), so frames are not paced.</remarks>
+    internal void DrawFrame(Scene scene, float deltaTime)
+    {
+        _frameRate = scene.Time.TargetFrameRate;
+        Frame(scene, deltaTime, null);
+    }
+
+    /// <summary>The picture decoder of the window's services, for a scene built beside the host.</summary>
+    public RaylibPictureDecoder Pictures => _services.Pictures;
 
     /// <summary>Runs and draws one frame; saves it as <paramref name="screenshot"/> when given (or F12 asks).</summary>
     private string? Frame(Scene scene, float deltaTime, string? screenshot)
@@ -201,6 +287,7 @@ public sealed class RaylibHost : IDisposable
             error = SaveScreenshot(screenshot!, _renderer.TextsDrawn!);
         _renderer.TextsDrawn = null;
         EndDrawing();
+        _input.Drain();
         return error;
     }
 

@@ -21,9 +21,13 @@ public sealed class ChildProcess : IDisposable
     }
 
     /// <summary>Starts <c>dotnet <paramref name="assembly"/> args</c> with DISPLAY set when given ("" removes it).</summary>
-    public static ChildProcess StartDotnet(string assembly, IEnumerable<string> args, string? display = null)
+    public static ChildProcess StartDotnet(string assembly, IEnumerable<string> args, string? display = null) =>
+        Start(DotnetHost(), [assembly, .. args], display);
+
+    /// <summary>Starts <paramref name="program"/> with DISPLAY set when given ("" removes it).</summary>
+    public static ChildProcess Start(string program, IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var info = new ProcessStartInfo(DotnetHost())
+        var info = new ProcessStartInfo(program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
@@ -32,14 +36,15 @@ public sealed class ChildProcess : IDisposable
             StandardOutputEncoding = Encoding.UTF8,
             StandardErrorEncoding = Encoding.UTF8,
         };
-        info.ArgumentList.Add(assembly);
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
         if (display == "")
             info.Environment.Remove("DISPLAY");
         else if (display != null)
             info.Environment["DISPLAY"] = display;
-        var process = Process.Start(info) ?? throw new InvalidOperationException($"Could not start {assembly}.");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            info.Environment[name] = value;
+        var process = Process.Start(info) ?? throw new InvalidOperationException($"Could not start {program}.");
         process.StandardInput.Close();
         return new ChildProcess(process);
     }

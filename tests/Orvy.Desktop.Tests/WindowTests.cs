@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Orvy.Engine.Logging;
 using Orvy.Engine.Raylib;
+using Orvy.Engine.Storage;
+using Orvy.Shell;
 
 namespace Orvy.Desktop.Tests;
 
@@ -105,6 +108,25 @@ public sealed class WindowTests(XServer server)
         var shot = TestPng.Load(png);
         Assert.Equal(fullscreen ? ScreenSize() : (540, 960), (shot.Width, shot.Height));
         AssertLetterbox(shot);
+    }
+
+    [WindowFact]
+    public void A_still_main_menu_is_drawn_only_a_few_times_while_the_frame_clock_runs_on()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder["data"]);
+        new KeyValueStore(Path.Combine(folder["data"], Program.StoreFileName), new Log()).SetInt(ScreenController.GDRP_KEY, 1);
+        var png = folder["menu.png"];
+        using var orvy = ChildProcess.StartDotnet(
+            BuiltPrograms.Game, ["--frames", "120", "--screenshot", png, "--data-dir", folder["data"]], server.Display);
+
+        Assert.Equal(0, orvy.WaitForExit(Timeout));
+        var closed = Regex.Match(orvy.Output, @"Window closed after (\d+) frames, (\d+) of them drawn");
+        Assert.True(closed.Success, orvy.Output);
+        Assert.Equal("120", closed.Groups[1].Value);
+        Assert.InRange(int.Parse(closed.Groups[2].Value, CultureInfo.InvariantCulture), 2, 12);
+        // The last frame is drawn all the same, for the screenshot.
+        Assert.True(TestPng.Load(png).DistinctColours() > 20, "The screenshot is nearly blank.");
     }
 
     [WindowFact]

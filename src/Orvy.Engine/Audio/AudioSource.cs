@@ -76,6 +76,10 @@ public sealed class AudioSource : Component
         Scene.Audio.PlayOnce(clip, _volume);
     }
 
+    /// <summary>A playing clip is looked after at its end: a loop restarts, anything else stops.</summary>
+    protected internal override float SecondsUntilChange =>
+        IsPlaying && Clip is { } clip ? MathF.Max(clip.Duration - Position, 0) : float.PositiveInfinity;
+
     protected internal override void Update()
     {
         if (!IsPlaying || Clip is not { } clip)

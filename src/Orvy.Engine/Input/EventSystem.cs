@@ -103,8 +103,12 @@ public sealed class EventSystem
         handler?.OnFocusChanged(true);
     }
 
+    /// <summary>True when the last frame handled input: what it changed may set more in motion.</summary>
+    internal bool HandledInput { get; private set; }
+
     internal void ProcessQueuedEvents()
     {
+        HandledInput = _queue.Count > 0;
         if (Focused is Component { IsActiveAndEnabled: false })
             Focus(null);
         DeliverDrops();

@@ -46,6 +46,9 @@ public sealed class DocumentOpener : IDocumentOpener
         _os = os;
     }
 
+    /// <summary>Called, on the opener's thread, after a failure was queued: the frame loop may be waiting.</summary>
+    public Action? Failed { get; set; }
+
     public bool TryTakeFailure(out string path)
     {
         if (_failed.TryDequeue(out var failed))
@@ -71,7 +74,10 @@ public sealed class DocumentOpener : IDocumentOpener
                 exit =>
                 {
                     if (!exit.IsCompletedSuccessfully || exit.Result != 0)
+                    {
                         _failed.Enqueue(full);
+                        Failed?.Invoke();
+                    }
                 },
                 CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
             return true;

@@ -51,6 +51,30 @@ public sealed class Routine
         };
     }
 
+    /// <summary>
+    /// Real seconds until the routine is due: 0 when it resumes next frame (or its task is done),
+    /// the rest of its wait when it waits for time, infinity while its task runs (the scene is
+    /// asked for a frame when it completes).
+    /// </summary>
+    internal float SecondsUntilDue(GameTime time)
+    {
+        if (IsDone)
+            return float.PositiveInfinity;
+        switch (Waiting)
+        {
+            case WaitKind.Seconds:
+                if (time.TimeScale <= 0)
+                    return float.PositiveInfinity;
+                return (float)Math.Max((ResumeTime - time.Time) / time.TimeScale, 0);
+            case WaitKind.Task:
+                return _task!.IsCompleted ? 0 : float.PositiveInfinity;
+            case WaitKind.Routine:
+                return _inner!.IsDone ? 0 : _inner.SecondsUntilDue(time);
+            default:
+                return 0;
+        }
+    }
+
     /// <summary>Runs the routine up to its next yield.</summary>
     internal void Step(GameTime time)
     {
@@ -91,6 +115,8 @@ public sealed class Routine
                 case Task task:
                     Waiting = WaitKind.Task;
                     _task = task;
+                    if (!task.IsCompleted && Owner.Node.Scene is { } scene)
+                        task.ContinueWith(static (_, s) => ((Scene)s!).RequestFrame(), scene, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
                     return;
                 case Routine inner:
                     Waiting = WaitKind.Routine;

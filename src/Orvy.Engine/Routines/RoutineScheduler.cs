@@ -7,6 +7,15 @@ internal sealed class RoutineScheduler(GameTime time)
 
     public int Count => _routines.Count;
 
+    /// <summary>Real seconds until the first routine is due; infinity when none waits for time or the next frame.</summary>
+    public float SecondsUntilDue()
+    {
+        float soonest = float.PositiveInfinity;
+        for (int i = 0; i < _routines.Count && soonest > 0; i++)
+            soonest = MathF.Min(soonest, _routines[i].SecondsUntilDue(time));
+        return soonest;
+    }
+
     public void Start(Routine routine)
     {
         _routines.Add(routine);

@@ -66,6 +66,13 @@ public abstract class Component
     /// <summary>How many hooks and routines of this component have thrown.</summary>
     public int FaultCount => _faults;
 
+    /// <summary>
+    /// Real seconds until this component changes what is drawn by itself (an animation plays: 0;
+    /// a caret blinks: until its next blink); infinity while it only changes on input, a routine
+    /// or a call from elsewhere. The host does not draw a scene in which nothing moves.
+    /// </summary>
+    protected internal virtual float SecondsUntilChange => float.PositiveInfinity;
+
     internal void Attach(Node node) => _node = node;
 
     internal void HandleActivated()

@@ -19,6 +19,8 @@ public sealed class Scene
     public static readonly Vector2 ReferenceSize = new(1080, 1920);
 
     private readonly List<Component> _frameComponents = [];
+    private int _frameRequested;
+    private long _layoutAtFrameStart;
 
     public Scene(SceneServices services)
     {
@@ -60,6 +62,39 @@ public sealed class Scene
 
     internal void MarkLayoutChanged() => LayoutVersion++;
 
+    /// <summary>
+    /// Called, from any thread, when something outside the frame wants one (a task completed, a
+    /// link arrived); the host that waits while nothing moves sets it to wake itself.
+    /// </summary>
+    public Action? FrameWanted { get; set; }
+
+    /// <summary>Asks for a frame soon; safe from any thread.</summary>
+    public void RequestFrame()
+    {
+        Interlocked.Exchange(ref _frameRequested, 1);
+        FrameWanted?.Invoke();
+    }
+
+    /// <summary>
+    /// Real seconds from the end of the last frame until the scene changes by itself: 0 when the
+    /// next frame is needed at once (input was handled, an animation or a routine runs, a frame was
+    /// asked for), the wait of the first timed routine or component otherwise, and infinity when
+    /// only input or a request can change anything: the host then draws nothing until one comes.
+    /// </summary>
+    public float SecondsUntilNextFrame()
+    {
+        // A node that moved, appeared or went is drawn, but what it set going may not be among
+        // the components collected at the start of the frame: the next frame looks again.
+        if (Volatile.Read(ref _frameRequested) != 0 || Input.HandledInput || LayoutVersion != _layoutAtFrameStart)
+            return 0;
+        float soonest = Routines.SecondsUntilDue();
+        var components = _frameComponents;
+        for (int i = 0; i < components.Count && soonest > 0; i++)
+            if (components[i].IsActiveAndEnabled)
+                soonest = MathF.Min(soonest, components[i].SecondsUntilChange);
+        return soonest;
+    }
+
     /// <summary>Finds a node by a path from the root.</summary>
     public Node? Find(string path) => Root.Find(path);
 
@@ -78,6 +113,8 @@ public sealed class Scene
     /// </summary>
     public void RunFrame(float deltaTime, IRenderer? renderer = null)
     {
+        Interlocked.Exchange(ref _frameRequested, 0);
+        _layoutAtFrameStart = LayoutVersion;
         Time.BeginFrame(deltaTime);
         Input.ProcessQueuedEvents();
 

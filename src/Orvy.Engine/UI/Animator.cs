@@ -34,6 +34,8 @@ public sealed class Animator : Component
         clip.Apply(Node, 0);
     }
 
+    protected internal override float SecondsUntilChange => IsPlaying ? 0 : float.PositiveInfinity;
+
     protected internal override void Update()
     {
         if (!IsPlaying || _current is not { } clip)

@@ -34,6 +34,12 @@ public sealed class Image : Graphic
     /// <summary>Fits the picture inside the rectangle keeping its proportions, centred.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>True when drawn at <paramref name="rect"/> it paints every point of <paramref name="area"/> opaquely.</summary>
+    internal bool Hides(Rect rect, Rect area) =>
+        Picture == null && Color.A >= 1 && CornerRadius <= 0 && (!FillHorizontally || _fillAmount >= 1)
+        && rect.X <= area.X && rect.Y <= area.Y
+        && rect.X + rect.Width >= area.X + area.Width && rect.Y + rect.Height >= area.Y + area.Height;
+
     internal override void Draw(IRenderer renderer, Rect rect, Color tint)
     {
         var color = Color * tint;

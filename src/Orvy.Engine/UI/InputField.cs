@@ -281,6 +281,18 @@ public sealed class InputField : Component, ITextInputHandler, IDrawsOverChildre
             _caret = _value.Length;
     }
 
+    /// <summary>The caret is shown for 0.6 s of every second while the field has the focus.</summary>
+    protected internal override float SecondsUntilChange
+    {
+        get
+        {
+            if (!IsFocused)
+                return float.PositiveInfinity;
+            double phase = Scene.Time.UnscaledTime % 1.0;
+            return (float)(phase < 0.6 ? 0.6 - phase : 1.0 - phase);
+        }
+    }
+
     void IDrawsOverChildren.DrawOver(IRenderer renderer, Rect rect)
     {
         if (!IsFocused || Scene.Time.UnscaledTime % 1.0 >= 0.6)

@@ -47,6 +47,9 @@ public sealed class Text : Graphic
     public HorizontalAlignment Alignment { get; set; } = HorizontalAlignment.Center;
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
 
+    /// <summary>Where a mask above lets the text be seen, set as it is drawn; lines wholly outside are not drawn.</summary>
+    internal Rect? VisibleArea { get; set; }
+
     /// <summary>The layout for the node's current rectangle, recomputed only when text or box changed.</summary>
     public TextLayout Layout
     {
@@ -79,7 +82,13 @@ public sealed class Text : Graphic
         };
         if (!layout.Fits)
             renderer.PushClip(rect);
-        for (int i = 0; i < layout.Lines.Length; i++)
+        int first = 0, end = layout.Lines.Length;
+        if (VisibleArea is { } area && layout.LineHeight > 0)
+        {
+            first = Math.Max(0, (int)MathF.Floor((area.Y - y) / layout.LineHeight));
+            end = Math.Min(end, (int)MathF.Ceiling((area.Bottom - y) / layout.LineHeight));
+        }
+        for (int i = first; i < end; i++)
         {
             float x = Alignment switch
             {

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Orvy.Content;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
@@ -14,15 +13,6 @@ namespace Orvy.Scene;
 /// </summary>
 public static class GameConfigLoader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
-
     /// <summary>Longest read time of the remote word bank accepted from the configuration (one hour).</summary>
     public const double MaxReadTimeoutSeconds = 3600;
 
@@ -65,7 +55,7 @@ public static class GameConfigLoader
     {
         try
         {
-            return JsonSerializer.Deserialize<GameConfig>(json, Options)
+            return JsonSerializer.Deserialize(json, GameConfigJson.Default.GameConfig)
                 ?? throw new ConfigException($"The {source} is empty (null).");
         }
         catch (JsonException e)

@@ -74,7 +74,8 @@ public sealed class AllocationTests
 
         Assert.Equal(0, allocated);
         Assert.True(ticker.Ticks >= 7);
-        Assert.True(fixture.Host.Renderer.Texts >= 10);
+        // The rows in the list's view draw their texts; those scrolled out of it draw none.
+        Assert.InRange(fixture.Host.Renderer.Texts, 7, 10);
         Assert.False(fixture.Host.Renderer.ClipsUnbalanced);
     }
 }

@@ -86,4 +86,17 @@ public sealed class MultilineInputFieldTests : IDisposable
         _fixture.Driver.Scroll("Words/Viewport", -3);
         Assert.True(_scroll.Offset > 0, "the wheel scrolls the lines");
     }
+
+    [Fact]
+    public void Only_the_lines_in_the_view_are_drawn_however_long_the_text()
+    {
+        _field.Value = string.Join("\n", Enumerable.Range(1, 2000).Select(i => "entry " + i));
+        _fixture.Driver.Advance();
+        int inView = (int)MathF.Ceiling(ViewHeight / LineHeight) + 1;
+        Assert.InRange(_fixture.Host.Renderer.Texts, inView - 2, inView + 1);
+
+        _scroll.Offset = 1000 * LineHeight;
+        _fixture.Driver.Advance();
+        Assert.InRange(_fixture.Host.Renderer.Texts, inView - 2, inView + 1);
+    }
 }

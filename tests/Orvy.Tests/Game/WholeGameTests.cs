@@ -75,6 +75,25 @@ public sealed class WholeGameTests : IDisposable
     }
 
     [Fact]
+    public void The_countdown_wants_every_frame_and_the_screen_before_it_none_until_something_happens()
+    {
+        SetUp("Ann", "Bob", "Cid");
+        _game.Advance(1.0);
+        // Only the music's loop is timed on the ready screen: the window may wait.
+        Assert.True(_game.Scene.SecondsUntilNextFrame() > 0.1f, "the still ready screen wants frames");
+
+        Next();
+        Peek();
+        Next();
+        Assert.Equal(GameState.Guess, Turn.State);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            _game.Advance(frames: 1);
+            Assert.Equal(0f, _game.Scene.SecondsUntilNextFrame());
+        }
+    }
+
+    [Fact]
     public void A_classic_game_is_set_up_played_through_every_kind_of_turn_won_and_played_again()
     {
         _game.Click("MAIN_SCREEN/PlayButton");
