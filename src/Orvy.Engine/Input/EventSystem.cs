@@ -108,7 +108,7 @@ public sealed class EventSystem
 
     internal void ProcessQueuedEvents()
     {
-        HandledInput = _queue.Count > 0;
+        HandledInput = _queue.Count > 0 || _drops.Count > 0;
         if (Focused is Component { IsActiveAndEnabled: false })
             Focus(null);
         DeliverDrops();

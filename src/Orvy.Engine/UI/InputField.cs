@@ -56,6 +56,13 @@ public sealed class InputField : Component, ITextInputHandler, IDrawsOverChildre
 
     public void SetTextWithoutNotify(string value) => SetValue(value, notify: false);
 
+    /// <summary>Puts the caret before the first letter (and a multi-line field's view at its top).</summary>
+    public void MoveCaretToStart()
+    {
+        _caret = 0;
+        FitLines();
+    }
+
     /// <summary>Gives this field the keyboard.</summary>
     public void Focus() => Scene.Input.Focus(this);
 

@@ -61,6 +61,8 @@ public sealed class PackEditorScreen(Color messageColor, Color problemColor) : S
         packName = pack?.Name;
         _name.SetTextWithoutNotify(pack?.Name ?? "");
         _words.SetTextWithoutNotify(pack != null ? WordPackLibrary.Instance!.TextOf(pack) : "");
+        // A pack opens at its first line.
+        _words.MoveCaretToStart();
         _delete.SetActive(pack != null);
         ShowCount();
     }

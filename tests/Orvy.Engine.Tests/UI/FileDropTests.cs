@@ -17,7 +17,10 @@ public sealed class FileDropTests
         Assert.Empty(seen);
         fixture.Host.Step();
         Assert.Equal(["/a/one.txt,/a/two.txt", "/b/three.txt"], seen);
+        // A drop is input: what its listeners set going gets the next frame at once.
+        Assert.Equal(0, fixture.Scene.SecondsUntilNextFrame());
         fixture.Host.Step();
         Assert.Equal(2, seen.Count);
+        Assert.Equal(float.PositiveInfinity, fixture.Scene.SecondsUntilNextFrame());
     }
 }

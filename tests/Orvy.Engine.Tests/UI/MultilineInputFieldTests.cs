@@ -83,6 +83,12 @@ public sealed class MultilineInputFieldTests : IDisposable
             _fixture.Driver.Key(EditKey.Up);
         Assert.Equal(0, _scroll.Offset, 0.5f);
 
+        _fixture.Driver.Key(EditKey.End);
+        _field.SetTextWithoutNotify(_field.Value + "\nlast");
+        Assert.Equal(_scroll.MaxOffset, _scroll.Offset, 0.5f);
+        _field.MoveCaretToStart();
+        Assert.Equal((0, 0f), (_field.CaretPosition, _scroll.Offset));
+
         _fixture.Driver.Scroll("Words/Viewport", -3);
         Assert.True(_scroll.Offset > 0, "the wheel scrolls the lines");
     }
