@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime;
+using System.Runtime.InteropServices;
 using Orvy.Engine;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
@@ -142,7 +143,25 @@ public static class Program
                     () => preparing.GetAwaiter().GetResult().Services,
                     log);
                 Volatile.Write(ref window, host);
-                var result = host.Run(preparing.Result.Scene);
+                // A session ending or Ctrl+C closes the game as its window's close does, so it saves.
+                int stopAsked = 0;
+                var scene = preparing.Result.Scene;
+                var signals = CloseOnSignals(log, () =>
+                {
+                    Interlocked.Exchange(ref stopAsked, 1);
+                    // The window may be waiting while nothing moves: wake it to see the request.
+                    scene.RequestFrame();
+                });
+                RunResult result;
+                try
+                {
+                    result = host.Run(scene, () => Volatile.Read(ref stopAsked) != 0);
+                }
+                finally
+                {
+                    foreach (var signal in signals)
+                        signal.Dispose();
+                }
                 Volatile.Write(ref window, null);
                 if (result.ScreenshotError is { } screenshot)
                 {
@@ -169,6 +188,29 @@ public static class Program
             log.Error($"Orvy stopped after an unexpected error: {e}");
             return 1;
         }
+    }
+
+    /// <summary>Turns the signals that ask a program to stop into a request to close the window.</summary>
+    private static List<PosixSignalRegistration> CloseOnSignals(Log log, Action close)
+    {
+        var registrations = new List<PosixSignalRegistration>();
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    log.Info($"{context.Signal} received: closing as the window's close would.");
+                    close();
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // This system does not deliver that signal.
+            }
+        }
+        return registrations;
     }
 
     /// <summary>

@@ -90,6 +90,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Runs frames until the window is closed, the frame count of the options is reached, or
     /// <paramref name="stopWhen"/> (asked before each frame) says so; that frame is then the last.
+    /// The scene is then told that the application quits (<see cref="Scene.Quit"/>).
     /// While nothing moves in the scene, nothing is drawn: the host waits for input, a request of
     /// the scene or the time of its next change, and the frames of the clock that pass meanwhile
     /// count as frames.
@@ -154,6 +155,9 @@ public sealed class RaylibHost : IDisposable
             frames++;
             drawn++;
         }
+
+        // Closed or done: the game keeps what must outlive the run while the window is still there.
+        scene.Quit();
         return new RunResult(frames, screenshotError, drawn);
     }
 

@@ -74,9 +74,10 @@ public sealed class TestGame : IDisposable
 
     public bool Logged(string text) => _fixture.LogEntries.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
 
-    /// <summary>Ends the game as closing the window would: every component is destroyed, singletons let go.</summary>
+    /// <summary>Ends the game as closing the window would: the scene hears that it quits, then every component is destroyed, singletons let go.</summary>
     public void Dispose()
     {
+        Scene.Quit();
         for (int i = Scene.Root.ChildCount - 1; i >= 0; i--)
             Scene.Root.GetChild(i).Destroy();
         _fixture.Dispose();

@@ -5,9 +5,9 @@ namespace Orvy.Engine;
 /// <summary>
 /// Behaviour attached to a node. Hooks: Awake once when the node is first active; OnEnable /
 /// OnDisable each time it enters / leaves the active hierarchy while enabled; Start once before
-/// the first Update; Update and LateUpdate every frame; OnDestroy when destroyed. A hook or
-/// routine that throws is logged with the component and its node's path, and the frame goes on:
-/// one faulty component never ends the game.
+/// the first Update; Update and LateUpdate every frame; OnDestroy when destroyed; OnApplicationQuit
+/// once when the application quits. A hook or routine that throws is logged with the component
+/// and its node's path, and the frame goes on: one faulty component never ends the game.
 /// </summary>
 public abstract class Component
 {
@@ -62,6 +62,9 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
+
+    /// <summary>The application is about to quit; runs once, on active components, before anything is destroyed.</summary>
+    protected virtual void OnApplicationQuit() { }
 
     /// <summary>How many hooks and routines of this component have thrown.</summary>
     public int FaultCount => _faults;
@@ -121,6 +124,19 @@ public abstract class Component
         catch (Exception e)
         {
             ReportFault("Update", e);
+        }
+    }
+
+    internal void RunQuit()
+    {
+        try
+        {
+            OnApplicationQuit();
+        }
+        catch (Exception e)
+        {
+            // One failing hook must not cost the others their last save.
+            ReportFault("OnApplicationQuit", e);
         }
     }
 

@@ -147,6 +147,21 @@ public sealed class Scene
         Routines.Resume(endOfFrame: true);
     }
 
+    /// <summary>
+    /// Tells every enabled component of the active tree, in tree order, that the application is
+    /// about to quit (the window was closed): the last moment to keep what must outlive the run.
+    /// </summary>
+    public void Quit()
+    {
+        _frameComponents.Clear();
+        Collect(Root);
+        // A copy: a hook may change the tree, and the frame list is the next frame's.
+        var components = _frameComponents.ToArray();
+        foreach (var component in components)
+            if (component.IsActiveAndEnabled)
+                component.RunQuit();
+    }
+
     internal void CountFault() => FaultCount++;
 
     /// <summary>Logs a fault of one of the frame's own stages; the first few in full.</summary>

@@ -30,16 +30,26 @@ public sealed class GameController : SingletonComponent<GameController>
     public int curTime;
     public int curMaxScore;
 
+    /// <summary>The turns of the game being played, in the order they were drawn.</summary>
+    public List<TurnRecord> turns = [];
+
+    /// <summary>A saved game for the gameplay screen to resume when it opens next, instead of starting one.</summary>
+    public SavedGame? resume;
+
+    /// <summary>Where the game in progress is kept between runs.</summary>
+    public readonly SavedGameStore savedGames;
+
     /// <summary>The social app-events service, started when the controller is created.</summary>
     public readonly AppEventsService appEvents;
 
     /// <summary>The analytics service; the remote start-up switches its collection on.</summary>
     public readonly AnalyticsService analytics;
 
-    public GameController(GameConfig config, AppEventsService appEvents, AnalyticsService analytics)
+    public GameController(GameConfig config, AppEventsService appEvents, AnalyticsService analytics, SavedGameStore savedGames)
     {
         this.appEvents = appEvents;
         this.analytics = analytics;
+        this.savedGames = savedGames;
         gameMode = config.GameMode;
         termsLink = config.TermsLink;
         policyLink = config.PolicyLink;
@@ -58,6 +68,9 @@ public sealed class GameController : SingletonComponent<GameController>
         else
             appEvents.Initialize(InitCallback, static _ => { });
     }
+
+    /// <summary>A save still being written when the window closes is finished first.</summary>
+    protected override void OnApplicationQuit() => savedGames.Flush();
 
     public void InitCallback()
     {
@@ -102,6 +115,19 @@ public sealed class GameController : SingletonComponent<GameController>
                 curMaxScore = defaultMaxScore;
                 break;
         }
+    }
+
+    /// <summary>Takes the mode, settings, roster and turns of a saved game as the current game's.</summary>
+    public void Restore(SavedGame saved)
+    {
+        gameMode = saved.Mode;
+        curCategories = [.. saved.Categories];
+        curPacks = saved.Packs.ConvertAll(p => p.ToPack());
+        curReward = saved.Reward;
+        curTime = saved.Time;
+        curMaxScore = saved.MaxScore;
+        players = saved.Players.ConvertAll(p => p.ToPlayer());
+        turns = [.. saved.Turns];
     }
 
     public void ResetPlayerScores()

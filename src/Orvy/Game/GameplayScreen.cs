@@ -12,7 +12,9 @@ namespace Orvy.Game;
 /// <summary>
 /// The screen a game is played on, turn after turn: Ready (who explains, with whom, what is at
 /// stake), Word (peek at the secret word), Guess (the countdown runs) and Score (the result).
-/// Every opening starts a new game; coming back from the scoreboard does not.
+/// Every opening starts a new game, or resumes a saved one; coming back from the scoreboard does
+/// neither. The game is saved as it would resume at every turn's start, once its word is drawn,
+/// at its result and when the window closes.
 /// </summary>
 public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timerAudio, AudioClip? guessedAudio, AudioClip? loseAudio) : SingletonScreen<GameplayScreen>
 {
@@ -38,6 +40,12 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     private bool _musicPausedForCountdown;
     private Queue<Player> _playerQueue = new();
     private List<string> _usedWords = [];
+
+    // The order drawn at the start of the game, which the queue cycles through.
+    private List<Player> _turnOrder = [];
+
+    // What a closed window saves: the game as it would resume; null once it has ended.
+    private SavedGame? _resumePoint;
 
     private Node _container = null!;
     private Node _word = null!;
@@ -66,6 +74,9 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     public int CurrentReward => _reward;
     public IReadOnlyList<string> UsedWords => _usedWords;
     public IEnumerable<Player> TurnOrder => _playerQueue;
+
+    /// <summary>The game as it would resume now, or null when none is running.</summary>
+    public SavedGame? ResumePoint => _resumePoint;
 
     /// <summary>The next button, back, the peek button (held), skip and undo points, for keys and gamepads.</summary>
     public override Node? TargetOf(InputAction action) => action switch
@@ -98,7 +109,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         Utilities.AddButtonListener(_container, "BackButton", WhilePlaying(OnBackButtonClick));
         Utilities.AddButtonListener(_container, "Timer/NextButton", WhilePlaying(() => OnNextButtonClick(true)));
         Utilities.AddButtonListener(_container, "TopScoreState/DeleteButton", WhilePlaying(OnDeleteButtonClick));
-        Utilities.AddButtonListener(_container, "SkipButton", WhilePlaying(() => SetGameState(GameState.Ready)));
+        Utilities.AddButtonListener(_container, "SkipButton", WhilePlaying(OnSkipButtonClick));
         _showWordBtn.GetComponent<SeeWordButton>()!.pressing += ShowWord;
         _showWordBtn.GetComponent<Button>()!.Clicked += ShowedWordEvent;
         _timer.timerFinished += () => OnNextButtonClick(false);
@@ -123,15 +134,51 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         Utilities.ChangeTextID(Node, "Screen/SkipButton/Text", "general.skip", "");
     }
 
-    /// <summary>Every opening starts a new game.</summary>
+    /// <summary>Every opening starts a new game, or resumes the one the controller holds for it.</summary>
     protected override void OnEnable()
     {
-        GameController.Instance!.DeclareSettings();
+        var controller = GameController.Instance!;
         _gameOver = false;
+        if (controller.resume is { } saved)
+        {
+            controller.resume = null;
+            Resume(saved);
+        }
+        else
+            NewGame(controller);
+        _playerSlider.GenerateContent([.. _turnOrder]);
+        SetGameState(GameState.Ready);
+    }
+
+    /// <summary>The window is closing: the game is kept as it would resume, the turn under way counted as not played.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (_resumePoint is not { } point)
+            return;
+        var store = GameController.Instance!.savedGames;
+        store.Save(point);
+        store.Flush();
+    }
+
+    private void NewGame(GameController controller)
+    {
+        controller.DeclareSettings();
+        controller.turns = [];
         _usedWords = [];
         GeneratePlayerQueue();
-        _playerSlider.GenerateContent([.. _playerQueue]);
-        SetGameState(GameState.Ready);
+    }
+
+    /// <summary>Takes up a saved game whose roster, settings and turns the controller already holds.</summary>
+    private void Resume(SavedGame saved)
+    {
+        var players = GameController.Instance!.players;
+        _turnOrder = saved.TurnOrder.ConvertAll(name => players.Find(p => p.name == name)!);
+        _playerQueue = new Queue<Player>(_turnOrder.Count);
+        for (int i = 0; i < _turnOrder.Count; i++)
+            _playerQueue.Enqueue(_turnOrder[(saved.NextTurn + i) % _turnOrder.Count]);
+        _usedWords = [.. saved.UsedWords];
+        if (RandomState.TryParse(saved.Random, out var state))
+            Scene.Random.State = state;
     }
 
     /// <summary>Left or closed, also mid-countdown: the strip is cleared and the music the countdown paused comes back.</summary>
@@ -145,6 +192,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
     {
         var order = new List<Player>(GameController.Instance!.players);
         Utilities.Shuffle(order, Scene.Random);
+        _turnOrder = order;
         _playerQueue = new Queue<Player>(order);
     }
 
@@ -162,6 +210,9 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
 
     private void EnterReady()
     {
+        // Before anything of the turn is drawn: resuming here plays this very turn.
+        var controller = GameController.Instance!;
+        KeepResumePoint(Snapshot([.. controller.turns], SavedPlayers(credit: false)));
         _topCategoryState.SetActive(false);
         _topScoreState.SetActive(false);
         _skipBtn.SetActive(false);
@@ -196,6 +247,8 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         ShowWord(false);
         SetWordCoverText("screen.gameplay.wordcover.instruction");
         _timer.SetTime();
+        // The word has been seen: a game resumed from here goes on with the next turn.
+        KeepResumePoint(Snapshot([.. GameController.Instance!.turns, Record(TurnOutcome.NotPlayed)], SavedPlayers(credit: false)));
     }
 
     private void EnterGuess()
@@ -329,6 +382,17 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         ApplyReward(-_reward);
         _reward = 0;
         Utilities.ChangeTextID(_container, "TopScoreState/GoodJob", "screen.gameplay.score.undone", "");
+        var turns = GameController.Instance!.turns;
+        if (turns.Count > 0)
+            turns[^1] = turns[^1] with { Outcome = TurnOutcome.Undone };
+        KeepScoreResumePoint();
+    }
+
+    /// <summary>The word is skipped: no points, and the next player's turn.</summary>
+    public void OnSkipButtonClick()
+    {
+        GameController.Instance!.turns.Add(Record(TurnOutcome.Skipped));
+        SetGameState(GameState.Ready);
     }
 
     /// <summary>The one transition of a turn: ready, start the countdown (after a peek), guessed, next turn.</summary>
@@ -361,6 +425,8 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         SetGameState(next);
         if (next != GameState.Score)
             return;
+        GameController.Instance!.turns.Add(Record(won ? TurnOutcome.Guessed : TurnOutcome.NotGuessed));
+        KeepScoreResumePoint();
         PlayAudio(won ? guessedAudio : loseAudio);
         LogEvent(won ? GuessedEvent : TimeOverEvent);
     }
@@ -371,6 +437,9 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         if (_gameState != GameState.Score || !controller.IsGameEnd())
             return false;
         _gameOver = true;
+        // A finished game is not continued.
+        _resumePoint = null;
+        controller.savedGames.Remove();
         WinnerScreen.Winner = controller.GetWinner();
         ScreenController.Instance?.CreateNewScreen(ScreenNames.WINNER_SCREEN, true, [Node]);
         LogEvent(GameOverEvent);
@@ -415,7 +484,66 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         ScreenController.Instance?.CreateNewScreen(ScreenNames.SCOREBOARD_SCREEN, true, []);
 
     public void OnBackButtonClick() =>
-        ScreenController.Instance?.ConfirmationScreen("screen.confirmation.msg.leave", ScreenNames.MAIN_SCREEN, Node, null);
+        ScreenController.Instance?.ConfirmationScreen("screen.confirmation.msg.leave", ScreenNames.MAIN_SCREEN, Node, LeaveGame);
+
+    /// <summary>Leaving on purpose abandons the game: it is not kept to be continued.</summary>
+    private void LeaveGame()
+    {
+        _resumePoint = null;
+        GameController.Instance!.savedGames.Remove();
+        ScreenController.Instance?.CreateNewScreen(ScreenNames.MAIN_SCREEN, true, [Node]);
+    }
+
+    private TurnRecord Record(TurnOutcome outcome) =>
+        new(_player.name, _orvy.name, _curCategory, _usedWords.Count > 0 ? _usedWords[^1] : "", _reward, outcome, _curPack?.Name);
+
+    /// <summary>At the result: the orvy credit that the next press makes is counted in already, since the game resumes past it.</summary>
+    private void KeepScoreResumePoint() => KeepResumePoint(Snapshot([.. GameController.Instance!.turns], SavedPlayers(credit: true)));
+
+    private void KeepResumePoint(SavedGame point)
+    {
+        _resumePoint = point;
+        GameController.Instance!.savedGames.Save(point);
+    }
+
+    private List<SavedPlayer> SavedPlayers(bool credit)
+    {
+        var players = GameController.Instance!.players;
+        var saved = new List<SavedPlayer>(players.Count);
+        foreach (var player in players)
+        {
+            if (credit && player == _player)
+            {
+                var copy = SavedPlayer.From(player).ToPlayer();
+                copy.AddOrvy(_orvy, _reward);
+                saved.Add(SavedPlayer.From(copy));
+            }
+            else
+                saved.Add(SavedPlayer.From(player));
+        }
+        return saved;
+    }
+
+    /// <summary>The game as it resumes at the Ready state of the turn at the head of the queue.</summary>
+    private SavedGame Snapshot(List<TurnRecord> turns, List<SavedPlayer> players)
+    {
+        var controller = GameController.Instance!;
+        return new SavedGame
+        {
+            Mode = controller.gameMode,
+            Categories = [.. controller.curCategories],
+            Packs = controller.curPacks.ConvertAll(SavedPack.From),
+            Reward = controller.curReward,
+            Time = controller.curTime,
+            MaxScore = controller.curMaxScore,
+            Players = players,
+            TurnOrder = _turnOrder.ConvertAll(p => p.name),
+            NextTurn = _turnOrder.IndexOf(_playerQueue.Peek()),
+            UsedWords = [.. _usedWords],
+            Turns = turns,
+            Random = Scene.Random.State.ToString(),
+        };
+    }
 
     private void LogEvent(string name)
     {

@@ -12,12 +12,17 @@ public sealed class ScoreboardScreen : SingletonScreen<ScoreboardScreen>
 
     protected override void OnEnable() => SetFirstToReach();
 
-    public override void Initialize() => Utilities.AddButtonListener(Node, "ContinueButton", OnContinueButtonClick);
+    public override void Initialize()
+    {
+        Utilities.AddButtonListener(Node, "ContinueButton", OnContinueButtonClick);
+        Utilities.AddButtonListener(Node, "SummaryButton", () => SummaryScreen.OpenFrom(Node));
+    }
 
     public override void DeclareTexts()
     {
         Utilities.ChangeTextID(Node, "Title", "screen.scoreboard.title", "");
         Utilities.ChangeTextID(Node, "ContinueButton/Text", "general.continue", "");
+        Utilities.ChangeTextID(Node, "SummaryButton/Text", "general.summary", "");
     }
 
     /// <summary>The goal line: the catalogue text with the target score in place of "{0}".</summary>

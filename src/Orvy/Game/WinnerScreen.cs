@@ -31,6 +31,7 @@ public sealed class WinnerScreen : SingletonScreen<WinnerScreen>
     {
         Utilities.AddButtonListener(Node, "ContinueButton", OnContinue);
         Utilities.AddButtonListener(Node, "MenuButton", OnMenu);
+        Utilities.AddButtonListener(Node, "SummaryButton", () => SummaryScreen.OpenFrom(Node));
     }
 
     public override void DeclareTexts()
@@ -38,6 +39,7 @@ public sealed class WinnerScreen : SingletonScreen<WinnerScreen>
         Utilities.ChangeTextID(Node, "Title", "general.winner", "");
         Utilities.ChangeTextID(Node, "ContinueButton/Text", "general.continue", "");
         Utilities.ChangeTextID(Node, "MenuButton/Text", "general.menu", "");
+        Utilities.ChangeTextID(Node, "SummaryButton/Text", "general.summary", "");
     }
 
     public void SetWinner()

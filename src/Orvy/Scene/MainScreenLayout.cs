@@ -12,7 +12,7 @@ public static class MainScreenLayout
     {
         var screen = Ui.Screen(canvas, ScreenNames.MAIN_SCREEN, Theme.Background);
         var emblem = resources.Picture("app_icon");
-        screen.CreateChild("Logo").Place(540, 640, 560, 560).AddComponent(new Image
+        screen.CreateChild("Logo").Place(540, 600, 480, 480).AddComponent(new Image
         {
             Picture = emblem,
             Color = emblem != null ? Engine.Rendering.Color.White : Theme.Primary,
@@ -20,6 +20,11 @@ public static class MainScreenLayout
             PreserveAspect = true,
             RaycastTarget = false,
         });
+
+        // Shown above play while a saved game can be continued.
+        var resume = Ui.TextButton(screen, "ContinueButton", 540, 960, 780, 170, Theme.Success, Theme.OnPrimary);
+        Ui.Clicks(resume, resources);
+        resume.SetActive(false);
 
         var play = Ui.TextButton(screen, "PlayButton", 540, 1220, 780, 230, Theme.Primary, Theme.OnPrimary);
         play.Find("Text")!.GetComponent<Text>()!.FontSize = 96;

@@ -44,7 +44,9 @@ public static class OrvyGame
         controllers.CreateChild(nameof(WordMemory)).AddComponent(new WordMemory());
         controllers.CreateChild(nameof(WordPackLibrary)).AddComponent(new WordPackLibrary());
         controllers.CreateChild(nameof(PackImporter)).AddComponent(new PackImporter());
-        controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log), new AnalyticsService(scene.Log)));
+        var savedGames = new SavedGameStore(Path.Combine(scene.Platform.Folders.DataFolder, SavedGameStore.FileName), scene.Log);
+        savedGames.Load();
+        controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log), new AnalyticsService(scene.Log), savedGames));
         var resources = new GameResources(scene.Platform.Resources, scene.Log);
         AddAudio(controllers, resources);
         controllers.CreateChild(nameof(Framerate)).AddComponent(new Framerate());
@@ -73,6 +75,7 @@ public static class OrvyGame
             GameplayLayout.Build(canvas, resources),
             StandingsLayouts.Scoreboard(canvas, resources),
             StandingsLayouts.Winner(canvas, resources),
+            SummaryLayout.Build(canvas, resources),
             DialogLayouts.Confirmation(canvas),
             DialogLayouts.Notification(canvas),
         ];

@@ -21,7 +21,8 @@ public static class StandingsLayouts
         list.AddComponent(new ScrollView(content));
         list.AddComponent(new PlayersOverview(() => Ui.PlayerCard(900, 150, Theme.Background, Theme.Ink), content));
 
-        Ui.Clicks(Ui.TextButton(screen, "ContinueButton", 540, 1720, 720, 200, Theme.Primary, Theme.OnPrimary), resources);
+        Ui.Clicks(Ui.TextButton(screen, "SummaryButton", 290, 1720, 420, 200, Theme.Panel, Theme.Primary), resources);
+        Ui.Clicks(Ui.TextButton(screen, "ContinueButton", 775, 1720, 490, 200, Theme.Primary, Theme.OnPrimary), resources);
         screen.AddComponent(new ScoreboardScreen());
         screen.AddComponent(new TweenMove());
         return screen;
@@ -39,6 +40,7 @@ public static class StandingsLayouts
         name.Wrap = false;
         Ui.Label(screen, "BestOrvy", 540, 1040, 880, 150, 60, Theme.Primary);
 
+        Ui.Clicks(Ui.TextButton(screen, "SummaryButton", 540, 1230, 600, 120, Theme.Primary, Theme.OnPrimary), resources);
         var again = Ui.TextButton(screen, "ContinueButton", 540, 1420, 780, 210, Theme.Panel, Theme.Primary);
         Ui.Clicks(again, resources);
         Ui.Clicks(Ui.TextButton(screen, "MenuButton", 540, 1680, 780, 190, Theme.Accent, Theme.OnPrimary), resources);

@@ -1,18 +1,28 @@
 using Orvy.Content;
 using Orvy.Engine.UI;
+using Orvy.Game;
 
 namespace Orvy.Shell;
 
-/// <summary>The hub: new game, language, privacy terms, tutorial, the current language's flag and the music switch.</summary>
+/// <summary>
+/// The hub: continue the saved game (when there is one), new game, language, privacy terms,
+/// tutorial, the current language's flag and the music switch.
+/// </summary>
 public sealed class MainScreen : SingletonScreen<MainScreen>
 {
-    protected override string? MainButton => "PlayButton";
+    // A saved game waiting is what the player most likely came back for.
+    protected override string? MainButton => Node.Find("ContinueButton") is { ActiveSelf: true } ? "ContinueButton" : "PlayButton";
 
 
-    protected override void OnEnable() => ToggleMusicButtonImage(AudioController.Instance?.audioSource.IsPlaying ?? false);
+    protected override void OnEnable()
+    {
+        ToggleMusicButtonImage(AudioController.Instance?.audioSource.IsPlaying ?? false);
+        ShowContinueButton();
+    }
 
     public override void Initialize()
     {
+        Utilities.AddButtonListener(Node, "ContinueButton", OnContinueButtonClick);
         Utilities.AddButtonListener(Node, "PlayButton", OnPlayButtonClick);
         Utilities.AddButtonListener(Node, "LanguageButton", OnLanguageButtonClick);
         Utilities.AddButtonListener(Node, "GDRPBtn", OnGDRPBtn);
@@ -22,11 +32,57 @@ public sealed class MainScreen : SingletonScreen<MainScreen>
 
     public override void DeclareTexts()
     {
+        Utilities.ChangeTextID(Node, "ContinueButton/Text", "screen.main.continue", "");
         Utilities.ChangeTextID(Node, "PlayButton/Text", "screen.main.play", "");
         SetLanguageImage(LanguageController.Instance?.codeLanguage ?? "");
     }
 
-    public void OnPlayButtonClick() => Open(ScreenNames.GAME_MODE_SCREEN);
+    private static SavedGameStore? SavedGames => GameController.Instance?.savedGames;
+
+    /// <summary>"Continue the game" is offered exactly while a saved game can be resumed.</summary>
+    public void ShowContinueButton() => Node.Find("ContinueButton")?.SetActive(SavedGames?.Current != null);
+
+    /// <summary>A new game; when one is saved, only once the players agree to drop it.</summary>
+    public void OnPlayButtonClick()
+    {
+        if (SavedGames?.Current == null)
+        {
+            Open(ScreenNames.GAME_MODE_SCREEN);
+            return;
+        }
+        ScreenController.Instance?.ConfirmationScreen("screen.confirmation.msg.dropgame", ScreenNames.GAME_MODE_SCREEN, Node, DropSavedGameAndPlay);
+    }
+
+    private void DropSavedGameAndPlay()
+    {
+        SavedGames?.Remove();
+        ShowContinueButton();
+        Open(ScreenNames.GAME_MODE_SCREEN);
+    }
+
+    /// <summary>
+    /// Resumes the saved game at the Ready state of its next turn. A game saved on the result
+    /// that reached the target score has already been won: its winner is shown.
+    /// </summary>
+    public void OnContinueButtonClick()
+    {
+        if (GameController.Instance is not { } controller || controller.savedGames.Current is not { } saved)
+        {
+            ShowContinueButton();
+            return;
+        }
+        controller.Restore(saved);
+        if (controller.GetWinner() is { } winner)
+        {
+            controller.savedGames.Remove();
+            WinnerScreen.Winner = winner;
+            Open(ScreenNames.WINNER_SCREEN);
+            return;
+        }
+        controller.resume = saved;
+        Open(ScreenNames.GAMEPLAY_SCREEN);
+    }
+
     public void OnLanguageButtonClick() => Open(ScreenNames.LANGUAGE_SCREEN);
     public void OnGDRPBtn() => Open(ScreenNames.GDRP_SCREEN);
     public void OnTutorialButtonClick() => Open(ScreenNames.TUTORIAL_SCREEN);

@@ -16,6 +16,7 @@ public static class ScreenNames
     public const string NOTIFICATION_SCREEN = "NOTIFICATION_SCREEN";
     public const string CATEGORIES_SCREEN = "CATEGORIES_SCREEN";
     public const string GAME_SETTINGS_SCREEN = "GAME_SETTINGS_SCREEN";
+    public const string SUMMARY_SCREEN = "SUMMARY_SCREEN";
     public const string PACK_EDITOR_SCREEN = "PACK_EDITOR_SCREEN";
     public const string WORDS_SCREEN = "WORDS_SCREEN";
 }

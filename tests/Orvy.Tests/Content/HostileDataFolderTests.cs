@@ -4,6 +4,7 @@ using Orvy.Content;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Engine.Storage;
+using Orvy.Game;
 using Orvy.Services;
 using Orvy.Shell;
 using Xunit.Abstractions;
@@ -35,6 +36,7 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
     private string Data => _folders.DataFolder;
     private string PrefsFile => Path.Combine(Data, Prefs);
     private string WordsFile => WordDocs.CacheFile(_folders);
+    private string SaveFile => Path.Combine(Data, SavedGameStore.FileName);
     private string OutsideFile(string name) => Path.Combine(_outside, name);
 
     /// <summary>What each case plants, and whether the log must then say something was set aside.</summary>
@@ -64,6 +66,13 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
         ["words: permissions 000"] = (t => { t.Plant(t.WordsFile, "3;" + WordDocs.Doc("Cached")); t.NoPermissions(t.WordsFile); }, false),
         ["words: temp file a link outside"] = (t => t.LinkOutside(t.WordsFile + ".tmp", "outside"), false),
         ["words: the cache folder a link to an outside folder"] = (t => t.LinkOutsideFolder(Path.Combine(t.Data, JsonManager.FOLDER_NAME)), true),
+        ["saved game: a FIFO"] = (t => t.Fifo(t.SaveFile), true),
+        ["saved game: link to /dev/zero"] = (t => File.CreateSymbolicLink(t.SaveFile, "/dev/zero"), true),
+        ["saved game: link to an outside file"] = (t => t.LinkOutside(t.SaveFile, "{\"version\":1}"), true),
+        ["saved game: 100 MiB"] = (t => t.Huge(t.SaveFile), true),
+        ["saved game: a folder"] = (t => Directory.CreateDirectory(Path.Combine(t.SaveFile, "inside")), true),
+        ["saved game: held locked by another program"] = (t => { t.Plant(t.SaveFile, "{}"); t._held.Add(new FileStream(t.SaveFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None)); }, false),
+        ["saved game: temp files of a kill, one a link outside"] = (t => { t.Plant(t.SaveFile + ".tmp", "{"); t.LinkOutside(t.SaveFile + ".0011223344556677.tmp", "outside"); }, false),
         ["documents: the folder a link to an outside folder"] = (t => t.LinkOutsideFolder(Path.Combine(t.Data, DocumentViewer.DOCUMENTS_FOLDER)), true),
         ["documents: terms a link to an outside file"] = (t => t.LinkOutside(Path.Combine(t.Data, DocumentViewer.DOCUMENTS_FOLDER, Terms), "outside"), false),
     };
@@ -151,6 +160,17 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
         game.Store.SetInt("probe", 1);
         JsonManager.Instance!.SaveJSON(WordDocs.Doc("Written"), "9");
         DocumentViewer.Instance?.Write(DocumentViewer.TERMS, "en");
+        var saves = GameController.Instance!.savedGames;
+        saves.Save(new SavedGame
+        {
+            Categories = [Category.HISTORY],
+            MaxScore = 30,
+            Players = [new SavedPlayer("Ann", 0, []), new SavedPlayer("Bob", 0, [])],
+            TurnOrder = ["Ann", "Bob"],
+            Random = new Engine.RandomSource(1).State.ToString(),
+        });
+        saves.Flush();
+        Assert.NotNull(SavedGameStore.Read(SaveFile).Game);
         game.Advance(frames: 2);
         Assert.Equal(0, game.Scene.FaultCount);
         var log = game.Fixture.LogEntries.Select(e => e.Message).ToArray();

@@ -34,6 +34,12 @@ public sealed class TextTableContentTests
         "screen.tutorial.done", "screen.tutorial.step0", "screen.tutorial.step1", "screen.tutorial.step2",
         "screen.tutorial.step3", "screen.tutorial.step4", "screen.tutorial.step5", "screen.tutorial.title",
         "screen.winner.bestorvy", "share.copied", "share.msg",
+        "general.summary", "screen.main.continue", "screen.confirmation.msg.dropgame",
+        "screen.summary.title", "screen.summary.tab.players", "screen.summary.tab.pairs", "screen.summary.tab.words",
+        "screen.summary.points", "screen.summary.explained", "screen.summary.guessed", "screen.summary.missed", "screen.summary.skips",
+        "screen.summary.players.note", "screen.summary.pairs.note", "screen.summary.bestpair", "screen.summary.bestpairs",
+        "screen.summary.nopair", "screen.summary.nowords", "screen.summary.outcome.guessed", "screen.summary.outcome.notguessed",
+        "screen.summary.outcome.skipped", "screen.summary.outcome.undone", "screen.summary.outcome.notplayed",
         "screen.categories.mywords", "screen.packs.title", "screen.packs.name", "screen.packs.name.hint", "screen.packs.words", "screen.packs.words.hint", "screen.packs.save", "screen.packs.delete", "screen.packs.count", "screen.packs.confirm.replace", "screen.packs.confirm.delete", "screen.packs.import.done", "screen.packs.import.refused", "screen.packs.problem.size", "screen.packs.problem.utf8", "screen.packs.problem.control", "screen.packs.problem.long", "screen.packs.problem.many", "screen.packs.problem.empty", "screen.packs.problem.noname", "screen.packs.problem.namelong", "screen.packs.problem.namebad", "screen.packs.problem.packs", "screen.packs.problem.unreadable", "screen.words.open", "screen.words.title", "screen.words.categories", "screen.words.packs", "screen.words.count", "screen.words.fresh", "screen.words.nopacks", "screen.words.version", "screen.words.builtin", "screen.words.downloaded", "screen.words.downloaded.noaddress", "screen.words.forget", "screen.words.forgotten",
     ];
 
@@ -72,6 +78,8 @@ public sealed class TextTableContentTests
         ["screen.gameplay.ready.title"] = 1,
         ["screen.gameplay.score.points"] = 2,
         ["screen.scoreboard.goal"] = 1,
+        ["screen.summary.bestpair"] = 1,
+        ["screen.summary.bestpairs"] = 1,
         ["screen.winner.bestorvy"] = 1,
         ["screen.packs.count"] = 1, ["screen.packs.confirm.replace"] = 1, ["screen.packs.confirm.delete"] = 1,
         ["screen.packs.import.done"] = 2, ["screen.packs.import.refused"] = 2,

@@ -351,6 +351,25 @@ public sealed class KeyboardTests
     }
 
     [Fact]
+    public void With_a_saved_game_waiting_enter_on_the_menu_continues_it()
+    {
+        using var folders = new Engine.Platform.Testing.TempAppFolders();
+        using (var first = TestGame.Start(config: Config, folders: folders, prepareStore: s => s.SetInt(ScreenController.GDRP_KEY, 1)))
+        {
+            ToGame(first);
+            first.Driver.PressKey(Key.Enter);
+        }
+        using var game = TestGame.Start(config: Config, folders: folders);
+        game.Advance(1.0);
+        Assert.True(game.IsVisible("MAIN_SCREEN/ContinueButton"));
+
+        game.Driver.PressKey(Key.Enter);
+        game.Advance(1.0);
+        Assert.Equal("GAMEPLAY_SCREEN:Ready", Front(game));
+        Assert.Equal(["Ann", "Bob"], GameController.Instance!.players.Select(p => p.name).Order());
+    }
+
+    [Fact]
     public void Leaving_a_game_by_keys_takes_the_dialog_s_deliberate_choice()
     {
         using var game = Start();

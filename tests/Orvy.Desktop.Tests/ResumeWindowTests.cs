@@ -1,0 +1,141 @@
+using Orvy.Engine.Logging;
+using Orvy.Engine.Storage;
+using Orvy.Game;
+using Orvy.Shell;
+
+namespace Orvy.Desktop.Tests;
+
+/// <summary>
+/// A game outliving its real window: closed by the window manager in the middle of a countdown,
+/// continued from the menu at the next start, and summed up with its grid of pairs.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class ResumeWindowTests(XServer server)
+{
+    private const int Width = 540, Height = 960;
+
+    // Element centres on the 1080 x 1920 canvas.
+    private static readonly (float X, float Y) Continue = (540, 960);
+    private static readonly (float X, float Y) Play = (540, 1220);
+    private static readonly (float X, float Y) Classic = (540, 760);
+    private static readonly (float X, float Y) NameField = (440, 500);
+    private static readonly (float X, float Y) AddPlayer = (930, 500);
+    private static readonly (float X, float Y) StartGame = (540, 1730);
+    private static readonly (float X, float Y) Next = (540, 1740);
+    private static readonly (float X, float Y) Peek = (540, 1160);
+    private static readonly (float X, float Y) Scoreboard = (970, 110);
+    private static readonly (float X, float Y) ScoreboardSummary = (290, 1720);
+    private static readonly (float X, float Y) PairsTab = (540, 290);
+
+    // Longer than a screen takes to slide in, and than the moment after it in which taps are ignored.
+    private static readonly TimeSpan SlideTime = TimeSpan.FromSeconds(1.2);
+
+    private static string T(string id) => ShippedContent.Text(id, "en");
+
+    [WindowFact("xdotool")]
+    public void A_window_closed_during_a_countdown_continues_at_the_next_turn_and_its_summary_shows_the_grid()
+    {
+        using var folder = new TempFolder();
+        string data = folder["data"];
+        string config = folder["config.json"];
+        // Every turn is worth 3 points and counts down from a minute: it cannot end by itself here.
+        File.WriteAllText(config, """{ "defaultRewardBounds": { "x": 2, "y": 4 }, "defaultTimeBounds": { "x": 59, "y": 61 } }""");
+        string save = Path.Combine(data, SavedGameStore.FileName);
+
+        using (var game = StartAtMenu(data, config))
+        {
+            Assert.False(game.TakeScreenshot().Shows(T("screen.main.continue")), "no game is saved yet");
+            OpenGame(game, "Ann", "Bob", "Cid");
+            PlayToCountdown(game);
+            game.Click(Next.X, Next.Y);
+            game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.score.won")), "the first result");
+            game.Click(Next.X, Next.Y);
+            game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.turn")), "the second turn");
+            PlayToCountdown(game);
+            Assert.Equal(0, game.Close());
+        }
+
+        // Closed in the countdown: that turn counts as not played, and the next one is due.
+        var (saved, problem) = SavedGameStore.Read(save);
+        Assert.True(saved != null, $"the closed window left no sound save: the file {problem}");
+        Assert.Equal([TurnOutcome.Guessed, TurnOutcome.NotPlayed], saved.Turns.Select(t => t.Outcome));
+        Assert.Equal(6, saved.Players.Sum(p => p.Score));
+        string nextPlayer = saved.TurnOrder[saved.NextTurn];
+        Assert.NotEqual(saved.Turns[1].Explainer, nextPlayer);
+
+        using (var game = StartAtMenu(data, config))
+        {
+            var menu = game.TakeScreenshotWhen(s => s.Shows(T("screen.main.continue")), "the menu offering to continue");
+            Assert.True(menu.Shows(T("screen.main.play")), menu.ToString());
+            game.Click(Continue.X, Continue.Y);
+            var ready = game.TakeScreenshotWhen(
+                s => s.Shows(T("screen.gameplay.ready.turn")) && !s.Shows(T("screen.main.continue")), "the resumed game's next turn");
+            Assert.True(ready.Shows(T("screen.gameplay.ready.title").Replace("{0}", nextPlayer)), $"Ready should name {nextPlayer}.\n{ready}");
+
+            game.Click(Scoreboard.X, Scoreboard.Y);
+            game.TakeScreenshotWhen(s => s.Shows(T("screen.scoreboard.title")) && s.Shows(T("general.summary")), "the scoreboard");
+            // The screen beneath stays shown, so nothing tells when the slide is over but time.
+            Thread.Sleep(SlideTime);
+            game.Click(ScoreboardSummary.X, ScoreboardSummary.Y);
+            game.TakeScreenshotWhen(s => s.Shows(T("screen.summary.title")), "the summary");
+            Thread.Sleep(SlideTime);
+            game.Click(PairsTab.X, PairsTab.Y);
+            var first = saved.Turns[0];
+            string bestLine = T("screen.summary.bestpair").Replace("{0}", $"{first.Explainer} » {first.Orvy} (3)");
+            var grid = game.TakeScreenshotWhen(s => s.Shows(T("screen.summary.pairs.note")), "the grid of pairs");
+            Assert.True(grid.Shows(bestLine), $"The grid should name the best pair as '{bestLine}'.\n{grid}");
+            // The grid's header numbers the three players, and the cells show the points scored together.
+            foreach (var text in new[] { "1", "2", "3", "–", "·" })
+                Assert.True(grid.Lines.Contains(text), $"The grid shows no '{text}'.\n{grid}");
+            Assert.True(grid.Png.DistinctColours() > 16, "the summary is nearly one colour");
+            Assert.Equal(0, game.Close());
+        }
+    }
+
+    private WindowDriver StartAtMenu(string data, string config)
+    {
+        Directory.CreateDirectory(data);
+        new KeyValueStore(Path.Combine(data, Program.StoreFileName), new Log()).SetInt(ScreenController.GDRP_KEY, 1);
+        var game = WindowDriver.Start(server.Display, data, Width, Height, "--language", "en", "--config", config);
+        try
+        {
+            game.TakeScreenshotWhen(s => s.Shows(T("screen.main.play")), "the main menu");
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+        return game;
+    }
+
+    private static void OpenGame(WindowDriver game, params string[] names)
+    {
+        game.Click(Play.X, Play.Y);
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.mode.title")) && !s.Shows(T("screen.main.play")), "the mode choice");
+        game.Click(Classic.X, Classic.Y);
+        string placeholder = T("screen.addplayers.input");
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.addplayers.title")) && !s.Shows(T("screen.mode.title")), "the roster");
+        foreach (var name in names)
+        {
+            game.Click(NameField.X, NameField.Y);
+            game.Type(name);
+            game.TakeScreenshotWhen(s => s.Lines.Contains(name) && !s.Shows(placeholder), $"'{name}' typed into the field");
+            game.Click(AddPlayer.X, AddPlayer.Y);
+            game.TakeScreenshotWhen(s => s.Lines.Contains(name) && s.Shows(placeholder), $"'{name}' added to the roster");
+        }
+        game.Click(StartGame.X, StartGame.Y);
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.turn")) && !s.Shows(T("screen.addplayers.title")), "the first turn");
+    }
+
+    /// <summary>From Ready: the word, a peek, and the countdown started.</summary>
+    private static void PlayToCountdown(WindowDriver game)
+    {
+        game.Click(Next.X, Next.Y);
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.instruction")), "the covered word");
+        game.Press(Peek.X, Peek.Y);
+        game.Release();
+        game.Click(Next.X, Next.Y);
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.note")), "the countdown");
+    }
+}
