@@ -141,6 +141,7 @@ public sealed class TextFitTests
             Roster();
             Turns();
             Standings();
+            SavedGameAndSummary();
         }
 
         /// <summary>The more-games popup, then the panel waiting for the consent and waiting for the download.</summary>
@@ -254,6 +255,56 @@ public sealed class TextFitTests
             winner.AddOrvy(new Player(Names[2]), 20);
             WinnerScreen.Winner = winner;
             Show(ScreenNames.WINNER_SCREEN);
+        }
+
+        /// <summary>
+        /// The menu offering to continue, the question before dropping the saved game, and every page of
+        /// the summary of a game of two and of twelve players with the longest names, every kind of turn.
+        /// </summary>
+        private void SavedGameAndSummary()
+        {
+            string[] twelve = [.. Names, "Jean-Christopher", "Константин Орлов", "Bartholomew Lake", "Anna-Katharina B", "Светлана Королёва",
+                "Guðmundur Óskars", "Ștefan-Alexandru", "Françoise Dupuis", "Wojciech Żółtek"];
+            foreach (var names in new[] { twelve[..2], twelve[..12] })
+            {
+                var players = names.Select(n => new Player(n)).ToList();
+                var outcomes = Enum.GetValues<TurnOutcome>();
+                var turns = new List<TurnRecord>();
+                // Every kind of turn, points of up to three figures, and partners that vary.
+                int n = names.Length;
+                for (int i = 0; i < n * 3; i++)
+                {
+                    int explainer = i % n, orvy = (explainer + 1 + i / n) % n;
+                    if (orvy == explainer)
+                        orvy = (explainer + 1) % n;
+                    turns.Add(new TurnRecord(names[explainer], names[orvy], Category.MOVIES, "Wolfgang Amadeus Mozart und Ludwig van Beethoven",
+                        3 + i % 10 * 11, outcomes[i % outcomes.Length]));
+                }
+                Game.players = players;
+                Game.turns = turns;
+                Game.savedGames.Save(new SavedGame
+                {
+                    Categories = [Category.MOVIES],
+                    MaxScore = 50,
+                    Players = [.. players.Select(SavedPlayer.From)],
+                    TurnOrder = [.. names],
+                    Random = new RandomSource(1).State.ToString(),
+                });
+                Show(ScreenNames.MAIN_SCREEN);
+                ScreenController.Instance!.ConfirmationScreen("screen.confirmation.msg.dropgame", ScreenNames.GAME_MODE_SCREEN, null, null);
+                Frame();
+                Walk(ScreenNames.CONFIRMATION_SCREEN);
+
+                Show(ScreenNames.SUMMARY_SCREEN);
+                foreach (var tab in SummaryScreen.TabPaths)
+                {
+                    _driver.Click(ScreenNames.SUMMARY_SCREEN + "/" + tab);
+                    Frame();
+                    Walk(ScreenNames.SUMMARY_SCREEN);
+                }
+                Game.savedGames.Remove();
+                Game.savedGames.Flush();
+            }
         }
 
         private Text Label(string path) =>
