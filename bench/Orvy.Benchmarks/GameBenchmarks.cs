@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine.Headless;
 using Orvy.Engine.Platform;
 using Orvy.Game;
-using Orvy.Scene;
 using Orvy.Shell;
 
 namespace Orvy.Benchmarks;

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
-using Orvy.Content;
+using Orvy.Configuration;
 using Orvy.Engine.Headless;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
@@ -9,7 +9,6 @@ using Orvy.Engine.Platform.Testing;
 using Orvy.Engine.Raylib;
 using Orvy.Engine.Storage;
 using Orvy.Game;
-using Orvy.Scene;
 using Orvy.Shell;
 using Raylib_cs;
 
@@ -26,7 +25,10 @@ public class WindowFrameBenchmarks
 {
     private sealed class OneRenderThread : ManualConfig
     {
-        public OneRenderThread() => AddJob(Job.Default.WithEnvironmentVariables(new EnvironmentVariable("LP_NUM_THREADS", "1")));
+        public OneRenderThread() => AddJob(Job.Default
+            .WithEnvironmentVariables(new EnvironmentVariable("LP_NUM_THREADS", "1"))
+            .WithWarmupCount(5)
+            .WithIterationCount(15));
     }
 
     private RaylibHost? _host;

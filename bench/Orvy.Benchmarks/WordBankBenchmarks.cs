@@ -8,7 +8,6 @@ using Orvy.Engine.Platform;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.Storage;
-using Orvy.Scene;
 
 namespace Orvy.Benchmarks;
 

@@ -29,7 +29,7 @@ public static partial class CommandLine
           --offline           Behave as if there were no network.
           --size WxH          Open the window W by H pixels (each from 200 to 8000), e.g. 720x1280.
           --fullscreen        Start in fullscreen (F11 or Alt+Enter toggles it).
-          --frames N          Quit after drawing N frames.
+          --frames N          Quit after N frames of the frame clock (60 a second, drawn or not).
           --screenshot FILE   Save the last frame drawn as the PNG file FILE.
           --register-links    Make this program open orvy: links for the current user, and quit.
           --unregister-links  Undo --register-links, and quit.

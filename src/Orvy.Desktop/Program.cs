@@ -1,13 +1,13 @@
 using System.Reflection;
-using System.Runtime;
 using System.Runtime.InteropServices;
+using System.Runtime;
+using Orvy.Configuration;
+using Orvy.Desktop.SingleGame;
 using Orvy.Engine;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
 using Orvy.Engine.Raylib;
-using Orvy.Desktop.SingleGame;
 using Orvy.Engine.Storage;
-using Orvy.Scene;
 using Orvy.Services;
 
 namespace Orvy.Desktop;
@@ -24,6 +24,8 @@ public static class Program
     public const string StoreFileName = "prefs.json";
     public const string ScreenshotsFolder = "screenshots";
     public const string JitProfileFileName = "startup.jitprofile";
+    public const string WindowFileName = "window.json";
+    public const string IconResource = "pictures/app_icon.png";
 
     public static string Version { get; } = ReadVersion();
 
@@ -139,7 +141,12 @@ public static class Program
             try
             {
                 using var host = new RaylibHost(
-                    HostOptions(options) with { ScreenshotFolder = Path.Combine(folders.DataFolder, ScreenshotsFolder) },
+                    HostOptions(options) with
+                    {
+                        ScreenshotFolder = Path.Combine(folders.DataFolder, ScreenshotsFolder),
+                        PlacementFile = Path.Combine(folders.DataFolder, WindowFileName),
+                        IconPng = new EmbeddedResources(typeof(OrvyGame).Assembly).Read(IconResource),
+                    },
                     () => preparing.GetAwaiter().GetResult().Services,
                     log);
                 Volatile.Write(ref window, host);
@@ -289,7 +296,7 @@ public static class Program
 
     private static PreparedGame Prepare(DesktopOptions options, AppFolders folders, GameConfig config, Log log, DeepLinkQueue links, CancellationToken stop)
     {
-        var font = new FontLocator(configuredPath: null, log).Locate();
+        var font = new FontLocator(configuredPath: null, log) { Bundled = BundledFont() }.Locate();
         stop.ThrowIfCancellationRequested();
         var store = new KeyValueStore(Path.Combine(folders.DataFolder, StoreFileName), log);
         var services = new RaylibServices(font, log);
@@ -338,12 +345,17 @@ public static class Program
 
     internal static RaylibHostOptions HostOptions(DesktopOptions options) => new()
     {
-        Width = options.Width ?? RaylibHostOptions.DefaultWidth,
-        Height = options.Height ?? RaylibHostOptions.DefaultHeight,
+        Width = options.Width,
+        Height = options.Height,
         Fullscreen = options.Fullscreen,
+        HighDpi = true,
         Frames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
     };
+
+    /// <summary>The font shipped inside the game, when it is there.</summary>
+    internal static (string, byte[])? BundledFont() =>
+        new EmbeddedResources(typeof(OrvyGame).Assembly).Read(OrvyGame.FontResource) is { } bytes ? (OrvyGame.FontResource, bytes) : null;
 
     private static string ReadVersion()
     {

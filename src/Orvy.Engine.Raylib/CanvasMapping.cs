@@ -4,21 +4,27 @@ using Orvy.Engine.Rendering;
 namespace Orvy.Engine.Raylib;
 
 /// <summary>
-/// Where the 1080 x 1920 canvas sits in the window: scaled uniformly to fit and centred, with bars
+/// Where the canvas (1080 x 1920, or 1920 x 1080 in a window wider than tall) sits in the window: scaled uniformly to fit and centred, with bars
 /// on the two sides that are left over. Two coordinate spaces meet here: screen units (what the
 /// window system reports for the mouse and what drawing calls take) and framebuffer pixels, which
 /// differ on high-DPI displays. Edges are snapped to whole pixels so neighbouring rectangles tile.
 /// </summary>
 public readonly record struct CanvasMapping
 {
-    private CanvasMapping(float pixelScale, Vector2 pixelOffset, float pixelsPerUnit, int renderWidth, int renderHeight)
+    private CanvasMapping(Vector2 canvasSize, float pixelScale, Vector2 pixelOffset, float pixelsPerUnit, int renderWidth, int renderHeight)
     {
+        CanvasSize = canvasSize;
         PixelScale = pixelScale;
         PixelOffset = pixelOffset;
         PixelsPerScreenUnit = pixelsPerUnit;
         RenderWidth = renderWidth;
         RenderHeight = renderHeight;
     }
+
+    /// <summary>The canvas in canvas units: the shape the window's proportions choose.</summary>
+    public Vector2 CanvasSize { get; }
+
+    public Shape Shape => CanvasSize.X > CanvasSize.Y ? Shape.Landscape : Shape.Portrait;
 
     /// <summary>Framebuffer pixels per canvas unit.</summary>
     public float PixelScale { get; }
@@ -42,12 +48,12 @@ public readonly record struct CanvasMapping
         renderWidth = Math.Max(renderWidth, 0);
         renderHeight = Math.Max(renderHeight, 0);
         float perUnit = screenWidth > 0 && renderWidth > 0 ? renderWidth / (float)screenWidth : 1f;
-        var canvas = Scene.ReferenceSize;
+        var canvas = Scene.CanvasSizeOf(Scene.ShapeFor(renderWidth, renderHeight));
         float scale = MathF.Min(renderWidth / canvas.X, renderHeight / canvas.Y);
         var offset = new Vector2(
             MathF.Round((renderWidth - canvas.X * scale) / 2f),
             MathF.Round((renderHeight - canvas.Y * scale) / 2f));
-        return new CanvasMapping(scale, offset, perUnit, renderWidth, renderHeight);
+        return new CanvasMapping(canvas, scale, offset, perUnit, renderWidth, renderHeight);
     }
 
     /// <summary>A canvas point in framebuffer pixels.</summary>
@@ -78,5 +84,5 @@ public readonly record struct CanvasMapping
     }
 
     /// <summary>The canvas in framebuffer pixels; the rest of the window is bars.</summary>
-    public Rect CanvasPixels => ToPixels(new Rect(0, 0, Scene.ReferenceSize.X, Scene.ReferenceSize.Y));
+    public Rect CanvasPixels => ToPixels(new Rect(0, 0, CanvasSize.X, CanvasSize.Y));
 }

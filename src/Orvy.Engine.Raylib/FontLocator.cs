@@ -5,8 +5,9 @@ using Orvy.Engine.Logging;
 namespace Orvy.Engine.Raylib;
 
 /// <summary>
-/// Finds a system font with Latin, Latin Extended and Cyrillic letters: the configured file first,
-/// then what fontconfig names (Linux), then the usual font folders of Linux, Windows and macOS.
+/// Finds a font with Latin, Latin Extended and Cyrillic letters: the configured file first, then the
+/// font the game ships, then what fontconfig names (Linux), then the usual font folders of Linux,
+/// Windows and macOS.
 /// A candidate counts only when it is a single TrueType/OpenType file that has every letter of
 /// <see cref="RequiredLetters"/>.
 /// </summary>
@@ -36,6 +37,9 @@ public sealed class FontLocator
         _folders = folders;
     }
 
+    /// <summary>The font shipped with the game, tried after a configured one.</summary>
+    public (string Name, byte[] Bytes)? Bundled { get; init; }
+
     /// <summary>The first usable font; throws <see cref="FontNotFoundException"/> when there is none.</summary>
     public FontFile Locate()
     {
@@ -46,6 +50,14 @@ public sealed class FontLocator
                 return configured;
             _log.Warning($"The configured font '{_configuredPath}' cannot be used ({problem}); looking for a system font.");
             tried.Add(_configuredPath);
+        }
+
+        if (Bundled is var (name, bytes))
+        {
+            if (TryRead(name, bytes, out var shipped, out var problem))
+                return shipped;
+            _log.Warning($"The font shipped with the game ({name}) cannot be used ({problem}); looking for a system font.");
+            tried.Add(name);
         }
 
         if (_fontconfig() is { Length: > 0 } named)
@@ -83,7 +95,20 @@ public sealed class FontLocator
                 return false;
             }
             var full = Path.GetFullPath(path);
-            var bytes = File.ReadAllBytes(full);
+            return TryRead(full, File.ReadAllBytes(full), out font, out problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    private bool TryRead(string name, byte[] bytes, out FontFile font, out string problem)
+    {
+        font = null!;
+        try
+        {
             var metrics = FontMetrics.Parse(bytes);
             foreach (var rune in RequiredLetters.EnumerateRunes())
             {
@@ -93,12 +118,12 @@ public sealed class FontLocator
                     return false;
                 }
             }
-            font = new FontFile(full, bytes, metrics);
-            _log.Info($"Using the font {full}.");
+            font = new FontFile(name, bytes, metrics);
+            _log.Info($"Using the font {name}.");
             problem = "";
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
+        catch (InvalidDataException e)
         {
             problem = e.Message;
             return false;

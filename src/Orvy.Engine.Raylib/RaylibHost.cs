@@ -16,8 +16,6 @@ namespace Orvy.Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
-    public const int MinWindowSize = 200;
-
     private readonly RaylibHostOptions _options;
     private readonly Log _log;
     private readonly RaylibServices _services;
@@ -28,6 +26,8 @@ public sealed class RaylibHost : IDisposable
     private readonly Raylib_cs.Color _barColor;
     private int _frameRate;
     private bool _disposed;
+    private WindowPlacement _windowed = new(0, 0, 0, 0, false);
+    private string? _requestedScreenshot;
     private int _raiseRequested;
     private WindowWaker? _waker;
 
@@ -54,7 +54,8 @@ public sealed class RaylibHost : IDisposable
         _barColor = options.BarColor.ToRaylib();
 
         _ownsServices = ownsServices;
-        OpenWindow(options);
+        OpenWindow(options, log);
+        _windowed = CurrentPlacement();
         try
         {
             _services = services() ?? throw new InvalidOperationException("The window was given no services.");
@@ -66,7 +67,8 @@ public sealed class RaylibHost : IDisposable
         }
         _fonts = new FontCache(_services.Font, log);
         _renderer = new RaylibRenderer(_fonts, _services.Font.Metrics, log);
-        _log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()} (framebuffer {GetRenderWidth()}x{GetRenderHeight()}).");
+        var place = GetWindowPosition();
+        _log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()} (framebuffer {GetRenderWidth()}x{GetRenderHeight()}), placed at {place.X:0},{place.Y:0}.");
     }
 
     /// <summary>Asks, from any thread, for the window to be brought to the front at the next frame.</summary>
@@ -80,6 +82,9 @@ public sealed class RaylibHost : IDisposable
     public void RequestFrame() => _waker?.Wake();
 
     public RaylibTextMeasurer TextMeasurer => _services.TextMeasurer;
+
+    /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/> (with its texts beside it), as F12 does.</summary>
+    public void SaveNextFrame(string path) => _requestedScreenshot = path;
     public RaylibAudioDevice Audio => _services.Audio;
     public IClipboard Clipboard => _services.Clipboard;
 
@@ -148,6 +153,8 @@ public sealed class RaylibHost : IDisposable
             scene.FrameWanted = null;
         }
 
+        SavePlacement();
+
         // Closed by the user: the frame on screen was already swapped away, so draw one more to read back.
         if (_options.ScreenshotPath != null && !captured)
         {
@@ -183,7 +190,7 @@ public sealed class RaylibHost : IDisposable
     {
         double period = 1.0 / Math.Max(_frameRate, 1);
         double wait = scene.SecondsUntilNextFrame();
-        if (WindowShouldClose() || Volatile.Read(ref _raiseRequested) != 0 || IsWindowResized() || _input.HasPending(CurrentMapping()))
+        if (_options.KeepDrawing || WindowShouldClose() || Volatile.Read(ref _raiseRequested) != 0 || IsWindowResized() || _input.HasPending(CurrentMapping()))
             return null;
         if (_options.Frames is int limit)
             wait = Math.Min(wait, (limit - 1 - frames) * period);
@@ -220,25 +227,75 @@ public sealed class RaylibHost : IDisposable
         return () => new RaylibServices(font, log);
     }
 
-    private static void OpenWindow(RaylibHostOptions options)
+    private static void OpenWindow(RaylibHostOptions options, Log log)
     {
+        var saved = options.PlacementFile != null && options.Width == null ? WindowPlacement.Load(options.PlacementFile, log) : null;
         using (var display = DisplayCheck.Run())
         {
             if (display.Problem is { } problem)
                 throw new WindowUnavailableException($"The window cannot be opened: {problem}.");
             SetTraceLogLevel(TraceLogLevel.Error);
-            var flags = ConfigFlags.ResizableWindow;
+            // Hidden until it has its size and place, which depend on the display it opens on.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
             if (options.HighDpi)
                 flags |= ConfigFlags.HighDpiWindow;
             SetConfigFlags(flags);
-            InitWindow(Math.Max(options.Width, MinWindowSize), Math.Max(options.Height, MinWindowSize), options.Title);
+            InitWindow(options.Width ?? WindowSizing.MinSize, options.Height ?? WindowSizing.MinSize, options.Title);
         }
         if (!IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened; does the display support OpenGL 3.3?");
         SetExitKey(KeyboardKey.Null);
-        SetWindowMinSize(MinWindowSize, MinWindowSize);
-        if (options.Fullscreen)
+        var placement = WindowSizing.Choose(options.Width, options.Height, options.Fullscreen, saved, Displays(), GetCurrentMonitor(), log);
+        SetWindowMinSize(WindowSizing.MinSize, WindowSizing.MinSize);
+        SetWindowSize(placement.Width, placement.Height);
+        SetWindowPosition(placement.X, placement.Y);
+        SetIcon(options.IconPng, log);
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placement.Fullscreen)
             ToggleBorderlessWindowed();
+    }
+
+    private static List<DisplayArea> Displays()
+    {
+        var displays = new List<DisplayArea>();
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var position = GetMonitorPosition(i);
+            displays.Add(new DisplayArea((int)position.X, (int)position.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        return displays;
+    }
+
+    private static void SetIcon(byte[]? png, Log log)
+    {
+        if (png == null)
+            return;
+        var image = LoadImageFromMemory(".png", png);
+        if (!IsImageValid(image))
+        {
+            log.Warning("The window icon could not be read.");
+            return;
+        }
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(image);
+        UnloadImage(image);
+    }
+
+    private static bool IsFullscreen() => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var position = GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), IsFullscreen());
+    }
+
+    /// <summary>Keeps the window's last place and size out of full screen, and whether it was in full screen.</summary>
+    private void SavePlacement()
+    {
+        if (_options.PlacementFile is not { } file)
+            return;
+        var last = IsFullscreen() ? _windowed with { Fullscreen = true } : CurrentPlacement();
+        last.Save(file, _log);
     }
 
     /// <summary>Runs and draws one frame of <paramref name="scene"/>, whether anything moves or not (for the frame benchmarks).</summary>
@@ -259,14 +316,27 @@ public sealed class RaylibHost : IDisposable
         _input.Poll(scene.Input, CurrentMapping());
         FileDropPoller.Poll(scene.Input);
         if (_input.FullscreenRequested)
+        {
+            if (!IsFullscreen())
+                _windowed = CurrentPlacement();
             ToggleBorderlessWindowed();
+        }
+        else if (IsWindowResized() && !IsFullscreen())
+            _windowed = CurrentPlacement();
         if (Interlocked.Exchange(ref _raiseRequested, 0) == 1)
             Raise();
+        if (screenshot == null && _requestedScreenshot != null)
+        {
+            screenshot = _requestedScreenshot;
+            _requestedScreenshot = null;
+        }
         if (screenshot == null && _input.ScreenshotRequested && _options.ScreenshotFolder is { } folder && OwnScreenshotFolder(folder))
             screenshot = Path.Combine(folder, $"orvy-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         bool capture = screenshot != null;
         _renderer.TextsDrawn = capture ? [] : null;
         var mapping = CurrentMapping();
+        // The canvas takes the window's shape, live as the window is resized.
+        scene.SetShape(mapping.Shape);
         Audio.Update();
         if (scene.Time.TargetFrameRate != _frameRate && scene.Time.TargetFrameRate > 0)
         {

@@ -3,13 +3,21 @@ namespace Orvy.Engine.Raylib;
 /// <summary>How the desktop host opens its window and when it stops.</summary>
 public sealed record RaylibHostOptions
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
-
     public string Title { get; init; } = "Orvy";
-    public int Width { get; init; } = DefaultWidth;
-    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>The window size asked for; without it the window opens where it was last, or fitted to its display.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public bool Fullscreen { get; init; }
+
+    /// <summary>Draw every frame even while nothing moves: for a tool that changes the scene from outside between frames.</summary>
+    public bool KeepDrawing { get; init; }
+
+    /// <summary>Where the window's place is kept between starts; null keeps nothing.</summary>
+    public string? PlacementFile { get; init; }
+
+    /// <summary>The window's icon for the taskbar and the switcher, as PNG bytes.</summary>
+    public byte[]? IconPng { get; init; }
 
     /// <summary>Stop after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }

@@ -169,7 +169,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void ApplyClip()
     {
-        var canvas = new Rect(0, 0, Scene.ReferenceSize.X, Scene.ReferenceSize.Y);
+        var canvas = new Rect(0, 0, _mapping.CanvasSize.X, _mapping.CanvasSize.Y);
         var clip = _clips.Count == 0 ? canvas : _clips[^1].Intersect(canvas);
         var p = _mapping.ToPixels(clip);
         float k = 1f / _mapping.PixelsPerScreenUnit;

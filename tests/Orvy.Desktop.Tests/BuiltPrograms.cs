@@ -9,6 +9,9 @@ public static class BuiltPrograms
     /// <summary>The one-field window of the typing test.</summary>
     public static string InputProbe => Find("tests/Orvy.Desktop.InputProbe", "Orvy.Desktop.InputProbe.dll");
 
+    /// <summary>The tool that saves a screenshot of every screen.</summary>
+    public static string Gallery => Find("tools/Orvy.Gallery", "Orvy.Gallery.dll");
+
     private static string Find(string project, string file)
     {
         // This assembly lives in tests/Orvy.Desktop.Tests/bin/<configuration>/<framework>/.

@@ -7,10 +7,12 @@ namespace Orvy.Desktop.Tests;
 public sealed class CanvasMappingTests
 {
     [Theory]
-    [InlineData(540, 960, 0, 0, 540, 960)]      // the canvas shape: no bars
+    [InlineData(540, 960, 0, 0, 540, 960)]      // the portrait canvas's shape: no bars
     [InlineData(1080, 1920, 0, 0, 1080, 1920)]
-    [InlineData(800, 800, 175, 0, 450, 800)]    // wider: bars left and right
-    [InlineData(1280, 1024, 352, 0, 576, 1024)]
+    [InlineData(1920, 1080, 0, 0, 1920, 1080)]  // wider than tall: the landscape canvas
+    [InlineData(800, 800, 175, 0, 450, 800)]    // square is portrait: bars left and right
+    [InlineData(1280, 1024, 0, 152, 1280, 720)] // landscape on 5:4: bars above and below
+    [InlineData(800, 600, 0, 75, 800, 450)]
     [InlineData(500, 1000, 0, 56, 500, 889)]    // taller: bars above and below
     public void The_canvas_is_scaled_to_fit_and_centred(int width, int height, float x, float y, float w, float h)
     {

@@ -15,23 +15,20 @@ public sealed class GameWindowTests(XServer server)
 {
     private const int Width = 540, Height = 960;
 
-    // Element centres on the 1080 x 1920 canvas.
-    private static readonly (float X, float Y) ConsentAccept = (540, 1255);
-    private static readonly (float X, float Y) TutorialForward = (930, 1740);
-    private static readonly (float X, float Y) TutorialDone = (540, 1740);
-    private static readonly (float X, float Y) Play = (540, 1220);
-    private static readonly (float X, float Y) Classic = (540, 760);
-    private static readonly (float X, float Y) NameField = (440, 500);
-    private static readonly (float X, float Y) AddPlayer = (930, 500);
-    private static readonly (float X, float Y) StartGame = (540, 1730);
-    private static readonly (float X, float Y) Next = (540, 1740);
-    private static readonly (float X, float Y) Peek = (540, 1160);
-    private static readonly (float X, float Y) Leave = (110, 110);
-    private static readonly (float X, float Y) DialogAccept = (315, 1240);
-
-    // The dialog card, and the bands above and below it that show the screen beneath (clear of the bouncing strip).
-    private static readonly (float Left, float Top, float Right, float Bottom) Card = (90, 550, 990, 1370);
-    private static readonly (float Top, float Bottom)[] Beneath = [(20, 520), (1640, 1900)];
+    private const string ConsentAccept = ScreenNames.GDRP_SCREEN + "/Box/AcceptButton";
+    private const string TutorialForward = ScreenNames.TUTORIAL_SCREEN + "/ForwardButton";
+    private const string TutorialDone = ScreenNames.TUTORIAL_SCREEN + "/DoneButton";
+    private const string Play = ScreenNames.MAIN_SCREEN + "/PlayButton";
+    private const string Classic = ScreenNames.GAME_MODE_SCREEN + "/ClassicButton";
+    private const string NameField = ScreenNames.ADD_PLAYERS_SCREEN + "/PlayerInput/InputField";
+    private const string AddPlayer = ScreenNames.ADD_PLAYERS_SCREEN + "/PlayerInput/AddButton";
+    private const string StartGame = ScreenNames.ADD_PLAYERS_SCREEN + "/StartButton";
+    private const string Next = ScreenNames.GAMEPLAY_SCREEN + "/Screen/Timer/NextButton";
+    private const string Peek = ScreenNames.GAMEPLAY_SCREEN + "/Screen/ShowWordButton";
+    private const string Leave = ScreenNames.GAMEPLAY_SCREEN + "/Screen/BackButton";
+    private const string DialogAccept = ScreenNames.CONFIRMATION_SCREEN + "/Screen/AcceptButton";
+    private const string DialogCard = ScreenNames.CONFIRMATION_SCREEN + "/Screen";
+    private const string Countdown = ScreenNames.GAMEPLAY_SCREEN + "/Screen/Timer";
 
     private static string T(string id, string language) => ShippedContent.Text(id, language);
 
@@ -51,7 +48,7 @@ public sealed class GameWindowTests(XServer server)
             Assert.False(consent.Shows(T("screen.main.play", de)), $"The menu shows before consent.\n{consent}");
             shots.Add(consent);
 
-            game.Click(ConsentAccept.X, ConsentAccept.Y);
+            game.Click(ConsentAccept);
             var tutorial = game.TakeScreenshotWhen(
                 s => s.Shows(T("screen.tutorial.title", de)) && !s.Shows(T("screen.gdrp.title", de)), "the tutorial slid in over the consent");
             Assert.True(tutorial.Shows(T("screen.tutorial.step0", de)), tutorial.ToString());
@@ -59,20 +56,20 @@ public sealed class GameWindowTests(XServer server)
 
             for (int step = 1; step < 6; step++)
             {
-                game.Click(TutorialForward.X, TutorialForward.Y);
+                game.Click(TutorialForward);
                 string text = T("screen.tutorial.step" + step.ToString(CultureInfo.InvariantCulture), de);
                 shots.Add(game.TakeScreenshotWhen(s => s.Shows(text), $"tutorial step {step}"));
             }
             Assert.True(shots[^1].Shows(T("screen.tutorial.done", de)), shots[^1].ToString());
 
-            game.Click(TutorialDone.X, TutorialDone.Y);
+            game.Click(TutorialDone);
             shots.Add(game.TakeScreenshotWhen(
                 s => s.Shows(T("screen.main.play", de)) && !s.Shows(T("screen.tutorial.title", de)), "the main menu after the tutorial"));
 
             Assert.Equal(0, game.Close());
             Assert.Contains("Window closed after", game.Output);
         }
-        AssertPictures(shots);
+        AssertPictures(shots, Width, Height);
         var store = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, Program.StoreFileName))).RootElement;
         Assert.Equal(1, Find(store, ScreenController.GDRP_KEY)?.GetInt32());
         Assert.Null(Find(store, "LANGUAGE_COOCKIE")); // the command line's language is for that run only
@@ -87,8 +84,11 @@ public sealed class GameWindowTests(XServer server)
         Assert.False(frame.Shows(T("screen.gdrp.title", de)), frame.ToString());
     }
 
-    [WindowFact("xdotool")]
-    public void In_a_turn_the_secret_word_is_drawn_only_while_the_peek_button_is_held_and_in_the_result()
+    [WindowTheory("xdotool")]
+    [InlineData(540, 960, false)]
+    [InlineData(1366, 768, false)]
+    [InlineData(XServer.ScreenWidth, XServer.ScreenHeight, true)]
+    public void In_a_turn_the_secret_word_is_drawn_only_while_the_peek_button_is_held_and_in_the_result(int width, int height, bool fullscreen)
     {
         const string en = "en";
         using var folder = new TempFolder();
@@ -96,13 +96,13 @@ public sealed class GameWindowTests(XServer server)
         // A 60 s countdown: it cannot end the turn while the test looks at it.
         File.WriteAllText(config, """{ "defaultTimeBounds": { "x": 59, "y": 61 } }""");
 
-        using var game = StartAtMenu(folder, en, "--config", config);
+        using var game = StartAtMenu(folder, en, width, height, ["--config", config, .. fullscreen ? ["--fullscreen"] : Array.Empty<string>()]);
         var ready = OpenGame(game, en, "Ann", "Bob");
 
-        game.Click(Next.X, Next.Y);
+        game.Click(Next);
         var word = game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.instruction", en)), "the covered word");
 
-        game.Press(Peek.X, Peek.Y);
+        game.Press(Peek);
         Screenshot held;
         try
         {
@@ -113,13 +113,13 @@ public sealed class GameWindowTests(XServer server)
             game.Release();
         }
 
-        game.Click(Next.X, Next.Y);
+        game.Click(Next);
         var guess = game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.note", en)), "the countdown");
         // The players' cards in the strip show their scores, 0 before the first result.
         var seconds = guess.Lines.Select(l => int.TryParse(l, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0).Where(n => n > 0).ToList();
         Assert.True(seconds.Count == 1 && seconds[0] is >= 45 and <= 60, $"The countdown should show the seconds left of 60.\n{guess}");
 
-        game.Click(Next.X, Next.Y);
+        game.Click(Next);
         var score = game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.score.won", en)), "the result of a guessed word");
 
         // The secret word is the one word of the bank the result names (the longest, should one contain another).
@@ -130,7 +130,7 @@ public sealed class GameWindowTests(XServer server)
             Assert.False(shot.Mentions(secret), $"'{secret}' is drawn in {state} without a peek.\n{shot}");
 
         Assert.Equal(0, game.Close());
-        AssertPictures([ready, word, held, guess, score]);
+        AssertPictures([ready, word, held, guess, score], width, height);
     }
 
     [WindowFact("xdotool")]
@@ -138,25 +138,29 @@ public sealed class GameWindowTests(XServer server)
     {
         const string ru = "ru";
         using var folder = new TempFolder();
-        using var game = StartAtMenu(folder, ru);
+        using var game = StartAtMenu(folder, ru, Width, Height);
         var before = OpenGame(game, ru, "Аня", "Борис");
 
-        game.Click(Leave.X, Leave.Y);
+        game.Click(Leave);
         var dialog = game.TakeScreenshotWhen(s => s.Shows(T("screen.confirmation.title", ru)), "the confirmation dialog");
         foreach (var id in new[] { "screen.confirmation.title", "screen.confirmation.msg.leave", "screen.confirmation.accept", "screen.confirmation.decline" })
             Assert.True(dialog.Shows(T(id, ru)), $"The dialog should show {id} as '{T(id, ru)}'.\n{dialog}");
-        AssertPictures([before, dialog]);
+        AssertPictures([before, dialog], Width, Height);
 
-        // The card is drawn (its face, its texts and two buttons), and the screen around it is darkened.
-        var (left, top) = game.ToWindow(Card.Left, Card.Top);
-        var (right, bottom) = game.ToWindow(Card.Right, Card.Bottom);
+        // The card is drawn (its face, its texts and two buttons), and the screen around it is darkened:
+        // above the card, and along the countdown (clear of the bouncing strip).
+        var card = SceneProbe.Measure(Width, Height, DialogCard);
+        var countdown = SceneProbe.Measure(Width, Height, Countdown);
+        (float Top, float Bottom)[] beneath = [(20, card.Y - 30), (countdown.Y, countdown.Bottom)];
+        var (left, top) = game.ToWindow(card.X, card.Y);
+        var (right, bottom) = game.ToWindow(card.Right, card.Bottom);
         int cardColours = Colours(dialog.Png, left + 4, top + 4, right - 4, bottom - 4);
         Assert.True(cardColours > 4, $"The dialog card shows only {cardColours} colours.");
         long lightBefore = 0, lightAfter = 0;
         int samples = 0;
-        foreach (var (bandTop, bandBottom) in Beneath)
+        foreach (var (bandTop, bandBottom) in beneath)
             for (float y = bandTop; y <= bandBottom; y += 40)
-                for (float x = 20; x <= 1060; x += 40)
+                for (float x = 20; x <= card.Right + card.X - 20; x += 40)
                 {
                     var (px, py) = game.ToWindow(x, y);
                     int was = Light(before.Png.Rgb(px, py)), now = Light(dialog.Png.Rgb(px, py));
@@ -167,7 +171,7 @@ public sealed class GameWindowTests(XServer server)
                 }
         Assert.True(lightAfter * 10 < lightBefore * 6, $"The backdrop dims {samples} samples only from {lightBefore} to {lightAfter} in all.");
 
-        game.Click(DialogAccept.X, DialogAccept.Y);
+        game.Click(DialogAccept);
         game.TakeScreenshotWhen(
             s => s.Shows(T("screen.main.play", ru)) && !s.Shows(T("screen.confirmation.title", ru)) && !s.Shows(T("general.orvy", ru)),
             "the main menu alone after leaving");
@@ -182,36 +186,38 @@ public sealed class GameWindowTests(XServer server)
         var config = folder["config.json"];
         // One point a turn and a target of one: the first guessed word ends the game.
         File.WriteAllText(config, """{ "defaultRewardBounds": { "x": 0, "y": 2 }, "defaultMaxScore": 1, "defaultTimeBounds": { "x": 59, "y": 61 } }""");
-        using var game = StartAtMenu(folder, en, "--config", config);
+        using var game = StartAtMenu(folder, en, Width, Height, "--config", config);
         OpenGame(game, en, "Ann", "Bob");
 
-        game.Click(Next.X, Next.Y);
+        game.Click(Next);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.instruction", en)), "the covered word");
-        game.Press(Peek.X, Peek.Y);
+        game.Press(Peek);
         game.Release();
-        game.Click(Next.X, Next.Y);
+        game.Click(Next);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.note", en)), "the countdown");
-        game.Click(Next.X, Next.Y);
+        game.Click(Next);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.score.won", en)), "the result that ends the game");
 
         // The winner's menu button lies under the bar: the second tap must not land on it.
-        game.DoubleClick(Next.X, Next.Y);
+        game.DoubleClick(Next);
         Thread.Sleep(1500);
         var winner = game.TakeScreenshotWhen(s => !s.Shows(T("screen.gameplay.score.won", en)), "the winner alone");
         Assert.True(winner.Shows(T("general.winner", en)) && winner.Shows(T("general.continue", en)), $"The winner screen should stay.\n{winner}");
         Assert.False(winner.Shows(T("screen.main.play", en)), $"The second tap left the game.\n{winner}");
-        AssertPictures([winner]);
+        AssertPictures([winner], Width, Height);
         Assert.Equal(0, game.Close());
     }
 
-    [WindowFact("xdotool")]
-    public void A_classic_game_is_played_to_the_winner_with_real_keys_alone_and_the_focus_ring_shows_where_enter_goes()
+    [WindowTheory("xdotool")]
+    [InlineData(540, 960, false)]
+    [InlineData(XServer.ScreenWidth, XServer.ScreenHeight, true)]
+    public void A_classic_game_is_played_to_the_winner_with_real_keys_alone_and_the_focus_ring_shows_where_enter_goes(int width, int height, bool fullscreen)
     {
         const string en = "en";
         using var folder = new TempFolder();
         var config = folder["config.json"];
         File.WriteAllText(config, """{ "defaultRewardBounds": { "x": 0, "y": 2 }, "defaultMaxScore": 1, "defaultTimeBounds": { "x": 59, "y": 61 } }""");
-        using var game = StartAtMenu(folder, en, "--config", config);
+        using var game = StartAtMenu(folder, en, width, height, ["--config", config, .. fullscreen ? ["--fullscreen"] : Array.Empty<string>()]);
         var menu = game.TakeScreenshot();
 
         // The first Tab only shows the ring, on Play; Enter presses it.
@@ -261,7 +267,7 @@ public sealed class GameWindowTests(XServer server)
         Thread.Sleep(500);
         winner = game.TakeScreenshot();
         Assert.True(RingPixels(winner) > 1500, $"The winner screen shows no focus ring ({RingPixels(winner)} ring pixels).");
-        AssertPictures([ringed, roster, ready, held, score, winner]);
+        AssertPictures([ringed, roster, ready, held, score, winner], width, height);
         Assert.Equal(0, game.Close());
     }
 
@@ -300,12 +306,12 @@ public sealed class GameWindowTests(XServer server)
     }
 
     /// <summary>The game started with consent given, once its menu shows.</summary>
-    private WindowDriver StartAtMenu(TempFolder folder, string language, params string[] extra)
+    private WindowDriver StartAtMenu(TempFolder folder, string language, int width, int height, params string[] extra)
     {
         string data = folder["data"];
         Directory.CreateDirectory(data);
         new KeyValueStore(Path.Combine(data, Program.StoreFileName), new Log()).SetInt(ScreenController.GDRP_KEY, 1);
-        var game = WindowDriver.Start(server.Display, data, Width, Height, ["--language", language, .. extra]);
+        var game = WindowDriver.Start(server.Display, data, width, height, ["--language", language, .. extra]);
         try
         {
             game.TakeScreenshotWhen(s => s.Shows(T("screen.main.play", language)), "the main menu");
@@ -321,20 +327,20 @@ public sealed class GameWindowTests(XServer server)
     /// <summary>Play, Classic, the players typed in one by one, Start: the first turn's Ready state.</summary>
     private static Screenshot OpenGame(WindowDriver game, string language, params string[] names)
     {
-        game.Click(Play.X, Play.Y);
+        game.Click(Play);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.mode.title", language)) && !s.Shows(T("screen.main.play", language)), "the mode choice");
-        game.Click(Classic.X, Classic.Y);
+        game.Click(Classic);
         string placeholder = T("screen.addplayers.input", language);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.addplayers.title", language)) && !s.Shows(T("screen.mode.title", language)), "the roster");
         foreach (var name in names)
         {
-            game.Click(NameField.X, NameField.Y);
+            game.Click(NameField);
             game.Type(name);
             game.TakeScreenshotWhen(s => s.Lines.Contains(name) && !s.Shows(placeholder), $"'{name}' typed into the field");
-            game.Click(AddPlayer.X, AddPlayer.Y);
+            game.Click(AddPlayer);
             game.TakeScreenshotWhen(s => s.Lines.Contains(name) && s.Shows(placeholder), $"'{name}' added to the roster");
         }
-        game.Click(StartGame.X, StartGame.Y);
+        game.Click(StartGame);
         var ready = game.TakeScreenshotWhen(
             s => s.Shows(T("screen.gameplay.ready.turn", language)) && !s.Shows(T("screen.addplayers.title", language)), "the first turn");
         Assert.True(names.Any(n => ready.Shows(T("screen.gameplay.ready.title", language).Replace("{0}", n))), $"Ready names none of the players.\n{ready}");
@@ -342,11 +348,11 @@ public sealed class GameWindowTests(XServer server)
         return ready;
     }
 
-    private static void AssertPictures(IEnumerable<Screenshot> shots)
+    private static void AssertPictures(IEnumerable<Screenshot> shots, int width, int height)
     {
         foreach (var shot in shots)
         {
-            Assert.Equal((Width, Height), (shot.Png.Width, shot.Png.Height));
+            Assert.Equal((width, height), (shot.Png.Width, shot.Png.Height));
             Assert.True(shot.Png.DistinctColours() > 16, $"{shot.Path} is nearly one colour.");
         }
     }

@@ -1,12 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
-using Orvy.Engine;
+using Orvy.Configuration;
 using Orvy.Engine.Logging;
-using Orvy.Engine.Platform;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Engine.Storage;
-using Orvy.Promo;
-using Orvy.Scene;
+using Orvy.Layouts;
 using Orvy.Shell;
 using Reply = Orvy.Engine.Platform.Testing.LoopbackHttpServer.Reply;
 
@@ -96,27 +94,22 @@ public sealed class MoreGamesWindowTests(XServer server)
 
     private static string Game(int k) => $"{Root}/MoreGamesPanel/Card/Tile{k}/Game{k}";
 
-    /// <summary>Element centres on the canvas, as the panel's layout places them (built apart from any scene).</summary>
+    /// <summary>Element centres on the canvas, as the game lays them out in a window of this size with these settings.</summary>
     private static Dictionary<string, Vector2> Centres(GameConfig settings)
     {
-        var resources = new GameResources(new EmbeddedResources(typeof(OrvyGame).Assembly), new Log());
-        var menu = new Node(ScreenNames.MAIN_SCREEN).Place(540, 960, 1080, 1920);
-        MoreGamesLayout.Build(menu, resources, settings);
         var centres = new Dictionary<string, Vector2>();
         foreach (var path in new[] { "/GdprPanel/Card/AcceptButton", "/MoreGamesButton" })
-            centres[Root + path] = Centre(menu, MoreGamesLayout.NodeName + path);
+            centres[Root + path] = SceneProbe.Measure(Width, Height, Root + path, settings).Center;
         for (int k = 0; k < 6; k++)
-            centres[Game(k)] = Centre(menu, Game(k)["MAIN_SCREEN/".Length..]);
+            centres[Game(k)] = SceneProbe.Measure(Width, Height, Game(k), settings).Center;
         return centres;
     }
 
-    private static Vector2 Centre(Node menu, string path)
+    private static void Click(WindowDriver game, Vector2 at)
     {
-        var rect = (menu.Find(path) ?? throw new InvalidOperationException($"No '{path}' in the panel's layout.")).WorldRect;
-        return new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        var (x, y) = game.ToWindow(at.X, at.Y);
+        game.ClickPixel(x, y);
     }
-
-    private static void Click(WindowDriver game, Vector2 at) => game.Click(at.X, at.Y);
 
     /// <summary>Whether the window pixel at a canvas point has (nearly) the colour 0xRRGGBB.</summary>
     private static bool Near(TestPng png, WindowDriver game, Vector2 at, int rgb)

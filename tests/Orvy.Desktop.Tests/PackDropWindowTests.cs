@@ -12,10 +12,10 @@ public sealed class PackDropWindowTests(XServer server)
     private const string En = "en";
 
     // Element centres and areas on the 1080 x 1920 canvas.
-    private static readonly (float X, float Y) Play = (540, 1220);
-    private static readonly (float X, float Y) Custom = (540, 1260);
-    private static readonly (float X, float Y) List = (540, 1000);
-    private static readonly (float X, float Y) NoticeAccept = (540, 1240);
+    private const string Play = ScreenNames.MAIN_SCREEN + "/PlayButton";
+    private const string Custom = ScreenNames.GAME_MODE_SCREEN + "/CustomButton";
+    private const string NoticeAccept = ScreenNames.NOTIFICATION_SCREEN + "/Screen/AcceptButton";
+    private static readonly System.Numerics.Vector2 List = SceneProbe.Measure(Width, Height, ScreenNames.CATEGORIES_SCREEN + "/CategoryList").Center;
 
     // The right-hand cell of the last row once the list is scrolled to its end: empty while "My words" is alone there.
     private static readonly (float Left, float Top, float Right, float Bottom) LastRight = (800, 1270, 1000, 1590);
@@ -34,9 +34,9 @@ public sealed class PackDropWindowTests(XServer server)
 
         using var game = WindowDriver.Start(server.Display, data, Width, Height, "--language", En);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.main.play")), "the main menu");
-        game.Click(Play.X, Play.Y);
+        game.Click(Play);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.mode.title")) && !s.Shows(T("screen.main.play")), "the mode choice");
-        game.Click(Custom.X, Custom.Y);
+        game.Click(Custom);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.categories.category")) && !s.Shows(T("screen.mode.title")), "the categories");
         game.Wheel(List.X, List.Y, 12);
         var before = game.TakeScreenshotWhen(s => s.Shows(T("screen.categories.mywords")), "the end of the list");
@@ -44,7 +44,7 @@ public sealed class PackDropWindowTests(XServer server)
         game.DropFiles(List.X, List.Y, garden);
         string taken = T("screen.packs.import.done").Replace("{0}", "Garden").Replace("{1}", "3");
         var notice = game.TakeScreenshotWhen(s => s.Shows(taken), "the notification of the import");
-        game.Click(NoticeAccept.X, NoticeAccept.Y);
+        game.Click(NoticeAccept);
         game.Wheel(List.X, List.Y, 12);
         var after = game.TakeScreenshotWhen(s => !s.Shows(taken) && s.Lines.Contains("Garden"), "the pack's card on the list");
 

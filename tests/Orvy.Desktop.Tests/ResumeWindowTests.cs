@@ -15,17 +15,17 @@ public sealed class ResumeWindowTests(XServer server)
     private const int Width = 540, Height = 960;
 
     // Element centres on the 1080 x 1920 canvas.
-    private static readonly (float X, float Y) Continue = (540, 960);
-    private static readonly (float X, float Y) Play = (540, 1220);
-    private static readonly (float X, float Y) Classic = (540, 760);
-    private static readonly (float X, float Y) NameField = (440, 500);
-    private static readonly (float X, float Y) AddPlayer = (930, 500);
-    private static readonly (float X, float Y) StartGame = (540, 1730);
-    private static readonly (float X, float Y) Next = (540, 1740);
-    private static readonly (float X, float Y) Peek = (540, 1160);
-    private static readonly (float X, float Y) Scoreboard = (970, 110);
-    private static readonly (float X, float Y) ScoreboardSummary = (290, 1720);
-    private static readonly (float X, float Y) PairsTab = (540, 290);
+    private const string Continue = ScreenNames.MAIN_SCREEN + "/ContinueButton";
+    private const string Play = ScreenNames.MAIN_SCREEN + "/PlayButton";
+    private const string Classic = ScreenNames.GAME_MODE_SCREEN + "/ClassicButton";
+    private const string NameField = ScreenNames.ADD_PLAYERS_SCREEN + "/PlayerInput/InputField";
+    private const string AddPlayer = ScreenNames.ADD_PLAYERS_SCREEN + "/PlayerInput/AddButton";
+    private const string StartGame = ScreenNames.ADD_PLAYERS_SCREEN + "/StartButton";
+    private const string Next = ScreenNames.GAMEPLAY_SCREEN + "/Screen/Timer/NextButton";
+    private const string Peek = ScreenNames.GAMEPLAY_SCREEN + "/Screen/ShowWordButton";
+    private const string Scoreboard = ScreenNames.GAMEPLAY_SCREEN + "/Screen/ScoreboardButton";
+    private const string ScoreboardSummary = ScreenNames.SCOREBOARD_SCREEN + "/SummaryButton";
+    private static readonly string PairsTab = ScreenNames.SUMMARY_SCREEN + "/" + Game.SummaryScreen.TabPaths[1];
 
     // Longer than a screen takes to slide in, and than the moment after it in which taps are ignored.
     private static readonly TimeSpan SlideTime = TimeSpan.FromSeconds(1.2);
@@ -47,9 +47,9 @@ public sealed class ResumeWindowTests(XServer server)
             Assert.False(game.TakeScreenshot().Shows(T("screen.main.continue")), "no game is saved yet");
             OpenGame(game, "Ann", "Bob", "Cid");
             PlayToCountdown(game);
-            game.Click(Next.X, Next.Y);
+            game.Click(Next);
             game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.score.won")), "the first result");
-            game.Click(Next.X, Next.Y);
+            game.Click(Next);
             game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.turn")), "the second turn");
             PlayToCountdown(game);
             Assert.Equal(0, game.Close());
@@ -67,19 +67,19 @@ public sealed class ResumeWindowTests(XServer server)
         {
             var menu = game.TakeScreenshotWhen(s => s.Shows(T("screen.main.continue")), "the menu offering to continue");
             Assert.True(menu.Shows(T("screen.main.play")), menu.ToString());
-            game.Click(Continue.X, Continue.Y);
+            game.Click(Continue);
             var ready = game.TakeScreenshotWhen(
                 s => s.Shows(T("screen.gameplay.ready.turn")) && !s.Shows(T("screen.main.continue")), "the resumed game's next turn");
             Assert.True(ready.Shows(T("screen.gameplay.ready.title").Replace("{0}", nextPlayer)), $"Ready should name {nextPlayer}.\n{ready}");
 
-            game.Click(Scoreboard.X, Scoreboard.Y);
+            game.Click(Scoreboard);
             game.TakeScreenshotWhen(s => s.Shows(T("screen.scoreboard.title")) && s.Shows(T("general.summary")), "the scoreboard");
             // The screen beneath stays shown, so nothing tells when the slide is over but time.
             Thread.Sleep(SlideTime);
-            game.Click(ScoreboardSummary.X, ScoreboardSummary.Y);
+            game.Click(ScoreboardSummary);
             game.TakeScreenshotWhen(s => s.Shows(T("screen.summary.title")), "the summary");
             Thread.Sleep(SlideTime);
-            game.Click(PairsTab.X, PairsTab.Y);
+            game.Click(PairsTab);
             var first = saved.Turns[0];
             string bestLine = T("screen.summary.bestpair").Replace("{0}", $"{first.Explainer} » {first.Orvy} (3)");
             var grid = game.TakeScreenshotWhen(s => s.Shows(T("screen.summary.pairs.note")), "the grid of pairs");
@@ -111,31 +111,31 @@ public sealed class ResumeWindowTests(XServer server)
 
     private static void OpenGame(WindowDriver game, params string[] names)
     {
-        game.Click(Play.X, Play.Y);
+        game.Click(Play);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.mode.title")) && !s.Shows(T("screen.main.play")), "the mode choice");
-        game.Click(Classic.X, Classic.Y);
+        game.Click(Classic);
         string placeholder = T("screen.addplayers.input");
         game.TakeScreenshotWhen(s => s.Shows(T("screen.addplayers.title")) && !s.Shows(T("screen.mode.title")), "the roster");
         foreach (var name in names)
         {
-            game.Click(NameField.X, NameField.Y);
+            game.Click(NameField);
             game.Type(name);
             game.TakeScreenshotWhen(s => s.Lines.Contains(name) && !s.Shows(placeholder), $"'{name}' typed into the field");
-            game.Click(AddPlayer.X, AddPlayer.Y);
+            game.Click(AddPlayer);
             game.TakeScreenshotWhen(s => s.Lines.Contains(name) && s.Shows(placeholder), $"'{name}' added to the roster");
         }
-        game.Click(StartGame.X, StartGame.Y);
+        game.Click(StartGame);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.turn")) && !s.Shows(T("screen.addplayers.title")), "the first turn");
     }
 
     /// <summary>From Ready: the word, a peek, and the countdown started.</summary>
     private static void PlayToCountdown(WindowDriver game)
     {
-        game.Click(Next.X, Next.Y);
+        game.Click(Next);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.instruction")), "the covered word");
-        game.Press(Peek.X, Peek.Y);
+        game.Press(Peek);
         game.Release();
-        game.Click(Next.X, Next.Y);
+        game.Click(Next);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.note")), "the countdown");
     }
 }

@@ -10,7 +10,7 @@ public sealed class ShareWindowTests(XServer server)
 {
     private const int Width = 540, Height = 960;
     private const string ShareLink = "https://example.org/get-orvy";
-    private static readonly (float X, float Y) MenuShare = (120, 120);
+    private const string MenuShare = ScreenNames.MAIN_SCREEN + "/ShareButton";
 
     [WindowTheory("xdotool", "xclip")]
     [InlineData("en")]
@@ -26,7 +26,7 @@ public sealed class ShareWindowTests(XServer server)
         using var game = WindowDriver.Start(server.Display, data, Width, Height, "--language", language, "--config", config);
         var menu = game.TakeScreenshotWhen(s => s.Shows(ShippedContent.Text("screen.main.play", language)), "the main menu");
 
-        game.Click(MenuShare.X, MenuShare.Y);
+        game.Click(MenuShare);
         var shot = game.TakeScreenshotWhen(s => s.Shows(ShippedContent.Text("share.copied", language)), "the notification");
 
         Assert.True(shot.Shows(ShippedContent.Text("screen.notification.title", language)), shot.ToString());

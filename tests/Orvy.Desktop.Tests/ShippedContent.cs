@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Xml.Linq;
 using Orvy.Content;
 using Orvy.Engine.Platform;
-using Orvy.Scene;
 
 namespace Orvy.Desktop.Tests;
 
@@ -31,6 +30,10 @@ public static class ShippedContent
             throw new KeyNotFoundException($"texts.xml has no '{language}' text for '{id}'.");
         return text.Replace('+', '\n');
     }
+
+    /// <summary>Every text of the table in <paramref name="language"/>.</summary>
+    public static IEnumerable<string> AllTexts(string language) =>
+        TextTable.Value.Root!.Elements("text").Select(e => e.Element(language)?.Value ?? "");
 
     /// <summary>Every word of the bank in <paramref name="language"/>, over all categories.</summary>
     public static IReadOnlyList<string> Words(string language)

@@ -3,7 +3,7 @@ using Orvy.Engine.Raylib;
 
 namespace Orvy.Desktop.Tests;
 
-/// <summary>The font the game would draw with on this machine, found once.</summary>
+/// <summary>A font file of this machine's, found as the game would when its own is missing; found once.</summary>
 public static class SystemFont
 {
     private static readonly Lazy<FontFile> Found = new(() => new FontLocator(null, new Log()).Locate());

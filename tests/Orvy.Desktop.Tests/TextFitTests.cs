@@ -1,24 +1,20 @@
 using System.Globalization;
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine;
-using Orvy.Engine.Audio;
 using Orvy.Engine.Headless;
-using Orvy.Engine.Logging;
-using Orvy.Engine.Platform;
-using Orvy.Engine.Platform.Testing;
-using Orvy.Engine.Raylib;
-using Orvy.Engine.Storage;
+using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Game;
+using Orvy.Layouts;
 using Orvy.Promo;
-using Orvy.Scene;
 using Orvy.Setup;
 using Orvy.Shell;
 
 namespace Orvy.Desktop.Tests;
 
 /// <summary>
-/// Every text of every screen, in every language, inside its box when measured with the font the
+/// Every screen in every language and window size: every text inside its box at a readable size when measured with the font the
 /// window draws with: the whole game on the headless host, each screen opened in turn with long
 /// names, every word of the bank and every message it can show.
 /// </summary>
@@ -33,58 +29,52 @@ public sealed class TextFitTests
         "screen.addplayers.msg.notenough", "screen.addplayers.msg.removed",
     ];
 
-    public static TheoryData<string> Languages => [.. LanguageController.LanguageCodes];
+    private static readonly (int Width, int Height)[] WindowSizes = [(540, 960), (1366, 768), (1920, 1080), (1080, 1920), (800, 600)];
+
+    public static TheoryData<string, int, int> Cases()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var language in LanguageController.LanguageCodes)
+            foreach (var (width, height) in WindowSizes)
+                cases.Add(language, width, height);
+        return cases;
+    }
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void Every_text_fits_its_box_with_the_real_font(string language)
+    [MemberData(nameof(Cases))]
+    public void Every_screen_fits_the_window_with_the_real_font(string language, int width, int height)
     {
-        using var game = new FitGame(language);
+        using var game = new FitGame(language, width, height);
         game.Run();
 
         Assert.True(game.Checked > 300, $"Only {game.Checked} texts were looked at.");
         Assert.True(game.Failures.Count == 0,
-            $"{game.Failures.Count} texts do not fit in '{language}':\n" + string.Join("\n", game.Failures));
+            $"{game.Failures.Count} problems in '{language}' at {width}x{height}:\n" + string.Join("\n", game.Failures));
     }
 
     /// <summary>The game with the real measurer, walked screen by screen in one language.</summary>
     private sealed class FitGame : IDisposable
     {
-        private readonly TempAppFolders _folders = new();
+        private readonly RealFontGame _game;
         private readonly string _language;
-        private readonly Engine.Scene _scene;
         private readonly HeadlessHost _host;
         private readonly SceneDriver _driver;
         private readonly Node _canvas;
         private readonly HashSet<string> _reported = [];
 
-        public FitGame(string language)
+        public FitGame(string language, int width, int height)
         {
             _language = language;
-            var log = new Log(new MemoryLogSink());
-            var platform = new PlatformServices(
-                _folders,
-                new EmbeddedResources(typeof(OrvyGame).Assembly),
-                new FakeNetworkStatus(false),
-                new FixedDeviceLanguage(language),
-                new RecordingUrlOpener(log),
-                new MemoryClipboard(),
-                new FakeHttp(),
-                new RecordingDocumentOpener(_folders, log));
-            var store = new KeyValueStore(Path.Combine(_folders.DataFolder, Program.StoreFileName), log);
-            var measurer = new RaylibTextMeasurer(SystemFont.File.Metrics);
-            _scene = new Engine.Scene(new SceneServices(log, store, platform, measurer, new SilentAudioDevice(), 7));
-            OrvyGame.Build(_scene, new GameConfig
+            _game = new RealFontGame(language, width, height, new GameConfig
             {
                 MoreGamesTxtFileUrl = "https://catalogue.example/games.txt",
                 FacebookUrl = "https://social.example/maker",
                 InstagramUrl = "https://photos.example/maker",
                 GamesPageUrl = "https://maker.example/games",
             });
-            _host = new HeadlessHost(_scene);
-            _canvas = OrvyGame.Canvas(_scene);
-            _driver = new SceneDriver(_host, _canvas);
-            _host.Step();
+            _host = _game.Host;
+            _canvas = _game.Canvas;
+            _driver = _game.Driver;
         }
 
         public List<string> Failures { get; } = [];
@@ -155,12 +145,12 @@ public sealed class TextFitTests
             panel.OpenMoreGamesPanel();
             Frame();
             Walk(ScreenNames.MAIN_SCREEN);
-            _scene.Store.SetInt(Dev_MainMenuManager.GDPR_KEY, 1);
+            _game.Scene.Store.SetInt(Dev_MainMenuManager.GDPR_KEY, 1);
             panel.DeclareTexts();
             Frame();
             Walk(ScreenNames.MAIN_SCREEN);
             panel.CloseMoreGamesPanel();
-            _scene.Store.DeleteKey(Dev_MainMenuManager.GDPR_KEY);
+            _game.Scene.Store.DeleteKey(Dev_MainMenuManager.GDPR_KEY);
         }
 
         private void Roster()
@@ -332,12 +322,73 @@ public sealed class TextFitTests
 
         private void Frame() => _host.Step();
 
-        /// <summary>Every text shown on <paramref name="screen"/> (with anything layered over it).</summary>
+        /// <summary>
+        /// Every text shown on <paramref name="screen"/> (with anything layered over it), every
+        /// button's middle on the canvas, and no two elements side by side that run into each other.
+        /// </summary>
         private void Walk(string screen)
         {
+            var canvas = _game.Scene.CanvasRect;
             foreach (var node in Descendants(_canvas))
-                if (node.ActiveInHierarchy && node.GetComponent<Text>() is { Enabled: true } text && text.Value.Length > 0)
+            {
+                if (!node.ActiveInHierarchy)
+                    continue;
+                if (node.GetComponent<Text>() is { Enabled: true } text && text.Value.Length > 0)
                     Check(screen, text);
+                // A button in a scrolled list comes into view by scrolling.
+                if (node.GetComponent<Button>() is { Enabled: true } && !Masked(node) && !canvas.Contains(node.WorldRect.Center))
+                    Report(screen, node, $"is a button whose middle {node.WorldRect.Center} is off the canvas");
+                if ((node.GetComponent<Button>() != null || node.GetComponent<Text>() is { Value.Length: > 0 }) && !Masked(node) && !Inside(node.WorldRect, canvas))
+                    Report(screen, node, $"reaches beyond the canvas ({Describe(node.WorldRect)})");
+                Neighbours(screen, node);
+            }
+        }
+
+        /// <summary>
+        /// Shown children of <paramref name="parent"/> that draw something may lie apart, or one
+        /// inside the other (a label on its card, an icon on its button); never half over each other.
+        /// </summary>
+        private void Neighbours(string screen, Node parent)
+        {
+            var children = parent.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var a = children[i];
+                if (!a.ActiveInHierarchy || a.GetComponent<Graphic>() == null)
+                    continue;
+                for (int j = i + 1; j < children.Count; j++)
+                {
+                    var b = children[j];
+                    if (!b.ActiveInHierarchy || b.GetComponent<Graphic>() == null)
+                        continue;
+                    var ra = a.WorldRect;
+                    var rb = b.WorldRect;
+                    var overlap = ra.Intersect(rb);
+                    if (overlap.Width * overlap.Height < 1 || Inside(ra, rb) || Inside(rb, ra))
+                        continue;
+                    Report(screen, a, $"runs into '{b.Name}' ({Describe(ra)} and {Describe(rb)})");
+                }
+            }
+        }
+
+        private static bool Masked(Node node)
+        {
+            for (var n = node.Parent; n != null; n = n.Parent)
+                if (n.GetComponent<Mask>() != null)
+                    return true;
+            return false;
+        }
+
+        private static bool Inside(Rect inner, Rect outer) =>
+            inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
+
+        private static string Describe(Rect r) => string.Create(CultureInfo.InvariantCulture, $"{r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}");
+
+        private void Report(string screen, Node node, string problem)
+        {
+            string line = $"  {screen} | {node.PathFrom(_canvas)} {problem}";
+            if (_reported.Add(line))
+                Failures.Add(line);
         }
 
         private void Check(string screen, Text text)
@@ -346,11 +397,13 @@ public sealed class TextFitTests
             var layout = text.Layout;
             var box = text.Node.WorldRect;
             string? problem = null;
-            if (text.Value.EnumerateRunes().FirstOrDefault(r => r.Value != '\n' && !(FontCodepoints.Contains(r.Value) && SystemFont.File.Metrics.HasGlyph(r.Value))) is { Value: > 0 } missing)
+            if (text.Value.EnumerateRunes().FirstOrDefault(r => r.Value != '\n' && !GameFont.File.Metrics.HasGlyph(r.Value)) is { Value: > 0 } missing)
                 problem = $"has U+{missing.Value:X4}, which the font or its atlas lacks";
             else if (!layout.Fits)
                 problem = "spills out even at its smallest size";
-            else if (!Words(layout.Lines).SequenceEqual(Words([text.Value])))
+            else if (layout.FontSize < Theme.CaptionSize - 0.01f)
+                problem = "is smaller than a caption";
+            else if (!layout.Shortened && !Words(layout.Lines).SequenceEqual(Words([text.Value])))
                 problem = "fits only with a word broken between letters";
             if (problem == null)
                 return;
@@ -374,12 +427,6 @@ public sealed class TextFitTests
             }
         }
 
-        public void Dispose()
-        {
-            for (int i = _scene.Root.ChildCount - 1; i >= 0; i--)
-                _scene.Root.GetChild(i).Destroy();
-            WinnerScreen.Winner = null;
-            _folders.Dispose();
-        }
+        public void Dispose() => _game.Dispose();
     }
 }

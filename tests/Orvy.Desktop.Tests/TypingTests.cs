@@ -20,9 +20,10 @@ public sealed class TypingTests(XServer server)
     // millisecond as the first (it takes it for an input method's duplicate), which no hand can do.
     private const string TapGapMs = "2";
 
-    // A wide window: the canvas sits between bars, so a click only lands where it should if the
-    // pointer is mapped through the bars correctly.
-    private const int Width = 1200, Height = 600;
+    // A portrait window wider than the canvas's shape (the probe lays its field and button out for
+    // portrait): the canvas sits between bars, so a click only lands where it should if the pointer
+    // is mapped through the bars correctly.
+    private const int Width = 900, Height = 1000;
 
     [WindowFact("xdotool")]
     public void A_click_focuses_the_field_typed_letters_reach_it_and_ctrl_v_pastes()
@@ -110,9 +111,8 @@ public sealed class TypingTests(XServer server)
 
     private static (int X, int Y) ToWindow(float canvasX, float canvasY)
     {
-        float scale = MathF.Min(Width / 1080f, Height / 1920f);
-        float left = (Width - 1080 * scale) / 2, top = (Height - 1920 * scale) / 2;
-        return ((int)MathF.Round(left + canvasX * scale), (int)MathF.Round(top + canvasY * scale));
+        var p = Engine.Raylib.CanvasMapping.For(Width, Height, Width, Height).ToPixels(new System.Numerics.Vector2(canvasX, canvasY));
+        return ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

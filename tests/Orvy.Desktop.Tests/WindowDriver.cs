@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using Orvy.Engine.Raylib;
 
 namespace Orvy.Desktop.Tests;
 
@@ -118,26 +119,38 @@ public sealed partial class WindowDriver : IDisposable
         return driver;
     }
 
-    /// <summary>A canvas position in window pixels: the 1080 x 1920 canvas scaled to fit and centred.</summary>
+    /// <summary>A canvas position in window pixels: the canvas in the window's shape, scaled to fit and centred.</summary>
     public (int X, int Y) ToWindow(float canvasX, float canvasY)
     {
-        float scale = MathF.Min(Width / 1080f, Height / 1920f);
-        float left = MathF.Round((Width - 1080 * scale) / 2), top = MathF.Round((Height - 1920 * scale) / 2);
-        return ((int)MathF.Round(left + canvasX * scale), (int)MathF.Round(top + canvasY * scale));
+        var p = CanvasMapping.For(Width, Height, Width, Height).ToPixels(new System.Numerics.Vector2(canvasX, canvasY));
+        return ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
     }
 
-    /// <summary>Moves the pointer there, presses and releases the left button.</summary>
-    public void Click(float canvasX, float canvasY)
+    /// <summary>Clicks the middle of the element at <paramref name="path"/>, where the game lays it out at this window's size.</summary>
+    public void Click(string path)
     {
-        var (x, y) = ToWindow(canvasX, canvasY);
+        var (x, y) = SceneProbe.Centre(Width, Height, path);
+        ClickPixel(x, y);
+    }
+
+    /// <summary>Presses the middle of the element at <paramref name="path"/> and holds until <see cref="Release"/>.</summary>
+    public void Press(string path)
+    {
+        var (x, y) = SceneProbe.Centre(Width, Height, path);
+        Xdotool("mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds, "mousedown", "1", "sleep", HoldSeconds);
+    }
+
+    /// <summary>Moves the pointer to a window pixel, presses and releases the left button.</summary>
+    public void ClickPixel(int x, int y)
+    {
         Xdotool("mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds,
             "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1", "sleep", HoldSeconds);
     }
 
-    /// <summary>Two quick clicks there, as a player taps twice: each press released at once, <paramref name="gapMs"/> apart.</summary>
-    public void DoubleClick(float canvasX, float canvasY, int gapMs = 150)
+    /// <summary>Two quick clicks on the element at <paramref name="path"/>, as a player taps twice: each press released at once, <paramref name="gapMs"/> apart.</summary>
+    public void DoubleClick(string path, int gapMs = 150)
     {
-        var (x, y) = ToWindow(canvasX, canvasY);
+        var (x, y) = SceneProbe.Centre(Width, Height, path);
         Xdotool("mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds,
             "click", "--repeat", "2", "--delay", Number(gapMs), "1", "sleep", HoldSeconds);
     }

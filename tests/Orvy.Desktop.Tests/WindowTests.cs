@@ -32,9 +32,12 @@ public sealed class WindowTests(XServer server)
     }
 
     [WindowTheory]
-    [InlineData(540, 960)]   // the canvas shape: no bars
-    [InlineData(800, 800)]   // wider: bars left and right
-    [InlineData(500, 1000)]  // taller: bars above and below
+    [InlineData(540, 960)]   // the portrait canvas's shape: no bars
+    [InlineData(1280, 720)]  // the landscape canvas's shape: no bars
+    [InlineData(800, 800)]   // square, so portrait: bars left and right
+    [InlineData(500, 1000)]  // taller than portrait: bars above and below
+    [InlineData(1000, 500)]  // wider than landscape: bars left and right
+    [InlineData(800, 600)]   // landscape on a 4:3 window: bars above and below
     public void The_canvas_is_letterboxed_into_the_window(int width, int height)
     {
         using var folder = new TempFolder();
@@ -46,7 +49,7 @@ public sealed class WindowTests(XServer server)
     }
 
     [WindowFact("xdpyinfo")]
-    public void Fullscreen_fills_the_screen_and_keeps_the_canvas_shape()
+    public void Fullscreen_fills_the_screen_with_the_canvas_in_its_shape()
     {
         using var folder = new TempFolder();
 
@@ -145,9 +148,9 @@ public sealed class WindowTests(XServer server)
     /// <summary>Bars exactly where the uniformly scaled, centred canvas leaves room, and the canvas drawn everywhere else.</summary>
     private static void AssertLetterbox(TestPng shot)
     {
-        float scale = MathF.Min(shot.Width / 1080f, shot.Height / 1920f);
-        int left = (int)MathF.Round((shot.Width - 1080 * scale) / 2), top = (int)MathF.Round((shot.Height - 1920 * scale) / 2);
-        int right = shot.Width - left, bottom = shot.Height - top;
+        var canvas = CanvasMapping.For(shot.Width, shot.Height, shot.Width, shot.Height).CanvasPixels;
+        int left = (int)canvas.X, top = (int)canvas.Y;
+        int right = (int)canvas.Right, bottom = (int)canvas.Bottom;
 
         // Every pixel of the bars, two pixels of slack at the canvas edge for rounding.
         for (int y = 0; y < shot.Height; y++)

@@ -17,9 +17,22 @@ public sealed partial class XServer : IDisposable
 
     private readonly Process? _xvfb;
 
-    public XServer()
+    /// <summary>The size of the screen of the Xvfb started here: a common desktop display.</summary>
+    public const int ScreenWidth = 1920, ScreenHeight = 1080;
+
+    private readonly string _screen;
+
+    public XServer() : this(ScreenWidth, ScreenHeight, useDisplay: true)
     {
-        if (WindowEnvironment.Display is { } display)
+    }
+
+    /// <summary>An Xvfb of its own with a screen of the given size, for tests about the display.</summary>
+    public static XServer WithScreen(int width, int height) => new(width, height, useDisplay: false);
+
+    private XServer(int width, int height, bool useDisplay)
+    {
+        _screen = $"{width}x{height}x24";
+        if (useDisplay && WindowEnvironment.Display is { } display)
         {
             Display = display;
             return;
@@ -32,7 +45,7 @@ public sealed partial class XServer : IDisposable
         {
             if (InUse(number))
                 continue;
-            var process = Start(xvfb, number);
+            var process = Start(xvfb, number, _screen);
             if (WaitUntilReady(process, number, out var problem))
             {
                 _xvfb = process;
@@ -87,7 +100,7 @@ public sealed partial class XServer : IDisposable
         }
     }
 
-    private static Process Start(string xvfb, int number)
+    private static Process Start(string xvfb, int number, string screen)
     {
         var info = new ProcessStartInfo(xvfb)
         {
@@ -95,7 +108,7 @@ public sealed partial class XServer : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { $":{number}", "-screen", "0", screen, "-nolisten", "tcp" })
             info.ArgumentList.Add(arg);
         var process = Process.Start(info) ?? throw new InvalidOperationException("Xvfb could not be started.");
         process.OutputDataReceived += (_, _) => { };

@@ -39,6 +39,7 @@ public static partial class XdndSource
             var clock = Stopwatch.StartNew();
             bool accepted = false, dropped = false;
             byte* e = stackalloc byte[XEventSize];
+            byte* reply = stackalloc byte[XEventSize];
             while (true)
             {
                 Assert.True(clock.Elapsed < bound,
@@ -69,7 +70,6 @@ public static partial class XdndSource
                     ulong requestor = *(ulong*)(e + 40), wanted = *(ulong*)(e + 56), property = *(ulong*)(e + 64), time = *(ulong*)(e + 72);
                     fixed (byte* data = list)
                         XChangeProperty(dpy, requestor, property, uriList, 8, 0, data, list.Length);
-                    byte* reply = stackalloc byte[XEventSize];
                     new Span<byte>(reply, XEventSize).Clear();
                     *(int*)reply = SelectionNotify;
                     *(ulong*)(reply + 32) = requestor;

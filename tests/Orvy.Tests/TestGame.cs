@@ -1,9 +1,9 @@
+using Orvy.Configuration;
 using Orvy.Engine;
 using Orvy.Engine.Headless;
 using Orvy.Engine.Platform;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Engine.Storage;
-using Orvy.Scene;
 using Orvy.Services;
 
 namespace Orvy.Tests;

@@ -1,4 +1,3 @@
-using Orvy.Engine.Rendering;
 
 namespace Orvy.Engine.Headless;
 

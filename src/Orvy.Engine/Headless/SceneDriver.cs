@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvy.Engine.Input;
-using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 
 namespace Orvy.Engine.Headless;

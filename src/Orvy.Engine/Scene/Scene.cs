@@ -10,13 +10,16 @@ using Orvy.Engine.UI;
 namespace Orvy.Engine;
 
 /// <summary>
-/// The scene: the tree of nodes on a 1080 x 1920 canvas, its clock, input and services, and the
-/// frame loop. A frame runs: input events, pending Starts, Update, routines, LateUpdate, layout,
+/// The scene: the tree of nodes on a canvas of one of two shapes (1080 x 1920 portrait, 1920 x 1080
+/// landscape), its clock, input and services, and the frame loop. A frame runs: input events, pending Starts, Update, routines, LateUpdate, layout,
 /// drawing, end-of-frame routines.
 /// </summary>
 public sealed class Scene
 {
+    /// <summary>The portrait canvas; the landscape one is the same turned on its side.</summary>
     public static readonly Vector2 ReferenceSize = new(1080, 1920);
+
+    private Shape _shape = Shape.Portrait;
 
     private readonly List<Component> _frameComponents = [];
     private int _frameRequested;
@@ -50,10 +53,31 @@ public sealed class Scene
     public IPictureDecoder Pictures { get; }
     public EventSystem Input { get; }
 
-    /// <summary>The canvas width in canvas units, the "display width" screens slide by.</summary>
-    public float DisplayWidth => ReferenceSize.X;
+    /// <summary>The canvas's shape; every layout follows it.</summary>
+    public Shape Shape => _shape;
 
-    public Rect CanvasRect => new(0, 0, ReferenceSize.X, ReferenceSize.Y);
+    /// <summary>The canvas size in canvas units for <paramref name="shape"/>.</summary>
+    public static Vector2 CanvasSizeOf(Shape shape) =>
+        shape == Shape.Portrait ? ReferenceSize : new Vector2(ReferenceSize.Y, ReferenceSize.X);
+
+    /// <summary>The shape a window of this size shows: landscape when wider than tall.</summary>
+    public static Shape ShapeFor(float width, float height) => width > height ? Shape.Landscape : Shape.Portrait;
+
+    public Vector2 CanvasSize => CanvasSizeOf(_shape);
+
+    /// <summary>The canvas width in canvas units, the "display width" screens slide by.</summary>
+    public float DisplayWidth => CanvasSize.X;
+
+    public Rect CanvasRect => new(0, 0, CanvasSize.X, CanvasSize.Y);
+
+    /// <summary>Turns the canvas; layouts follow on the next frame.</summary>
+    public void SetShape(Shape shape)
+    {
+        if (shape == _shape)
+            return;
+        _shape = shape;
+        MarkLayoutChanged();
+    }
 
     internal RoutineScheduler Routines { get; }
 

@@ -7,7 +7,15 @@ public sealed class GridLayout : LayoutGroup
 {
     public Vector2 CellSize { get; set; } = new(300, 300);
     public Vector2 CellSpacing { get; set; }
-    public int Columns { get; set; } = 2;
+    /// <summary>Cells to a row; <see cref="LandscapeColumns"/> instead while the canvas is landscape, when set.</summary>
+    public int Columns
+    {
+        get => IsAttached && Node.Scene?.Shape == Shape.Landscape && LandscapeColumns is int landscape ? landscape : _columns;
+        set => _columns = value;
+    }
+    private int _columns = 2;
+
+    public int? LandscapeColumns { get; set; }
 
     protected override void Arrange()
     {

@@ -22,6 +22,9 @@ public sealed class Image : Graphic
 
     public float CornerRadius { get; set; }
 
+    /// <summary>Corners of half the shorter side, whatever size the layout gives: a pill or a circle.</summary>
+    public bool Round { get; set; }
+
     /// <summary>Draws only this fraction of the width when <see cref="FillHorizontally"/>; kept within 0..1.</summary>
     public float FillAmount
     {
@@ -51,7 +54,8 @@ public sealed class Image : Graphic
         if (Picture is not { } picture)
         {
             var filled = rect with { Width = rect.Width * fill };
-            renderer.FillRect(filled, color, MathF.Min(CornerRadius, MathF.Min(filled.Width, filled.Height) / 2f));
+            float radius = Round ? MathF.Min(rect.Width, rect.Height) / 2f : CornerRadius;
+            renderer.FillRect(filled, color, MathF.Min(radius, MathF.Min(filled.Width, filled.Height) / 2f));
             return;
         }
         if (PreserveAspect)

@@ -22,6 +22,26 @@ public sealed class Text : Graphic
         Color = color;
     }
 
+    /// <summary>A text in a style of the type scale.</summary>
+    public Text(TextStyle style, Color color)
+    {
+        Style = style;
+        Color = color;
+    }
+
+    /// <summary>Sets the size, the smallest size and the wrapping of a style at once.</summary>
+    public TextStyle Style
+    {
+        get => new(_fontSize, _minFontSize, _wrap);
+        set
+        {
+            _fontSize = value.Size;
+            _minFontSize = value.MinSize;
+            _wrap = value.Wrap;
+            _layout = null;
+        }
+    }
+
     public string Value
     {
         get => _value;
@@ -44,6 +64,10 @@ public sealed class Text : Graphic
     public bool Wrap { get => _wrap; set { _wrap = value; _layout = null; } }
     private bool _wrap = true;
 
+    /// <summary>A one-line text too long at its smallest size ends in "…" rather than spilling (a name in a narrow card).</summary>
+    public bool Shorten { get => _shorten; set { _shorten = value; _layout = null; } }
+    private bool _shorten;
+
     public HorizontalAlignment Alignment { get; set; } = HorizontalAlignment.Center;
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
 
@@ -56,11 +80,12 @@ public sealed class Text : Graphic
         get
         {
             var rect = Node.WorldRect;
-            if (_layout == null || rect.Width != _layoutWidth || rect.Height != _layoutHeight)
+            // A box that moves may change its size in the last bits of a float; that is no new layout.
+            if (_layout == null || MathF.Abs(rect.Width - _layoutWidth) > 0.01f || MathF.Abs(rect.Height - _layoutHeight) > 0.01f)
             {
                 _layoutWidth = rect.Width;
                 _layoutHeight = rect.Height;
-                _layout = TextLayout.Compute(_value, rect.Width, rect.Height, _fontSize, _minFontSize, _wrap, Scene.TextMeasurer);
+                _layout = TextLayout.Compute(_value, rect.Width, rect.Height, _fontSize, _minFontSize, _wrap, Scene.TextMeasurer, _shorten);
             }
             return _layout;
         }

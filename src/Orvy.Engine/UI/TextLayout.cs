@@ -9,8 +9,11 @@ namespace Orvy.Engine.UI;
 /// </summary>
 public sealed class TextLayout
 {
-    private TextLayout(string[] lines, float[] widths, float fontSize, float lineHeight, bool fits)
+    public const string Ellipsis = "…";
+
+    private TextLayout(string[] lines, float[] widths, float fontSize, float lineHeight, bool fits, bool shortened = false)
     {
+        Shortened = shortened;
         Lines = lines;
         Widths = widths;
         FontSize = fontSize;
@@ -28,7 +31,12 @@ public sealed class TextLayout
 
     public float Height => Lines.Length * LineHeight;
 
-    public static TextLayout Compute(string text, float width, float height, float fontSize, float minFontSize, bool wrap, ITextMeasurer measurer)
+    /// <summary>True when a line too long even at the minimum size was cut short with an ellipsis.</summary>
+    public bool Shortened { get; }
+
+    /// <param name="shorten">A line on its own (no wrapping) too long at the minimum size ends in an ellipsis instead of spilling.</param>
+    public static TextLayout Compute(string text, float width, float height, float fontSize, float minFontSize, bool wrap, ITextMeasurer measurer,
+        bool shorten = false)
     {
         minFontSize = MathF.Min(minFontSize, fontSize);
         float size = fontSize;
@@ -38,6 +46,8 @@ public sealed class TextLayout
             var lines = Wrap(text, size, width, wrap, breakWords: atMinimum, measurer, out bool widthFits);
             float lineHeight = measurer.LineHeight(size);
             bool fits = widthFits && lines.Count * lineHeight <= height + 0.5f;
+            if (!fits && atMinimum && shorten && !wrap && lines.Count * lineHeight <= height + 0.5f)
+                return Shorten(lines, width, size, lineHeight, measurer);
             if (fits || atMinimum)
             {
                 var widths = new float[lines.Count];
@@ -47,6 +57,29 @@ public sealed class TextLayout
             }
             size = MathF.Max(minFontSize, MathF.Floor(size - MathF.Max(1f, size * 0.06f)));
         }
+    }
+
+    private static TextLayout Shorten(List<string> lines, float width, float size, float lineHeight, ITextMeasurer measurer)
+    {
+        var widths = new float[lines.Count];
+        for (int i = 0; i < lines.Count; i++)
+        {
+            string line = lines[i];
+            if (measurer.MeasureWidth(line, size) > width + 0.5f)
+            {
+                int end = line.Length;
+                do
+                {
+                    end--;
+                    if (end > 0 && char.IsLowSurrogate(line[end]))
+                        end--;
+                }
+                while (end > 0 && measurer.MeasureWidth(line[..end].TrimEnd() + Ellipsis, size) > width + 0.5f);
+                lines[i] = line[..end].TrimEnd() + Ellipsis;
+            }
+            widths[i] = measurer.MeasureWidth(lines[i], size);
+        }
+        return new TextLayout([.. lines], widths, size, lineHeight, fits: true, shortened: true);
     }
 
     private static List<string> Wrap(string text, float size, float maxWidth, bool wrap, bool breakWords, ITextMeasurer measurer, out bool fits)

@@ -1,8 +1,8 @@
 using System.Collections;
+using Orvy.Common;
 using Orvy.Engine;
 using Orvy.Engine.Logging;
 using Orvy.Services;
-using Orvy.Shell;
 
 namespace Orvy.Content;
 

@@ -1,8 +1,8 @@
 using System.Collections;
+using Orvy.Common;
 using Orvy.Engine;
 using Orvy.Game;
 using Orvy.Services;
-using Orvy.Shell;
 
 namespace Orvy.Content;
 

@@ -1,8 +1,8 @@
 using System.Text;
+using Orvy.Common;
 using Orvy.Engine;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Storage;
-using Orvy.Shell;
 
 namespace Orvy.Content;
 

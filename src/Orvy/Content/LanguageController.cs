@@ -1,6 +1,6 @@
 using System.Globalization;
+using Orvy.Common;
 using Orvy.Engine;
-using Orvy.Shell;
 
 namespace Orvy.Content;
 

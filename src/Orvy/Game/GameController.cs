@@ -1,9 +1,9 @@
+using Orvy.Common;
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine;
-using Orvy.Scene;
 using Orvy.Services;
 using Orvy.Setup;
-using Orvy.Shell;
 
 namespace Orvy.Game;
 

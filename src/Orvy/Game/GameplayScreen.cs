@@ -16,7 +16,7 @@ namespace Orvy.Game;
 /// neither. The game is saved as it would resume at every turn's start, once its word is drawn,
 /// at its result and when the window closes.
 /// </summary>
-public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timerAudio, AudioClip? guessedAudio, AudioClip? loseAudio) : SingletonScreen<GameplayScreen>
+public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprites, AudioSource timerAudio, AudioClip? guessedAudio, AudioClip? loseAudio) : SingletonScreen<GameplayScreen>
 {
     public const string GuessedEvent = "timer_guessed";
     public const string TimeOverEvent = "timer_time_over";
@@ -91,19 +91,19 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
 
     public override void Initialize()
     {
-        _container = Node.Find("Screen/")!;
-        _word = _container.Find("TopCategoryState/Word")!;
-        _wordCover = _container.Find("TopCategoryState/WordCover")!;
-        _scoreText = _container.Find("Score")!;
-        _showWordBtn = _container.Find("ShowWordButton")!;
-        _playerScore = _container.Find("TopScoreState/PlayerScore")!;
-        _deleteBtn = _container.Find("TopScoreState/DeleteButton")!.GetComponent<Button>()!;
-        _skipBtn = _container.Find("SkipButton")!;
-        _timer = _container.Find("Timer")!.GetComponent<Timer>()!;
-        _playerSlider = Node.Find("PlayerSlider")!.GetComponent<PlayerSlider>()!;
-        _topReadyState = _container.Find("TopReadyState")!;
-        _topCategoryState = _container.Find("TopCategoryState")!;
-        _topScoreState = _container.Find("TopScoreState")!;
+        _container = parts.Container;
+        _word = parts.Word;
+        _wordCover = parts.WordCover;
+        _scoreText = parts.Stake;
+        _showWordBtn = parts.ShowWordButton;
+        _playerScore = parts.PlayerScore;
+        _deleteBtn = parts.DeleteButton;
+        _skipBtn = parts.SkipButton;
+        _timer = parts.Timer;
+        _playerSlider = parts.PlayerSlider;
+        _topReadyState = parts.ReadyPanel;
+        _topCategoryState = parts.WordPanel;
+        _topScoreState = parts.ScorePanel;
 
         Utilities.AddButtonListener(_container, "ScoreboardButton", WhilePlaying(OnScoreboardButtonClick));
         Utilities.AddButtonListener(_container, "BackButton", WhilePlaying(OnBackButtonClick));
@@ -132,6 +132,8 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         // The colon belongs to the text: French puts a no-break space before it.
         Utilities.ChangeTextID(Node, "Screen/OrvyText/Title", "general.orvy", "");
         Utilities.ChangeTextID(Node, "Screen/SkipButton/Text", "general.skip", "");
+        parts.Looks.StakeUnit.Value = Text("screen.gameplay.stake.points");
+        parts.Looks.TimerCaption.Value = Text(_gameState == GameState.Guess ? "screen.gameplay.timer.guessed" : "screen.gameplay.timer.start");
     }
 
     /// <summary>Every opening starts a new game, or resumes the one the controller holds for it.</summary>
@@ -243,6 +245,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         _scoreText.SetActive(false);
         _showWordBtn.SetActive(true);
         _timer.SwitchTexts();
+        parts.Looks.TimerCaption.Value = Text("screen.gameplay.timer.start");
         SetWord();
         ShowWord(false);
         SetWordCoverText("screen.gameplay.wordcover.instruction");
@@ -258,6 +261,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         _skipBtn.SetActive(false);
         _topCategoryState.SetActive(true);
         SetWordCoverText("screen.gameplay.wordcover.note");
+        parts.Looks.TimerCaption.Value = Text("screen.gameplay.timer.guessed");
         _timer.StartTimer();
         SwitchAudio();
     }
@@ -296,8 +300,7 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         string name = _curPack?.Name ?? Text("screen.categories." + _curCategory.ToString().ToLowerInvariant());
         Utilities.ChangeText(_container, "TopReadyState/Category", Texts.Format("general.category", name));
         Utilities.ChangeText(_container, "TopCategoryState/Category/Text", name);
-        if (_container.Find("TopCategoryState/Image")?.GetComponent<Image>() is { } image)
-            image.Picture = _curPack != null ? packSprite : (int)_curCategory < categorySprites.Length ? categorySprites[(int)_curCategory] : null;
+        parts.CategoryImage.Picture = _curPack != null ? packSprite : (int)_curCategory < categorySprites.Length ? categorySprites[(int)_curCategory] : null;
     }
 
     private void SetWord()
@@ -409,7 +412,10 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
         {
             case GameState.Ready: next = GameState.Word; break;
             case GameState.Word when _showedWord: next = GameState.Guess; break;
-            case GameState.Word: return;
+            case GameState.Word:
+                // The countdown starts only after a peek: say so instead of doing nothing.
+                SetWordCoverText("screen.gameplay.hint.peekfirst");
+                return;
             case GameState.Guess: next = GameState.Score; break;
             default: next = GameState.Ready; break;
         }
@@ -420,6 +426,10 @@ public sealed class GameplayScreen(Picture?[] categorySprites, AudioSource timer
             result = "screen.gameplay.score.lost";
         }
         Utilities.ChangeTextID(_container, "TopScoreState/GoodJob", result, "");
+        var looks = parts.Looks;
+        looks.Result.Color = won ? looks.GuessedColor : looks.TimeUpColor;
+        looks.ResultIcon.Picture = won ? looks.Guessed : looks.TimeUp;
+        looks.ResultIcon.Color = looks.Result.Color;
         _deleteBtn.Node.SetActive(won);
         _playerScore.SetActive(won);
         SetGameState(next);

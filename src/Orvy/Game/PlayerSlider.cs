@@ -11,7 +11,7 @@ namespace Orvy.Game;
 /// scrolls so the entry of the player whose turn it is stands at the marked place, a fixed step
 /// per frame, while the arrow bounces.
 /// </summary>
-public sealed class PlayerSlider(Func<Node> entryTemplate, Node parent) : Component
+public sealed class PlayerSlider(Func<Node> entryTemplate, Node parent, Animator? arrow = null) : Component
 {
     public const float EntryPitch = 400f;
     public const float HomeOffset = 350f;
@@ -77,8 +77,7 @@ public sealed class PlayerSlider(Func<Node> entryTemplate, Node parent) : Compon
     private IEnumerator Transition(Player player)
     {
         yield return _startDelay;
-        if (Node.Find("Mask/Content") is not { } content)
-            yield break;
+        var content = parent;
         float offset = 0f;
         foreach (var child in content.Children)
         {
@@ -95,7 +94,7 @@ public sealed class PlayerSlider(Func<Node> entryTemplate, Node parent) : Compon
     {
         float curPosition = rect.AnchoredPosition.X;
         float goalFloat = goal.X;
-        if (Node.Find("Arrow")?.GetComponent<Animator>() is { } arrow)
+        if (arrow != null)
         {
             float distance = MathF.Abs(curPosition - goalFloat);
             arrow.Speed = distance == 0 ? 1f : Math.Clamp(ArrowReferenceDistance / distance, 0f, 1f);

@@ -1,3 +1,4 @@
+using Orvy.Common;
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.Logging;

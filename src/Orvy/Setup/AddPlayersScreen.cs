@@ -11,7 +11,8 @@ namespace Orvy.Setup;
 /// The players type their names one by one; each becomes a row with a remove button. A message
 /// line says what happened and clears itself after 3 seconds. Start needs enough players.
 /// </summary>
-public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, int maxNameLength) : SingletonScreen<AddPlayersScreen>
+public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, int maxNameLength, InputField playerInput, Node playerList, Text message)
+    : SingletonScreen<AddPlayersScreen>
 {
     public const float MessageSeconds = 3f;
 
@@ -19,9 +20,9 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
     public readonly int maxNameLength = maxNameLength;
     private readonly WaitSeconds _messageWait = Wait.Seconds(MessageSeconds);
 
-    private InputField _playerInput = null!;
-    private Node _playerParent = null!;
-    private Text _errorMsg = null!;
+    private readonly InputField _playerInput = playerInput;
+    private readonly Node _playerParent = playerList;
+    private readonly Text _errorMsg = message;
 
     protected override string? MainButton => "StartButton";
     protected override string? BackButton => "BackButton";
@@ -34,12 +35,9 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
         Utilities.AddButtonListener(Node, "BackButton", OnBackButtonClick);
         Utilities.AddButtonListener(Node, "StartButton", OnStartButtonClick);
         Utilities.AddButtonListener(Node, "PlayerInput/AddButton", OnAddButtonClick);
-        _playerInput = Node.Find("PlayerInput/InputField")!.GetComponent<InputField>()!;
         _playerInput.ValueChanged += OnPlayerInputValueChanged;
         // Enter in the field adds the name, as the + button does; the field keeps the keyboard.
         _playerInput.Submitted += _ => OnAddButtonClick();
-        _playerParent = Node.Find("PlayersScrollView/Viewport/Content")!;
-        _errorMsg = Node.Find("ErrorMsg")!.GetComponent<Text>()!;
     }
 
     public override void DeclareTexts()

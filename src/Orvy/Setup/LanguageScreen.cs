@@ -8,7 +8,7 @@ namespace Orvy.Setup;
 /// Eight language buttons and done. A press switches the whole interface to that language at
 /// once; the button of the current language is marked.
 /// </summary>
-public sealed class LanguageScreen : SingletonScreen<LanguageScreen>
+public sealed class LanguageScreen(Node buttons) : SingletonScreen<LanguageScreen>
 {
     protected override string? MainButton => "DoneButton";
     protected override string? BackButton => "DoneButton";
@@ -26,7 +26,7 @@ public sealed class LanguageScreen : SingletonScreen<LanguageScreen>
         Utilities.AddButtonListener(Node, "WordsButton", OnWordsButtonClick);
         foreach (var (code, _) in LanguageController.Languages)
         {
-            if (Node.Find(BUTTONS + "/" + code) is { } button)
+            if (buttons.Find(code) is { } button)
                 Utilities.AddButtonListener(Node, BUTTONS + "/" + code, () => SetLanguage(button));
             else
                 Scene.Log.Warning($"'{Node.Name}' has no button for the language '{code}'.");
@@ -43,8 +43,6 @@ public sealed class LanguageScreen : SingletonScreen<LanguageScreen>
     /// <summary>Marks the button named <paramref name="language"/>; with none of that name, none is marked.</summary>
     private void SetLanguage(string language)
     {
-        if (Node.Find(BUTTONS) is not { } buttons)
-            return;
         bool found = false;
         foreach (var child in buttons.Children)
         {

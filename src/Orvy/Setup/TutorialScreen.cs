@@ -45,8 +45,12 @@ public sealed class TutorialScreen : SingletonScreen<TutorialScreen>
     private Button? _descBackButton;
     private Button? _descForwardButton;
 
-    public TutorialScreen(Func<Node> dotTemplate, Image tutorialImage, Picture?[] tutorialPictures)
+    private readonly Node _dots;
+
+    public TutorialScreen(Func<Node> dotTemplate, Image tutorialImage, Picture?[] tutorialPictures, Text description, Node dots)
     {
+        _descText = description;
+        _dots = dots;
         if (tutorialPictures.Length != _steps)
             throw new ArgumentException($"The tutorial needs {_steps} pictures.", nameof(tutorialPictures));
         this.dotTemplate = dotTemplate;
@@ -62,17 +66,13 @@ public sealed class TutorialScreen : SingletonScreen<TutorialScreen>
     public override void Initialize()
     {
         Utilities.AddButtonListener(Node, "DoneButton", OnDoneButtonClick);
-        _descText = Node.Find("Description")?.GetComponent<Text>();
         _descBackButton = Node.Find("BackButton")?.GetComponent<Button>();
         _descForwardButton = Node.Find("ForwardButton")?.GetComponent<Button>();
         if (_descBackButton != null)
             _descBackButton.Clicked += () => Step(-1);
         if (_descForwardButton != null)
             _descForwardButton.Clicked += () => Step(+1);
-        if (Node.Find("DotParent") is { } dots)
-            InstantiateDots(dots, _steps);
-        else
-            Scene.Log.Warning($"'{Node.Name}' has no 'DotParent'.");
+        InstantiateDots(_dots, _steps);
     }
 
     /// <summary>
@@ -128,9 +128,7 @@ public sealed class TutorialScreen : SingletonScreen<TutorialScreen>
     /// <summary>Dots up to the current step solid, later ones faded.</summary>
     private void UpdateDots(int position)
     {
-        if (Node.Find("DotParent") is not { } dots)
-            return;
-        foreach (var dot in dots.Children)
+        foreach (var dot in _dots.Children)
             if (int.TryParse(dot.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && dot.GetComponent<Image>() is { } image)
                 Utilities.ChangeAlphaOfImage(image, index > position ? FadedDot : 1f);
     }

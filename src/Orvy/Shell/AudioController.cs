@@ -1,3 +1,4 @@
+using Orvy.Common;
 using Orvy.Engine;
 using Orvy.Engine.Audio;
 

@@ -1,4 +1,5 @@
 using Orvy.Content;
+using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Game;
 
@@ -8,7 +9,7 @@ namespace Orvy.Shell;
 /// The hub: continue the saved game (when there is one), new game, language, privacy terms,
 /// tutorial, the current language's flag and the music switch.
 /// </summary>
-public sealed class MainScreen : SingletonScreen<MainScreen>
+public sealed class MainScreen(Image languageImage, Node musicOn, Node musicOff, Text gameName) : SingletonScreen<MainScreen>
 {
     // A saved game waiting is what the player most likely came back for.
     protected override string? MainButton => Node.Find("ContinueButton") is { ActiveSelf: true } ? "ContinueButton" : "PlayButton";
@@ -34,6 +35,7 @@ public sealed class MainScreen : SingletonScreen<MainScreen>
     {
         Utilities.ChangeTextID(Node, "ContinueButton/Text", "screen.main.continue", "");
         Utilities.ChangeTextID(Node, "PlayButton/Text", "screen.main.play", "");
+        gameName.Value = LanguageController.Instance?.GetText("screen.main.name") ?? "Orvy";
         SetLanguageImage(LanguageController.Instance?.codeLanguage ?? "");
     }
 
@@ -98,17 +100,15 @@ public sealed class MainScreen : SingletonScreen<MainScreen>
     /// <summary>Shows on the language button the flag of its child named <paramref name="language"/>; unchanged when none is.</summary>
     public void SetLanguageImage(string language)
     {
-        if (Node.Find("LanguageButton") is not { } button || button.GetComponent<Image>() is not { } image)
-            return;
-        foreach (var flag in button.Children)
+        foreach (var flag in languageImage.Node.Children)
             if (flag.Name == language && flag.GetComponent<Image>() is { } source)
-                image.Picture = source.Picture;
+                languageImage.Picture = source.Picture;
     }
 
     public void ToggleMusicButtonImage(bool state)
     {
-        Node.Find("LowerButtons/MusicButton/OnImg")?.SetActive(state);
-        Node.Find("LowerButtons/MusicButton/OffImg")?.SetActive(!state);
+        musicOn.SetActive(state);
+        musicOff.SetActive(!state);
     }
 
     private void Open(string screen) => ScreenController.Instance?.CreateNewScreen(screen, true, [Node]);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Orvy.Common;
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Services;

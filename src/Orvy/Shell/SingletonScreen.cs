@@ -1,3 +1,5 @@
+using Orvy.Common;
+
 namespace Orvy.Shell;
 
 /// <summary>A screen with one live instance; see <see cref="SingletonComponent{TSelf}"/>.</summary>

@@ -26,19 +26,24 @@ public sealed class TweenMove : Component
     public bool animate = true;
     public bool moving;
     private Vector3 _initPos;
+    private Vector2 _homeAnchored;
+    private bool _homeTaken;
 
-    /// <summary>The home position taken at the first slide (zero until then).</summary>
+    /// <summary>The home position taken at the first slide (zero until then), for the canvas's current shape.</summary>
     public Vector3 InitialPosition => _initPos;
 
     protected override void OnEnable()
     {
         if (!animate)
             return;
-        if (_initPos.LengthSquared() < 1e-10f)
+        if (!_homeTaken)
         {
-            var p = Node.WorldPosition;
-            _initPos = new Vector3(p.X, p.Y, 0);
+            _homeAnchored = Node.AnchoredPosition;
+            _homeTaken = true;
         }
+        // Home in canvas units follows the canvas when it turns, so it is taken again from the anchors.
+        var home = Node.WorldPosition - (Node.AnchoredPosition - _homeAnchored);
+        _initPos = new Vector3(home.X, home.Y, 0);
         StartRoutine(Move());
         StartRoutine(Shield());
     }
@@ -60,21 +65,22 @@ public sealed class TweenMove : Component
         _shield.SetActive(false);
     }
 
+    /// <summary>Moves by the anchored position, so a window turned mid-slide still ends at home.</summary>
     private IEnumerator Move()
     {
         moving = true;
-        var target = new Vector2(_initPos.X, _initPos.Y);
-        Node.WorldPosition = target + new Vector2(Scene.DisplayWidth, 0);
+        var target = _homeAnchored;
+        Node.AnchoredPosition = target + new Vector2(Scene.DisplayWidth, 0);
         while (true)
         {
-            var position = Node.WorldPosition;
+            var position = Node.AnchoredPosition;
             if (Vector2.Distance(position, target) <= SnapDistance)
             {
-                Node.WorldPosition = target;
+                Node.AnchoredPosition = target;
                 moving = false;
                 yield break;
             }
-            Node.WorldPosition = Vector2.Lerp(position, target, MathF.Min(Scene.Time.DeltaTime * Speed, 1f));
+            Node.AnchoredPosition = Vector2.Lerp(position, target, MathF.Min(Scene.Time.DeltaTime * Speed, 1f));
             yield return null;
         }
     }
@@ -86,6 +92,6 @@ public sealed class TweenMove : Component
         if (!moving)
             return;
         moving = false;
-        Node.WorldPosition = new Vector2(_initPos.X, _initPos.Y);
+        Node.AnchoredPosition = _homeAnchored;
     }
 }

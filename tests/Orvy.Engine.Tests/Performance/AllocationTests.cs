@@ -64,13 +64,19 @@ public sealed class AllocationTests
         scene.Input.PointerMove(new Vector2(540, 900));
         fixture.Host.Advance(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        // The least of three windows: on a loaded machine the runtime's late tier-up of a method can
+        // land once in a window; a frame that allocates shows in every one.
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3 && allocated > 0; window++)
         {
-            bar.FillAmount = ticker.Fill;
-            fixture.Host.Step();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 300; i++)
+            {
+                bar.FillAmount = ticker.Fill;
+                fixture.Host.Step();
+            }
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.True(ticker.Ticks >= 7);

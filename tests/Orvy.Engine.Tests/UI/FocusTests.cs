@@ -40,17 +40,19 @@ public sealed class FocusTests : IDisposable
 
     private sealed class TestScope(string? main, string? back, string? peek) : Component, IInputScope
     {
-        public string? Start { get; set; } = main;
+        private readonly string? _main = main;
+
+        public string? StartPath { get; set; } = main;
 
         public Node? TargetOf(InputAction action) => action switch
         {
-            InputAction.Confirm => Find(main),
+            InputAction.Confirm => Find(_main),
             InputAction.Back => Find(back),
             InputAction.Peek => Find(peek),
             _ => null,
         };
 
-        public Node? FocusStart => Find(Start);
+        public Node? FocusStart => Find(StartPath);
 
         private Node? Find(string? path) => path == null ? null : Node.Find(path);
     }
@@ -362,7 +364,7 @@ public sealed class FocusTests : IDisposable
         var text = node.CreateChild("Text").Stretch().AddComponent(new Text("", 50, Color.Black));
         var field = node.AddComponent(new InputField(text));
         field.Submitted += submitted.Add;
-        _screen.GetComponent<TestScope>()!.Start = "Name";
+        _screen.GetComponent<TestScope>()!.StartPath = "Name";
         // The screen comes to the front: its field takes the keyboard at once.
         Driver.Advance();
         Assert.True(field.IsFocused);

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Text;
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
 using Orvy.Engine.Platform.Testing;
-using Orvy.Scene;
 using Reply = Orvy.Engine.Platform.Testing.LoopbackHttpServer.Reply;
 
 namespace Orvy.Tests.Content;

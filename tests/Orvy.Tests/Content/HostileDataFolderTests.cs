@@ -147,7 +147,7 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
 
     /// <summary>Starts the game, runs its first frames, then makes every writer write; the log lines.</summary>
     // The terms of use in the language these games start in.
-    private static readonly string Terms = DocumentViewer.FileName(DocumentViewer.TERMS, "en");
+    private static string Terms => DocumentViewer.FileName(DocumentViewer.TERMS, "en");
 
     private string[] StartAndWrite()
     {
@@ -180,7 +180,7 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
     }
 
     private static byte[] ShippedWords() =>
-        new Engine.Platform.EmbeddedResources(typeof(Orvy.Scene.OrvyGame).Assembly).Read(JsonManager.BUILT_IN_RESOURCE)!;
+        new Engine.Platform.EmbeddedResources(typeof(OrvyGame).Assembly).Read(JsonManager.BUILT_IN_RESOURCE)!;
 
     private static byte[] WithByte(string text, string near, byte value)
     {

@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Orvy.Content;
-using Orvy.Scene;
 
 namespace Orvy.Tests.Content;
 

@@ -1,7 +1,6 @@
 using System.Text;
 using Orvy.Content;
 using Orvy.Engine.Platform;
-using Orvy.Scene;
 
 namespace Orvy.Tests.Content;
 

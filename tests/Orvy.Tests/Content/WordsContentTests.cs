@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using Orvy.Content;
 using Orvy.Engine.Platform;
-using Orvy.Scene;
 
 namespace Orvy.Tests.Content;
 

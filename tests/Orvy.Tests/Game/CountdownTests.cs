@@ -1,7 +1,7 @@
-using Orvy.Engine;
+using Orvy.Configuration;
 using Orvy.Engine.UI;
 using Orvy.Game;
-using Orvy.Scene;
+using Orvy.Layouts;
 using Timer = Orvy.Game.Timer;
 
 namespace Orvy.Tests.Game;

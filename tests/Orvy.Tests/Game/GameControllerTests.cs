@@ -1,6 +1,6 @@
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Game;
-using Orvy.Scene;
 
 namespace Orvy.Tests.Game;
 

@@ -1,6 +1,6 @@
+using Orvy.Configuration;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Game;
-using Orvy.Scene;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Game;

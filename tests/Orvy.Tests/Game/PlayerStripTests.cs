@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Game;
-using Orvy.Scene;
+using Orvy.Layouts;
 
 namespace Orvy.Tests.Game;
 
@@ -15,7 +15,8 @@ public sealed class PlayerStripTests : IDisposable
     public PlayerStripTests()
     {
         var screen = _game.Scene.Root.CreateChild("Screen").Stretch();
-        _strip = PlayerStripLayout.Build(screen, 300, new GameResources(_game.Scene.Platform.Resources, _game.Scene.Log));
+        _strip = PlayerStripLayout.Build(screen, new GameResources(_game.Scene.Platform.Resources, _game.Scene.Log));
+        _strip.Node.Place(540, 300, 1080, PlayerStripLayout.Height);
         GameController.Instance!.players = _players;
         _strip.GenerateContent(_players);
         _game.Host.Step();

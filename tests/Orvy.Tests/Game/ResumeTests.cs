@@ -1,9 +1,9 @@
 using System.Text.Json;
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Content.Packs;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Game;
-using Orvy.Scene;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Game;
@@ -284,6 +284,20 @@ public sealed class ResumeTests : IDisposable
         // Play then asks nothing: there is no saved game to drop.
         game.Click("MAIN_SCREEN/PlayButton");
         Assert.False(game.IsVisible(ScreenNames.CONFIRMATION_SCREEN));
+    }
+
+    [Fact]
+    public void A_save_from_before_word_packs_existed_continues_without_any()
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(OneGoodSave(s => s))!.AsObject();
+        Assert.True(json.Remove("packs"));
+        File.WriteAllText(SavePath(_folders), json.ToJsonString());
+        var game = Start(_folders);
+        Assert.True(game.IsVisible(Continue));
+        game.Click(Continue);
+        game.Advance(1.0);
+        Assert.Equal(GameState.Ready, TablePlay.Turn.State);
+        Assert.Empty(Controller.curPacks);
     }
 
     /// <summary>A sound save of two players, changed by <paramref name="spoil"/>, as its file holds it.</summary>

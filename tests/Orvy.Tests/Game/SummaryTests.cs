@@ -1,6 +1,7 @@
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Game;
-using Orvy.Scene;
+using Orvy.Layouts;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Game;

@@ -1,6 +1,6 @@
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Game;
-using Orvy.Scene;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Game;
@@ -343,7 +343,7 @@ public sealed class WholeGameTests : IDisposable
         var explainer = Turn.CurrentPlayer;
         Next();
         // The winner comes from the right: the middle of the bar is still uncovered and pressable.
-        Assert.True(_game.Driver.HitAt(Play + "/Timer/NextButton")!.PathFrom(null).Contains(ScreenNames.GAMEPLAY_SCREEN));
+        Assert.Contains(ScreenNames.GAMEPLAY_SCREEN, _game.Driver.HitAt(Play + "/Timer/NextButton")!.PathFrom(null));
         Next();
         _game.Click(Play + "/TopScoreState/DeleteButton");
         _game.Advance(1.0);

@@ -1,5 +1,5 @@
+using Orvy.Configuration;
 using Orvy.Game;
-using Orvy.Scene;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Performance;

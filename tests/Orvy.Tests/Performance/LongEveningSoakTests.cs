@@ -1,9 +1,7 @@
 using System.Diagnostics;
-using Orvy.Engine;
+using Orvy.Configuration;
 using Orvy.Engine.Platform;
 using Orvy.Engine.UI;
-using Orvy.Game;
-using Orvy.Scene;
 using Orvy.Shell;
 using Xunit.Abstractions;
 

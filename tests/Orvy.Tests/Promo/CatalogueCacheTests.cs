@@ -1,5 +1,4 @@
 using Orvy.Engine.Logging;
-using Orvy.Promo;
 using static Orvy.Tests.Promo.MoreGamesWorld;
 
 namespace Orvy.Tests.Promo;

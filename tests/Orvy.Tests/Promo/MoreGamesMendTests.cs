@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform.Testing;
-using Orvy.Engine.Rendering;
 using Orvy.Promo;
 using static Orvy.Tests.Promo.MoreGamesWorld;
 using Reply = Orvy.Engine.Platform.Testing.LoopbackHttpServer.Reply;
@@ -217,9 +216,10 @@ public sealed class MoreGamesMendTests : IAsyncLifetime
 
         Manager.listOfRandomIndex.Clear();
         var panel = PanelManager;
-        var filling = Task.Run(() => Manager.FillRandom(panel, 3, pictures, Manager.listOfAppUrls));
+        var filling = new Thread(() => Manager.FillRandom(panel, 3, pictures, Manager.listOfAppUrls)) { IsBackground = true };
+        filling.Start();
 
-        Assert.True(filling.Wait(TimeSpan.FromSeconds(10)), "The random choice never ended.");
+        Assert.True(filling.Join(TimeSpan.FromSeconds(10)), "The random choice never ended.");
 
         Assert.Equal([0, 1, 2], Manager.listOfRandomIndex.Order());
     }

@@ -1,6 +1,7 @@
+using Orvy.Configuration;
 using Orvy.Engine.Logging;
+using Orvy.Layouts;
 using Orvy.Promo;
-using Orvy.Scene;
 using static Orvy.Tests.Promo.MoreGamesWorld;
 
 namespace Orvy.Tests.Promo;
@@ -171,7 +172,7 @@ public sealed class MoreGamesPanelTests : IAsyncLifetime
         game.Advance(3);
 
         Assert.Equal(2, Manager.mainMenuCounter);
-        Assert.Same(again.GetComponent<Dev_MainMenuManager>(), PanelManager);
+        Assert.Same(again.Root.GetComponent<Dev_MainMenuManager>(), PanelManager);
         Assert.Equal(InOrder(4), _world.Shown());
         Assert.True(_world.Logged(LogLevel.Information, "Hey, Now We Can Setup Something"));
     }

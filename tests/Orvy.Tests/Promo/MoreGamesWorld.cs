@@ -1,11 +1,10 @@
 using System.Diagnostics;
+using Orvy.Configuration;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
 using Orvy.Engine.Platform.Testing;
-using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Promo;
-using Orvy.Scene;
 using Orvy.Shell;
 using Reply = Orvy.Engine.Platform.Testing.LoopbackHttpServer.Reply;
 

@@ -1,7 +1,7 @@
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine.Logging;
 using Orvy.Game;
-using Orvy.Scene;
 
 namespace Orvy.Tests.Scene;
 

@@ -142,7 +142,9 @@ public sealed class DeepLinkTests
         int? announcedOn = null;
         online.Links.DynamicLinkReceived += (_, _) => announcedOn = Environment.CurrentManagedThreadId;
 
-        Task.Run(() => online.Links.Post("orvy://play")).Wait();
+        var poster = new Thread(() => online.Links.Post("orvy://play"));
+        poster.Start();
+        poster.Join();
         Assert.Null(announcedOn);
         online.Game.Advance(1);
 

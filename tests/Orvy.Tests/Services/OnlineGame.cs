@@ -1,7 +1,7 @@
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine.Platform;
 using Orvy.Engine.Platform.Testing;
-using Orvy.Scene;
 using Orvy.Services;
 using Orvy.Shell;
 

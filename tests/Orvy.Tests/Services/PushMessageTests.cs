@@ -1,5 +1,4 @@
 using Orvy.Engine.Logging;
-using Orvy.Services;
 
 namespace Orvy.Tests.Services;
 

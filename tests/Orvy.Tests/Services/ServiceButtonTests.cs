@@ -1,8 +1,9 @@
 using System.Text;
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
-using Orvy.Scene;
+using Orvy.Layouts;
 using Orvy.Services;
 using Orvy.Shell;
 

@@ -1,7 +1,8 @@
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine.UI;
 using Orvy.Game;
-using Orvy.Scene;
+using Orvy.Layouts;
 using Orvy.Setup;
 using Orvy.Shell;
 

@@ -1,6 +1,7 @@
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine.UI;
-using Orvy.Scene;
+using Orvy.Layouts;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Setup;

@@ -1,7 +1,7 @@
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine.Input;
 using Orvy.Game;
-using Orvy.Scene;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Setup;

@@ -1,8 +1,8 @@
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine.Headless;
 using Orvy.Engine.Platform;
 using Orvy.Engine.Platform.Testing;
-using Orvy.Scene;
 using Orvy.Services;
 using Orvy.Shell;
 

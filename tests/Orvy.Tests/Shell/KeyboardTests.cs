@@ -1,7 +1,8 @@
 using Orvy.Content;
 using Orvy.Engine.Input;
 using Orvy.Game;
-using Orvy.Scene;
+using Orvy.Configuration;
+using Orvy.Layouts;
 using Orvy.Setup;
 using Orvy.Shell;
 

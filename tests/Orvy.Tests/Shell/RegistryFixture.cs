@@ -2,7 +2,8 @@ using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.Headless;
 using Orvy.Engine.Storage;
-using Orvy.Scene;
+using Orvy.Engine.UI;
+using Orvy.Layouts;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Shell;
@@ -68,8 +69,8 @@ internal sealed class RegistryFixture : IDisposable
             Probe("Still", slides: false),
             Probe("Twin"),
             Probe("Twin"),
-            DialogLayouts.Confirmation(Canvas),
-            DialogLayouts.Notification(Canvas),
+            ConfirmationLayout.Build(Canvas),
+            NotificationLayout.Build(Canvas),
         ];
         Registry = controllers.CreateChild("Registry").AddComponent(new ScreenController(screens));
         if (startUp)
@@ -81,8 +82,10 @@ internal sealed class RegistryFixture : IDisposable
     private Node Probe(string name, bool slides = true)
     {
         var screen = Ui.Screen(Canvas, name, Theme.Background);
-        Ui.Label(screen, "Title", 540, 200, 900, 150, Theme.TitleSize, Theme.Ink);
-        Ui.TextButton(screen, "Button", 540, 960, 600, 160, Theme.Primary, Theme.OnPrimary);
+        var title = Ui.Label(screen, "Title", Theme.Type.Title, Theme.Ink);
+        var button = Ui.TextButton(screen, "Button", Theme.Primary, Theme.OnPrimary, ButtonSound.None);
+        Ui.Describe(screen, new Column { Padding = Padding.All(100), Spacing = 100 }.With(
+            new Element(title) { Height = 150 }, new Element(button) { Width = 600, Height = 160 }));
         screen.AddComponent(new ProbeScreen());
         if (slides)
             screen.AddComponent(new TweenMove());

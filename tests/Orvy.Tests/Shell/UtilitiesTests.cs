@@ -1,9 +1,9 @@
+using Color = Orvy.Engine.Rendering.Color;
 using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Game;
-using Orvy.Scene;
+using Orvy.Layouts;
 using Orvy.Shell;
-using Color = Orvy.Engine.Rendering.Color;
 
 namespace Orvy.Tests.Shell;
 

@@ -25,6 +25,10 @@ public static class UiPictures
         yield return ("plus_right", ChevronRight());
         yield return ("eye", Eye());
         yield return ("trophy", Trophy());
+        yield return ("check", Check());
+        yield return ("chevron_left", ChevronLeft());
+        yield return ("chevron_right", ChevronRight());
+        yield return ("timeup", TimeUp());
         yield return ("share", Share());
         yield return ("rate", Rate());
         yield return ("web", Web());
@@ -54,6 +58,16 @@ public static class UiPictures
     /// <summary>A right-pointing chevron, shifted so it looks centred.</summary>
     private static Shape Chevron() =>
         Shape.Stroke([new Vec(62, 36), new Vec(104, 80), new Vec(62, 124)], W + 2).Translate(-3, 0);
+
+    /// <summary>A check mark, for a chosen card and a guessed word.</summary>
+    public static Canvas Check() => Icon(Shape.Stroke([new Vec(38, 84), new Vec(66, 112), new Vec(122, 50)], W + 4));
+
+    /// <summary>A clock face with its hands at the top, for a countdown that ran out.</summary>
+    public static Canvas TimeUp() => Icon(Shape.Union(
+        Shape.Ring(80, 86, 56, W),
+        Shape.Line(80, 86, 80, 52, W),
+        Shape.Line(80, 86, 104, 98, W),
+        Shape.RoundRect(66, 12, 28, 16, 6)));
 
     public static Canvas Help() => Icon(Glyphs.Question(44, 20, 72, 120, W));
 

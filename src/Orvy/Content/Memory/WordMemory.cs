@@ -1,6 +1,6 @@
+using Orvy.Common;
 using Orvy.Engine;
 using Orvy.Engine.Storage;
-using Orvy.Shell;
 
 namespace Orvy.Content.Memory;
 

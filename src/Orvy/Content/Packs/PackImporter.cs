@@ -1,6 +1,7 @@
-using Orvy.Engine.Logging;
 using System.Collections;
 using System.Globalization;
+using Orvy.Common;
+using Orvy.Engine.Logging;
 using Orvy.Engine.Storage;
 using Orvy.Setup;
 using Orvy.Shell;

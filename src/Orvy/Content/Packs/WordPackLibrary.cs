@@ -1,8 +1,8 @@
-using Orvy.Engine.Logging;
 using System.Collections;
+using Orvy.Common;
 using Orvy.Content.Memory;
 using Orvy.Engine;
-using Orvy.Shell;
+using Orvy.Engine.Logging;
 
 namespace Orvy.Content.Packs;
 

@@ -122,6 +122,9 @@ public sealed class SavedGameStore
             var game = root.Deserialize(SavedGameJson.Default.SavedGame);
             if (game is null)
                 return (null, "is empty", outcome);
+            // A save from before packs existed has none.
+            if (game.Packs is null && !root.TryGetProperty("packs", out _))
+                game = game with { Packs = [] };
             return game.Problem() is { } fault ? (null, "does not hold a sound game: " + fault, outcome) : (game, "", outcome);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)

@@ -1,10 +1,10 @@
 using System.Text.Json;
+using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Content.Memory;
 using Orvy.Content.Packs;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Game;
-using Orvy.Scene;
 using Orvy.Setup;
 using Orvy.Shell;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvy.Content;
 using Orvy.Content.Packs;
 using Orvy.Engine.Input;

@@ -1,0 +1,12 @@
+namespace Orvy.Engine.UI;
+
+/// <summary>Gives a box its children in an expression, so a description reads as the tree it builds.</summary>
+public static class BoxExtensions
+{
+    public static T With<T>(this T box, params Box[] children) where T : Box
+    {
+        foreach (var child in children)
+            box.Add(child);
+        return box;
+    }
+}

@@ -1,0 +1,16 @@
+using Orvy.Engine;
+using Orvy.Engine.UI;
+
+namespace Orvy.Layouts;
+
+/// <summary>Pieces several screens share: the round back button and the row along the top that holds it.</summary>
+public static class SharedParts
+{
+    /// <summary>A round button that leads back.</summary>
+    public static Node BackButton(Node parent, GameResources resources) =>
+        Ui.IconButton(parent, "BackButton", resources.Picture("icons/back"), "<", ButtonSound.Click(resources));
+
+    /// <summary>The row along the top of a screen: the back button on the left.</summary>
+    public static Box TopRow(Node back) =>
+        new Row { Height = Theme.TopButton }.With(new Element(back) { Width = Theme.TopButton }, new Spacer());
+}

@@ -1,0 +1,50 @@
+using Orvy.Engine.Input;
+using Orvy.Engine.Rendering;
+using Orvy.Engine.UI;
+
+namespace Orvy.Layouts;
+
+/// <summary>
+/// The game's colours, type scale and spacing: bright, friendly, high contrast, readable across a
+/// table. White text on the coloured fills reaches 4.5:1; no text shrinks below the caption size.
+/// </summary>
+public static class Theme
+{
+    public static readonly Color Background = Color.FromHex("#FFF4D6");
+    public static readonly Color Ink = Color.FromHex("#2B2140");
+
+    /// <summary>
+    /// Where the keyboard's focus is, seen from across a table: an amber band on the element's
+    /// outline inside a dark one, so one of the two stands out on any screen, light or dimmed.
+    /// </summary>
+    public static readonly FocusRingStyle FocusRing = new(Color.FromHex("#FFB000"), Color.FromHex("#1A1030"), InnerWidth: 14, OuterWidth: 10, Gap: 8);
+    public static readonly Color Primary = Color.FromHex("#6C4CF5");
+    public static readonly Color Accent = Color.FromHex("#CC3B28");
+    public static readonly Color Success = Color.FromHex("#0F7F50");
+    public static readonly Color Panel = Color.White;
+    public static readonly Color OnPrimary = Color.White;
+    public static readonly Color Muted = Ink with { A = 0.72f };
+    public static readonly Color Dim = new(0.08f, 0.05f, 0.15f, 0.62f);
+
+    /// <summary>The smallest any text may become.</summary>
+    public const float CaptionSize = 30;
+
+    public static readonly TypeScale Type = new(
+        Title: new TextStyle(100, CaptionSize),
+        Heading: new TextStyle(72, CaptionSize),
+        Body: new TextStyle(56, CaptionSize),
+        Caption: new TextStyle(CaptionSize + 10, CaptionSize),
+        SecretWord: new TextStyle(150, 56),
+        Countdown: new TextStyle(130, 90, Wrap: false),
+        Button: new TextStyle(64, CaptionSize));
+
+    public static readonly SpacingSteps Space = new(XS: 12, S: 24, M: 40, L: 64, XL: 100);
+
+    public const float Corner = 48;
+
+    /// <summary>The side of the round icon buttons along the top of a screen.</summary>
+    public const float TopButton = 150;
+
+    /// <summary>Room kept free along the canvas edges.</summary>
+    public static readonly Padding ScreenPadding = Padding.All(Space.M);
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Orvy.Engine;
+using Orvy.Engine.Rendering;
+using Orvy.Engine.UI;
+using Orvy.Shell;
+
+namespace Orvy.Layouts;
+
+/// <summary>
+/// Builders for the elements every screen is made of. They make nodes and their looks; where
+/// the nodes go is said by each screen's layout description. Parts inside a composite element
+/// (a button's label, an icon) hold to their parent by anchors, so they follow it in any shape.
+/// </summary>
+public static class Ui
+{
+    /// <summary>A full-canvas screen object with its layout, hidden until the registry shows it.</summary>
+    public static Node Screen(Node canvas, string name, Color background)
+    {
+        var screen = new Node(name);
+        screen.SetActive(false);
+        screen.SetParent(canvas);
+        screen.Stretch();
+        screen.AddComponent(new Image(background));
+        screen.AddComponent(new ScreenLayout());
+        return screen;
+    }
+
+    /// <summary>Gives <paramref name="screen"/> its description, the same in both shapes or one for each.</summary>
+    public static void Describe(Node screen, Box portrait, Box? landscape = null) =>
+        screen.GetComponent<ScreenLayout>()!.Describe(portrait, landscape ?? portrait);
+
+    /// <summary>A rounded colour; a decorative one lets the pointer through to what lies beneath.</summary>
+    public static Node Panel(Node parent, string name, Color color, float corner = Theme.Corner, bool decorative = false)
+    {
+        var panel = parent.CreateChild(name);
+        panel.AddComponent(new Image(color, MathF.Max(0, corner)) { RaycastTarget = !decorative });
+        return panel;
+    }
+
+    public static Text Label(Node parent, string name, TextStyle style, Color color,
+        HorizontalAlignment alignment = HorizontalAlignment.Center)
+    {
+        var node = parent.CreateChild(name);
+        return node.AddComponent(new Text(style, color) { Alignment = alignment });
+    }
+
+    /// <summary>A rounded button with a "Text" label child.</summary>
+    public static Node TextButton(Node parent, string name, Color color, Color textColor, ButtonSound sound, TextStyle? style = null, float corner = -1)
+    {
+        var button = Panel(parent, name, color, corner);
+        AddButton(button, sound);
+        var label = button.CreateChild("Text").Stretch(30, 8, 30, 8);
+        label.AddComponent(new Text(style ?? Theme.Type.Button, textColor));
+        button.GetComponent<Image>()!.Round = corner < 0;
+        return button;
+    }
+
+    /// <summary>A round white button showing the icon <paramref name="picture"/> (a symbol when the picture is missing).</summary>
+    public static Node IconButton(Node parent, string name, Picture? picture, string symbol, ButtonSound sound,
+        Color? face = null, Color? tint = null)
+    {
+        var button = Panel(parent, name, face ?? Theme.Panel);
+        button.GetComponent<Image>()!.Round = true;
+        AddButton(button, sound);
+        Icon(button, picture, symbol, tint ?? Theme.Ink, 0.22f);
+        return button;
+    }
+
+    /// <summary>Makes <paramref name="node"/> a button, with the click sound unless it is silent.</summary>
+    public static Button AddButton(Node node, ButtonSound sound)
+    {
+        var button = node.AddComponent(new Button());
+        if (!sound.Silent)
+            node.AddComponent(new ClickSound(sound.Clip));
+        return button;
+    }
+
+    /// <summary>An icon filling its parent less a <paramref name="inset"/> fraction on each side, tinted; a symbol in its place when the picture is missing.</summary>
+    public static Node Icon(Node parent, Picture? picture, string symbol, Color tint, float inset, string name = "Icon")
+    {
+        var icon = Inset(parent.CreateChild(name), inset);
+        if (picture != null)
+            icon.AddComponent(new Image { Picture = picture, Color = tint, PreserveAspect = true, RaycastTarget = false });
+        else
+            icon.AddComponent(new Text(symbol, Theme.Type.Heading.Size, tint));
+        return icon;
+    }
+
+    /// <summary>A decorative picture kept to its proportions.</summary>
+    public static Image Picture(Node parent, string name, Picture? picture, Color? tint = null)
+    {
+        var node = parent.CreateChild(name);
+        return node.AddComponent(new Image { Picture = picture, Color = tint ?? Color.White, PreserveAspect = true, RaycastTarget = false });
+    }
+
+    /// <summary>Anchors <paramref name="node"/> inside its parent less <paramref name="fraction"/> of the parent on each side.</summary>
+    public static Node Inset(Node node, float fraction) => Region(node, fraction, fraction, 1 - fraction, 1 - fraction);
+
+    /// <summary>Anchors <paramref name="node"/> to a part of its parent given in fractions, less fixed insets.</summary>
+    public static Node Region(Node node, float left, float top, float right, float bottom, Padding insets = default)
+    {
+        node.AnchorMin = new Vector2(left, top);
+        node.AnchorMax = new Vector2(right, bottom);
+        node.Pivot = new Vector2(0.5f);
+        node.Size = new Vector2(-(insets.Left + insets.Right), -(insets.Top + insets.Bottom));
+        node.AnchoredPosition = new Vector2((insets.Left - insets.Right) / 2f, (insets.Top - insets.Bottom) / 2f);
+        return node;
+    }
+
+    /// <summary>A card with a name on the left and a score on the right, as the standings show players.</summary>
+    public static Node PlayerCard(float width, float height, Color background, Color ink, TextStyle name, TextStyle score)
+    {
+        var card = new Node("Player").Place(0, 0, width, height);
+        card.AddComponent(new Image(background, height / 3f));
+        Region(card.CreateChild("Name"), 0, 0, 0.8f, 1, new Padding(24, 8, 4, 8))
+            .AddComponent(new Text(name.OneLine, ink) { Alignment = HorizontalAlignment.Left, Shorten = true });
+        Region(card.CreateChild("Score"), 0.8f, 0, 1, 1, new Padding(4, 8, 22, 8))
+            .AddComponent(new Text(score.OneLine, ink) { Alignment = HorizontalAlignment.Right });
+        return card;
+    }
+}

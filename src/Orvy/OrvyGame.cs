@@ -1,0 +1,117 @@
+using System.Text;
+using Orvy.Configuration;
+using Orvy.Content;
+using Orvy.Content.Memory;
+using Orvy.Content.Packs;
+using Orvy.Engine;
+using Orvy.Engine.Audio;
+using Orvy.Engine.UI;
+using Orvy.Game;
+using Orvy.Layouts;
+using Orvy.Promo;
+using Orvy.Services;
+using Orvy.Shell;
+
+namespace Orvy;
+
+/// <summary>
+/// Builds the game's scene in its creation order: the controllers first (the text catalogue
+/// before the registry, which subscribes to it), then the canvas with every screen hidden, and
+/// last the start-up hook.
+/// </summary>
+public static class OrvyGame
+{
+    public const string ControllersName = "Controllers";
+    public const string CanvasName = "Canvas";
+    public const string TextsResource = "texts.xml";
+
+    /// <summary>The font the game draws with, shipped with it (Open Sans Bold, Apache License 2.0).</summary>
+    public const string FontResource = "fonts/OpenSans-Bold.ttf";
+
+    /// <param name="services">The platform services; the desktop forms when null.</param>
+    /// <param name="runLanguage">a language that wins over the saved one for this run only (the command line's)</param>
+    public static void Build(Engine.Scene scene, GameConfig config, ServiceLayers? services = null, string? runLanguage = null)
+    {
+        services ??= DesktopServices(scene);
+        scene.Input.Navigation.Style = Theme.FocusRing;
+        var controllers = scene.Root.CreateChild(ControllersName);
+        var canvas = new Node(CanvasName);
+
+        // The remote start-up before the cache, the cache before the database reader (it reads the
+        // device version when created), and all three before the catalogue, which subscribes to them.
+        var database = new RemoteDatabase(scene.Platform.Http, TimeSpan.FromSeconds(config.FirebaseReadTimeoutSeconds));
+        controllers.CreateChild(nameof(FirebaseInit)).AddComponent(new FirebaseInit(database, config.FirebaseUrl));
+        controllers.CreateChild(nameof(JsonManager)).AddComponent(new JsonManager());
+        controllers.CreateChild(nameof(DatabaseManager)).AddComponent(new DatabaseManager(database));
+        var language = controllers.CreateChild(nameof(LanguageController)).AddComponent(new LanguageController(ReadTexts(scene), config.DefaultLanguage, runLanguage: runLanguage));
+        // Read while building, which may be off the window's thread, rather than on the first frame.
+        language.LoadTextsXML();
+        controllers.CreateChild(nameof(WordMemory)).AddComponent(new WordMemory());
+        controllers.CreateChild(nameof(WordPackLibrary)).AddComponent(new WordPackLibrary());
+        controllers.CreateChild(nameof(PackImporter)).AddComponent(new PackImporter());
+        var savedGames = new SavedGameStore(Path.Combine(scene.Platform.Folders.DataFolder, SavedGameStore.FileName), scene.Log);
+        savedGames.Load();
+        controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log), new AnalyticsService(scene.Log), savedGames));
+        var resources = new GameResources(scene.Platform.Resources, scene.Log);
+        AddAudio(controllers, resources);
+        controllers.CreateChild(nameof(Framerate)).AddComponent(new Framerate());
+        controllers.CreateChild(nameof(DocumentViewer)).AddComponent(new DocumentViewer());
+        // Both listen for the remote start-up's outcome from their first frame on.
+        controllers.CreateChild(nameof(FirebaseNotificationController)).AddComponent(new FirebaseNotificationController(services.PushMessages));
+        controllers.CreateChild(nameof(DynamicLinksController)).AddComponent(new DynamicLinksController(services.DeepLinks));
+        controllers.CreateChild(nameof(DeepLinkDelivery)).AddComponent(new DeepLinkDelivery(services.DeepLinks));
+        controllers.CreateChild(nameof(Dev_ServerManager)).AddComponent(new Dev_ServerManager(config.MoreGamesTxtFileUrl));
+
+        canvas.SetParent(scene.Root);
+        canvas.Stretch();
+        canvas.AddComponent(new Image(Theme.Background) { RaycastTarget = false });
+        Node[] screens =
+        [
+            MainScreenLayout.Build(canvas, resources, config, services.ShareSheet),
+            ConsentLayout.Build(canvas, resources),
+            TutorialLayout.Build(canvas, resources),
+            LanguageLayout.Build(canvas, resources),
+            GameModeLayout.Build(canvas, resources),
+            CategoriesLayout.Build(canvas, resources, config.CustomDefaultCategories),
+            GameSettingsLayout.Build(canvas, resources, config),
+            PackEditorLayout.Build(canvas, resources),
+            WordsLayout.Build(canvas, resources),
+            AddPlayersLayout.Build(canvas, resources, config.MinPlayers, config.MaxNameLength),
+            GameplayLayout.Build(canvas, resources),
+            ScoreboardLayout.Build(canvas, resources),
+            WinnerLayout.Build(canvas, resources, config, services.ShareSheet),
+            SummaryLayout.Build(canvas, resources),
+            ConfirmationLayout.Build(canvas),
+            NotificationLayout.Build(canvas),
+        ];
+        controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(screens));
+        controllers.CreateChild(nameof(StartupHook)).AddComponent(new StartupHook());
+    }
+
+    /// <summary>The desktop forms of the platform services: no push messages, links from the command line, sharing by the clipboard.</summary>
+    /// <param name="links">Where the host posts the links it receives; a queue of its own when null.</param>
+    public static ServiceLayers DesktopServices(Engine.Scene scene, DeepLinkQueue? links = null) =>
+        new(new DesktopPushMessages(scene.Log), links ?? new DeepLinkQueue(scene.Log), new ClipboardShareSheet(scene.Platform.Clipboard));
+
+    /// <summary>The music (looping, on unless switched off) and the source of effect sounds.</summary>
+    private static void AddAudio(Node controllers, GameResources resources)
+    {
+        var node = controllers.CreateChild(nameof(AudioController));
+        var music = node.CreateChild("Music").AddComponent(new AudioSource { Clip = resources.Sound("music"), Loop = true, Volume = 0.55f });
+        var effects = node.CreateChild("Effects").AddComponent(new AudioSource());
+        node.AddComponent(new AudioController(music, effects));
+    }
+
+    /// <summary>The canvas that holds the screens; scene paths of tests start here.</summary>
+    public static Node Canvas(Engine.Scene scene) =>
+        scene.Root.Find(CanvasName) ?? throw new InvalidOperationException("The scene has no canvas.");
+
+    private static string ReadTexts(Engine.Scene scene)
+    {
+        var bytes = scene.Platform.Resources.Read(TextsResource);
+        if (bytes != null)
+            return Encoding.UTF8.GetString(bytes);
+        scene.Log.Error($"The text table '{TextsResource}' is missing from the game's resources.");
+        return "";
+    }
+}

@@ -1,7 +1,0 @@
-using System.Text.Json.Serialization;
-
-namespace Orvy.Scene;
-
-/// <summary>Reads an enumeration from its name only: a number is refused, as a file would mean nothing by it.</summary>
-internal sealed class NamedEnumConverter<TEnum>() : JsonStringEnumConverter<TEnum>(namingPolicy: null, allowIntegerValues: false)
-    where TEnum : struct, Enum;

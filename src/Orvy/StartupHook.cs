@@ -1,0 +1,21 @@
+using Orvy.Engine;
+using Orvy.Shell;
+
+namespace Orvy;
+
+/// <summary>
+/// Runs once on the first frame, after the text catalogue has loaded and set the start language:
+/// every screen binds its buttons, the labels are declared, and the start screen appears in place.
+/// </summary>
+public sealed class StartupHook : Component
+{
+    protected override void Start()
+    {
+        var registry = ScreenController.Instance
+            ?? throw new InvalidOperationException("The screen registry is missing.");
+        registry.InitializeScreensOnStart();
+        if (!registry.TextsDeclared)
+            registry.DeclareScreenTexts();
+        registry.SelectStartScreen();
+    }
+}

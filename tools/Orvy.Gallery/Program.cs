@@ -1,0 +1,112 @@
+using System.Globalization;
+using Orvy.Configuration;
+using Orvy.Engine;
+using Orvy.Engine.Logging;
+using Orvy.Engine.Platform;
+using Orvy.Engine.Raylib;
+using Orvy.Engine.Storage;
+
+namespace Orvy.Gallery;
+
+/// <summary>
+/// Usage: Orvy.Gallery OUT_DIR [--language CODE] [--size WxH]... [--only NAME]
+/// Saves OUT_DIR/NAME-LANG-WxH.png for every stop of the tour and every window size given
+/// (540x960 and 1920x1080 by default). It needs a display (DISPLAY) like the game.
+/// </summary>
+public static class Program
+{
+    private const int SettleFrames = 45;
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            Console.Error.WriteLine("Usage: Orvy.Gallery OUT_DIR [--language CODE] [--size WxH]... [--only NAME]");
+            return 2;
+        }
+        string output = Path.GetFullPath(args[0]);
+        string language = "en";
+        string? only = null;
+        var sizes = new List<(int W, int H)>();
+        for (int i = 1; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--language": language = args[i + 1]; break;
+                case "--only": only = args[i + 1]; break;
+                case "--size":
+                    var parts = args[i + 1].Split('x');
+                    sizes.Add((int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture)));
+                    break;
+                default:
+                    Console.Error.WriteLine($"Unknown option {args[i]}.");
+                    return 2;
+            }
+        }
+        if (sizes.Count == 0)
+            sizes.AddRange([(540, 960), (1920, 1080)]);
+        Directory.CreateDirectory(output);
+
+        var log = new Log(new ConsoleLogSink());
+        var bundled = new EmbeddedResources(typeof(OrvyGame).Assembly).Read(OrvyGame.FontResource);
+        var font = new FontLocator(null, log) { Bundled = bundled != null ? (OrvyGame.FontResource, bundled) : null }.Locate();
+        using var services = new RaylibServices(font, log);
+        foreach (var (width, height) in sizes)
+        {
+            string data = Path.Combine(Path.GetTempPath(), "orvy-gallery-" + Guid.NewGuid().ToString("N"));
+            var folders = AppFolders.ForCurrentOs(data);
+            try
+            {
+                var scene = Build(services, folders, language, log);
+                scene.SetShape(Engine.Scene.ShapeFor(width, height));
+                var tour = new Tour(scene);
+                using var host = new RaylibHost(new RaylibHostOptions { Width = width, Height = height, KeepDrawing = true }, () => services, log);
+                using var stops = tour.Stops().GetEnumerator();
+                int left = 0;
+                string file = "";
+                // Each stop is reached, left to settle (slides, the strip) for a while, then saved.
+                host.Run(scene, () =>
+                {
+                    if (left > 0)
+                    {
+                        if (--left == 0)
+                            host.SaveNextFrame(file);
+                        return false;
+                    }
+                    while (stops.MoveNext())
+                    {
+                        stops.Current.Go();
+                        if (only != null && stops.Current.Name != only)
+                            continue;
+                        file = Path.Combine(output, $"{stops.Current.Name}-{language}-{width}x{height}.png");
+                        left = SettleFrames;
+                        return false;
+                    }
+                    return true;
+                });
+            }
+            finally
+            {
+                try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+            }
+        }
+        return 0;
+    }
+
+    private static Engine.Scene Build(RaylibServices services, AppFolders folders, string language, Log log)
+    {
+        var platform = new PlatformServices(
+            folders,
+            new EmbeddedResources(typeof(OrvyGame).Assembly),
+            new NetworkStatus(offline: true),
+            new DeviceLanguage(language),
+            new UrlOpener(log),
+            services.Clipboard,
+            new HttpService(new HttpOptions(timeout: TimeSpan.FromSeconds(1))),
+            new DocumentOpener(folders, log));
+        var store = new KeyValueStore(Path.Combine(folders.DataFolder, "prefs.json"), log);
+        var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio));
+        OrvyGame.Build(scene, new GameConfig());
+        return scene;
+    }
+}
