@@ -92,8 +92,9 @@ public sealed class FocusNavigator
         {
             case InputAction.NextFocus or InputAction.Right: Step(scope, +1); break;
             case InputAction.PreviousFocus or InputAction.Left: Step(scope, -1); break;
-            case InputAction.Up: StepRow(scope, -1); break;
-            case InputAction.Down: StepRow(scope, +1); break;
+            case InputAction.Up when !ScrollPage(scope, -1): StepRow(scope, -1); break;
+            case InputAction.Down when !ScrollPage(scope, +1): StepRow(scope, +1); break;
+            case InputAction.Up or InputAction.Down: break;
             case InputAction.Confirm: Activate(ConfirmTarget(scope), source); break;
             default: Activate(scope.TargetOf(action), source); break;
         }
@@ -201,6 +202,11 @@ public sealed class FocusNavigator
         int next = i < 0 ? (direction > 0 ? 0 : count - 1) : (i + direction + count) % count;
         FocusOn(_items[next].Node);
     }
+
+    /// <summary>Scrolls the screen's page, when it has one a click could reach that can still move that way.</summary>
+    private bool ScrollPage(IInputScope scope, int direction) =>
+        scope.Page is { IsActiveAndEnabled: true } page && ReachOf(page.Node) is { } view && view.Width > 0
+        && IsWithin(_input.HitTest(view.Center), page.Node) && page.ScrollPage(direction);
 
     /// <summary>To the row above or below (wrapping), onto its element nearest across.</summary>
     private void StepRow(IInputScope scope, int direction)

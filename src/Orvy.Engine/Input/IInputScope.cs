@@ -1,3 +1,5 @@
+using Orvy.Engine.UI;
+
 namespace Orvy.Engine.Input;
 
 /// <summary>
@@ -14,4 +16,10 @@ public interface IInputScope
 
     /// <summary>Where the focus stands when the screen comes to the front: its main button unless it says otherwise.</summary>
     Node? FocusStart { get; }
+
+    /// <summary>
+    /// A page to read (a table, a list of words) that Up and Down scroll while it can move that
+    /// way, before they move the focus; null when the screen has none.
+    /// </summary>
+    ScrollView? Page => null;
 }

@@ -42,6 +42,18 @@ public sealed class ScrollView(Node content) : Component, IScrollHandler, IDragH
         Offset -= e.Delta.Y;
     }
 
+    /// <summary>
+    /// Scrolls a third of the viewport down (<paramref name="direction"/> 1) or up (-1), so the
+    /// lines last seen stay in view; false when the content is already at that end.
+    /// </summary>
+    public bool ScrollPage(int direction)
+    {
+        float before = Offset;
+        _pinnedToEnd = false;
+        Offset += MathF.Sign(direction) * Node.WorldRect.Height / 3;
+        return Offset != before;
+    }
+
     /// <summary>Scrolls as little as needs be for <paramref name="rect"/> (in canvas units) to lie in the viewport, its top first.</summary>
     public void ScrollIntoView(Rect rect)
     {

@@ -1,4 +1,5 @@
 using Orvy.Content;
+using Orvy.Engine.UI;
 using Orvy.Shell;
 
 namespace Orvy.Game;
@@ -8,7 +9,7 @@ public sealed class ScoreboardScreen : SingletonScreen<ScoreboardScreen>
 {
     protected override string? MainButton => "ContinueButton";
     protected override string? BackButton => "ContinueButton";
-
+    public override ScrollView? Page => Node.Find("Players")?.GetComponent<ScrollView>();
 
     protected override void OnEnable() => SetFirstToReach();
 

@@ -1,5 +1,6 @@
 using Orvy.Engine;
 using Orvy.Engine.Input;
+using Orvy.Engine.UI;
 
 namespace Orvy.Shell;
 
@@ -30,6 +31,8 @@ public abstract class ScreenObject : Component, IInputScope
     };
 
     public virtual Node? FocusStart => TargetOf(InputAction.Confirm);
+
+    public virtual ScrollView? Page => null;
 
     protected Node? At(string? path) => path == null ? null : Node.Find(path);
 }

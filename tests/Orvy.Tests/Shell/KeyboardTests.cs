@@ -160,6 +160,16 @@ public sealed class KeyboardTests
             g.Click(Play + "/Timer/NextButton");
             Open(g, Play + "/Timer/NextButton");
         },
+        ["summary"] = g =>
+        {
+            Screens!["winner"](g);
+            Open(g, ScreenNames.WINNER_SCREEN + "/SummaryButton");
+        },
+        ["summary of the standings"] = g =>
+        {
+            Screens!["scoreboard"](g);
+            Open(g, ScreenNames.SCOREBOARD_SCREEN + "/SummaryButton");
+        },
     };
 
     private static void Press(TestGame game, string input)
@@ -234,6 +244,13 @@ public sealed class KeyboardTests
     [InlineData("scoreboard", "Enter", "GAMEPLAY_SCREEN:Ready")]
     [InlineData("winner", "Enter", "GAMEPLAY_SCREEN:Ready")]
     [InlineData("winner", "Escape", "MAIN_SCREEN")]
+    [InlineData("summary", "Enter", "WINNER_SCREEN")]
+    [InlineData("summary", "Escape", "WINNER_SCREEN")]
+    [InlineData("summary of the standings", "pad B", "SCOREBOARD_SCREEN")]
+    [InlineData("summary of the standings", "Backspace", "SCOREBOARD_SCREEN")]
+    [InlineData("consent", "pad A", "TUTORIAL_SCREEN:0")]
+    [InlineData("tutorial", "pad A", "TUTORIAL_SCREEN:1")]
+    [InlineData("language", "Backspace", "MAIN_SCREEN")]
     public void Keys_and_gamepad_buttons_press_the_main_back_and_skip_buttons_of_the_screen_in_front(string screen, string input, string front)
     {
         using var game = Start(accepted: screen != "consent");
@@ -351,23 +368,58 @@ public sealed class KeyboardTests
         Assert.Equal(ScreenNames.CATEGORIES_SCREEN, Front(game));
     }
 
-    [Fact]
-    public void With_a_saved_game_waiting_enter_on_the_menu_continues_it()
+    /// <summary>A game played to its first turn and left there by closing the window: the next start finds it saved.</summary>
+    private static TestGame StartWithASavedGame(Engine.Platform.Testing.TempAppFolders folders)
     {
-        using var folders = new Engine.Platform.Testing.TempAppFolders();
         using (var first = TestGame.Start(config: Config, folders: folders, prepareStore: s => s.SetInt(ScreenController.GDRP_KEY, 1)))
         {
             ToGame(first);
             first.Driver.PressKey(Key.Enter);
         }
-        using var game = TestGame.Start(config: Config, folders: folders);
+        var game = TestGame.Start(config: Config, folders: folders);
         game.Advance(1.0);
         Assert.True(game.IsVisible("MAIN_SCREEN/ContinueButton"));
+        return game;
+    }
+
+    [Fact]
+    public void With_a_saved_game_waiting_enter_on_the_menu_continues_it()
+    {
+        using var folders = new Engine.Platform.Testing.TempAppFolders();
+        using var game = StartWithASavedGame(folders);
 
         game.Driver.PressKey(Key.Enter);
         game.Advance(1.0);
         Assert.Equal("GAMEPLAY_SCREEN:Ready", Front(game));
         Assert.Equal(["Ann", "Bob"], GameController.Instance!.players.Select(p => p.name).Order());
+    }
+
+    [Fact]
+    public void With_a_saved_game_waiting_play_asks_first_and_only_a_deliberate_yes_drops_the_saved_game()
+    {
+        using var folders = new Engine.Platform.Testing.TempAppFolders();
+        using var game = StartWithASavedGame(folders);
+        var saved = GameController.Instance!.savedGames;
+
+        foreach (var input in (string[])["Escape", "Enter", "pad B", "PageUp"])
+        {
+            Open(game, "MAIN_SCREEN/PlayButton");
+            Assert.Equal(ScreenNames.CONFIRMATION_SCREEN, Front(game));
+            Assert.Equal("Screen/DeclineButton", FocusedBelow(game, ScreenNames.CONFIRMATION_SCREEN));
+            Press(game, input);
+            game.Advance(1.0);
+            Assert.Equal(ScreenNames.MAIN_SCREEN, Front(game));
+            Assert.NotNull(saved.Current);
+        }
+
+        Open(game, "MAIN_SCREEN/PlayButton");
+        game.Driver.PressKey(Key.Tab);
+        game.Driver.PressKey(Key.Tab);
+        Assert.Equal("Screen/AcceptButton", FocusedBelow(game, ScreenNames.CONFIRMATION_SCREEN));
+        game.Driver.PressKey(Key.Enter);
+        game.Advance(1.0);
+        Assert.Equal(ScreenNames.GAME_MODE_SCREEN, Front(game));
+        Assert.Null(saved.Current);
     }
 
     [Fact]
@@ -438,6 +490,101 @@ public sealed class KeyboardTests
         game.Driver.PressKey(Key.Delete);
         Assert.DoesNotContain("Screen/TopScoreState/DeleteButton", TabRound(game));
         Assert.DoesNotContain(result, p => p.Contains("ShowWordButton") || p.Contains("SkipButton"));
+    }
+
+    [Theory]
+    [InlineData(ScreenNames.SCOREBOARD_SCREEN)]
+    [InlineData(ScreenNames.SUMMARY_SCREEN)]
+    public void Up_and_down_scroll_a_long_page_to_its_ends_before_they_move_the_focus(string screen)
+    {
+        using var game = Start();
+        ToRoster(game);
+        for (int i = 1; i <= 30; i++)
+        {
+            game.Driver.Type(Roster + "/PlayerInput/InputField", "Player " + i);
+            game.Driver.PressKey(Key.Enter);
+        }
+        Open(game, Roster + "/StartButton");
+        Open(game, Play + "/ScoreboardButton");
+        if (screen == ScreenNames.SUMMARY_SCREEN)
+        {
+            Open(game, ScreenNames.SCOREBOARD_SCREEN + "/SummaryButton");
+            Open(game, ScreenNames.SUMMARY_SCREEN + "/Tabs/PairsTab");
+        }
+        Assert.Equal(screen, Front(game));
+        var page = game.Scene.Input.Navigation.Scope!.Page!;
+        Assert.True(page.MaxOffset > 0, "thirty players make a page longer than its view");
+        var main = game.Driver.FocusedPath;
+
+        for (int i = 0; i < 40 && page.Offset < page.MaxOffset; i++)
+        {
+            game.Driver.PressKey(Key.Down);
+            Assert.Equal(main, game.Driver.FocusedPath);
+        }
+        Assert.Equal(page.MaxOffset, page.Offset);
+        Assert.False(game.Driver.FocusRingShown, "scrolling is no focus move");
+
+        // At the end, Down moves the focus (its first press shows the ring); Up scrolls back up.
+        game.Driver.PressKey(Key.Down);
+        Assert.True(game.Driver.FocusRingShown);
+        game.Driver.PressButton(GamepadButton.DpadUp);
+        Assert.True(page.Offset < page.MaxOffset, "Up scrolls the page back");
+    }
+
+    /// <summary>Every screen of the table, in each shape of the canvas.</summary>
+    public static TheoryData<string, Engine.Shape> EveryScreen()
+    {
+        var data = new TheoryData<string, Engine.Shape>();
+        foreach (var screen in Screens.Keys)
+            foreach (var shape in (Engine.Shape[])[Engine.Shape.Portrait, Engine.Shape.Landscape])
+                data.Add(screen, shape);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryScreen))]
+    public void On_every_screen_in_both_shapes_the_focus_starts_on_the_main_button_and_goes_round_only_what_a_click_could_reach(string screen, Engine.Shape shape)
+    {
+        using var game = Start(accepted: screen != "consent");
+        game.Scene.SetShape(shape);
+        game.Advance(1);
+        Screens[screen](game);
+        game.Advance(1.0);
+        var scope = game.Scene.Input.Navigation.Scope!;
+        var root = OrvyGame.Canvas(game.Scene);
+
+        var start = game.Scene.Input.Navigation.Current;
+        Assert.NotNull(start);
+        if (scope.FocusStart is { ActiveInHierarchy: true } focusStart)
+            Assert.Equal(focusStart, start);
+        AssertReachable(game, start.PathFrom(root));
+
+        // Round the screen with Tab (its first press only shows the ring, unless it came along from the last screen).
+        if (!game.Driver.FocusRingShown)
+            game.Driver.PressKey(Key.Tab);
+        Assert.Equal(start, game.Scene.Input.Navigation.Current);
+        var visited = new List<Engine.Node> { start };
+        for (int i = 0; i < 60; i++)
+        {
+            game.Driver.PressKey(Key.Tab);
+            var focused = game.Scene.Input.Navigation.Current!;
+            AssertReachable(game, focused.PathFrom(root));
+            Assert.True(focused.PathFrom(root).StartsWith(scope.Node.PathFrom(root) + "/", StringComparison.Ordinal), $"'{focused.PathFrom(root)}' is not on the screen in front.");
+            if (focused == start)
+                break;
+            Assert.DoesNotContain(focused, visited);
+            visited.Add(focused);
+        }
+        Assert.Equal(start, game.Scene.Input.Navigation.Current);
+    }
+
+    /// <summary>A press aimed at the element lands on it (or on a part of it): it is shown, on the canvas and not covered.</summary>
+    private static void AssertReachable(TestGame game, string path)
+    {
+        var node = game.Find(path);
+        var hit = game.Driver.HitAt(path);
+        for (var n = hit; n != node; n = n.Parent)
+            Assert.True(n != null, $"A press on '{path}' lands on '{hit?.PathFrom(OrvyGame.Canvas(game.Scene))}'.");
     }
 
     [Fact]
