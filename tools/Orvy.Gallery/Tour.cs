@@ -21,11 +21,22 @@ public sealed class Tour(Engine.Scene scene)
     {
         yield return ("consent", () => Show(ScreenNames.GDRP_SCREEN));
         yield return ("menu", () => Show(ScreenNames.MAIN_SCREEN));
-        yield return ("language", () => Show(ScreenNames.LANGUAGE_SCREEN));
+        yield return ("more-games", () =>
+        {
+            Show(ScreenNames.MAIN_SCREEN);
+            Promo.Dev_MainMenuManager.Instance?.OpenMoreGamesPanel();
+        });
+        yield return ("language", () =>
+        {
+            Promo.Dev_MainMenuManager.Instance?.CloseMoreGamesPanel();
+            Show(ScreenNames.LANGUAGE_SCREEN);
+        });
+        yield return ("words", () => Show(ScreenNames.WORDS_SCREEN));
         yield return ("tutorial", () => Show(ScreenNames.TUTORIAL_SCREEN));
         yield return ("mode", () => Show(ScreenNames.GAME_MODE_SCREEN));
         yield return ("categories", () => Show(ScreenNames.CATEGORIES_SCREEN));
         yield return ("settings", () => Show(ScreenNames.GAME_SETTINGS_SCREEN));
+        yield return ("pack-editor", () => Show(ScreenNames.PACK_EDITOR_SCREEN));
         yield return ("roster", Roster);
         yield return ("turn-ready", () => { Roster(); Show(ScreenNames.GAMEPLAY_SCREEN); _host.AdvanceSeconds(1); });
         yield return ("turn-word", () => Next());
@@ -42,6 +53,7 @@ public sealed class Tour(Engine.Scene scene)
         yield return ("leave-dialog", () => Driver.Click(Play + "/BackButton"));
         yield return ("scoreboard", () => Show(ScreenNames.SCOREBOARD_SCREEN));
         yield return ("winner", Winner);
+        yield return ("summary", () => Driver.Click(ScreenNames.WINNER_SCREEN + "/SummaryButton"));
         yield return ("notification", () =>
         {
             Screens.CloseAllScreens();

@@ -152,7 +152,7 @@ public sealed class FocusNavigator
     }
 
     private static float Corner(Node node, Rect rect) =>
-        node.Graphic is Image { Enabled: true, Color.A: > 0 } image ? MathF.Min(image.CornerRadius, MathF.Min(rect.Width, rect.Height) / 2) : 0;
+        node.Graphic is Image { Enabled: true, Color.A: > 0 } image ? image.CornerAt(rect) : 0;
 
     /// <summary>Whether <paramref name="shape"/> is the element's rectangle, give or take a tenth of its size.</summary>
     private static bool Covers(Rect shape, Rect rect) =>
