@@ -238,8 +238,10 @@ public sealed class GameWindowTests(XServer server)
         }
         // A presenter's "next" starts the game.
         game.TapKeys("Next");
-        var ready = game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.turn", en)) && !s.Shows(T("screen.addplayers.title", en)), "the first turn");
-        Assert.True(RingPixels(ready) > 1500, $"The ring should stay on the bar for the keyboard's player ({RingPixels(ready)} ring pixels).");
+        // Once the turn has slid in, the ring stays on its bar for the keyboard's player.
+        var ready = game.TakeScreenshotWhen(
+            s => s.Shows(T("screen.gameplay.ready.turn", en)) && !s.Shows(T("screen.addplayers.title", en)) && RingPixels(s) > 1500,
+            "the first turn with the focus ring on its bar");
 
         game.TapKeys("space");
         game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.instruction", en)), "the covered word");

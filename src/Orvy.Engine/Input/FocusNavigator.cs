@@ -55,6 +55,19 @@ public sealed class FocusNavigator
         }
     }
 
+    /// <summary>
+    /// Moves the focus to <paramref name="node"/> (a field takes the keyboard with it), when it is
+    /// on the screen in front and a click could reach it; the ring shows only if it showed already.
+    /// </summary>
+    public bool MoveTo(Node node)
+    {
+        Refresh();
+        if (_scope == null || !IsWithin(node, _scope.Node) || ReachOf(node, out _) == Reach.No)
+            return false;
+        FocusOn(node);
+        return true;
+    }
+
     /// <summary>The element held by a key or button, for its pressed look.</summary>
     internal IPointerClickHandler? HeldClick => _held != null ? _heldClick : null;
 

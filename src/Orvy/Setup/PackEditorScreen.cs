@@ -40,6 +40,8 @@ public sealed class PackEditorScreen(Color messageColor, Color problemColor) : S
         Utilities.AddButtonListener(Node, "SaveButton", OnSaveButtonClick);
         Utilities.AddButtonListener(Node, "DeleteButton", OnDeleteButtonClick);
         _words.ValueChanged += _ => ShowCount();
+        // Enter after the pack's name goes on to its words.
+        _name.Submitted += _ => Scene.Input.Navigation.MoveTo(_words.Node);
     }
 
     public override void DeclareTexts()

@@ -349,8 +349,13 @@ public sealed class KeyboardTests
         var words = game.Find($"{screen}/{PackEditorScreen.WORDS_FIELD}").GetComponent<Engine.UI.InputField>()!;
         Assert.True(name.IsFocused, "the pack's name has the keyboard as the editor comes in");
 
-        while (!words.IsFocused && game.Driver.FocusedPath != null)
-            game.Driver.PressKey(Key.Tab);
+        // Enter after the name goes on to the words.
+        foreach (var c in "Pets")
+            game.Scene.Input.Character(c);
+        game.Driver.PressKey(Key.Enter);
+        Assert.True(words.IsFocused, "Enter in the name field hands the keyboard to the words");
+        Assert.Equal($"{screen}/{PackEditorScreen.WORDS_FIELD}", game.Driver.FocusedPath);
+        Assert.Equal("Pets", name.Value);
         foreach (var c in "ab")
             game.Scene.Input.Character(c);
         game.Driver.PressKey(Key.Enter);
