@@ -23,11 +23,27 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
     {
         yield return ("consent", () => Show(ScreenNames.GDRP_SCREEN));
         yield return ("menu", () => Show(ScreenNames.MAIN_SCREEN));
-        yield return ("language", () => Show(ScreenNames.LANGUAGE_SCREEN));
+        yield return ("more-games", () =>
+        {
+            Show(ScreenNames.MAIN_SCREEN);
+            Promo.Dev_MainMenuManager.Instance?.OpenMoreGamesPanel();
+        });
+        yield return ("language", () =>
+        {
+            Promo.Dev_MainMenuManager.Instance?.CloseMoreGamesPanel();
+            Show(ScreenNames.LANGUAGE_SCREEN);
+        });
+        yield return ("words", () => Show(ScreenNames.WORDS_SCREEN));
         yield return ("tutorial", () => Show(ScreenNames.TUTORIAL_SCREEN));
+        yield return ("tutorial-keys", () =>
+        {
+            for (int i = 0; i < 5; i++)
+                Driver.Click(ScreenNames.TUTORIAL_SCREEN + "/ForwardButton");
+        });
         yield return ("mode", () => Show(ScreenNames.GAME_MODE_SCREEN));
         yield return ("categories", () => Show(ScreenNames.CATEGORIES_SCREEN));
         yield return ("settings", () => Show(ScreenNames.GAME_SETTINGS_SCREEN));
+        yield return ("pack-editor", () => Show(ScreenNames.PACK_EDITOR_SCREEN));
         yield return ("roster", Roster);
         yield return ("turn-ready", () => { Roster(); Show(ScreenNames.GAMEPLAY_SCREEN); _host.AdvanceSeconds(1); });
         yield return ("turn-word", () => Next());
@@ -44,6 +60,7 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
         yield return ("leave-dialog", () => Driver.Click(Play + "/BackButton"));
         yield return ("scoreboard", () => Show(ScreenNames.SCOREBOARD_SCREEN));
         yield return ("winner", Winner);
+        yield return ("summary", () => Driver.Click(ScreenNames.WINNER_SCREEN + "/SummaryButton"));
         yield return ("notification", () =>
         {
             Screens.CloseAllScreens();

@@ -2,6 +2,7 @@ using Orvy.Content;
 using Orvy.Content.Packs;
 using Orvy.Engine;
 using Orvy.Engine.Audio;
+using Orvy.Engine.Input;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Shell;
@@ -77,6 +78,17 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     /// <summary>The game as it would resume now, or null when none is running.</summary>
     public SavedGame? ResumePoint => _resumePoint;
 
+    /// <summary>The next button, back, the peek button (held), skip and undo points, for keys and gamepads.</summary>
+    public override Node? TargetOf(InputAction action) => action switch
+    {
+        InputAction.Confirm => _container.Find("Timer/NextButton"),
+        InputAction.Back => _container.Find("BackButton"),
+        InputAction.Peek => _showWordBtn,
+        InputAction.Skip => _skipBtn,
+        InputAction.Undo => _deleteBtn.Node,
+        _ => null,
+    };
+
     public override void Initialize()
     {
         _container = parts.Container;
@@ -120,7 +132,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         // The colon belongs to the text: French puts a no-break space before it.
         Utilities.ChangeTextID(Node, "Screen/OrvyText/Title", "general.orvy", "");
         Utilities.ChangeTextID(Node, "Screen/SkipButton/Text", "general.skip", "");
-        parts.Looks.StakeUnit.Value = Text("screen.gameplay.stake.points");
+        ShowStakeUnit();
         parts.Looks.TimerCaption.Value = Text(_gameState == GameState.Guess ? "screen.gameplay.timer.guessed" : "screen.gameplay.timer.start");
     }
 
@@ -304,7 +316,12 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     {
         _reward = GameController.Instance!.Reward;
         Utilities.ChangeText(_container, "Score/Text", _reward.ToString());
+        ShowStakeUnit();
     }
+
+    /// <summary>"point" or "points" under the stake, in the form its number takes.</summary>
+    private void ShowStakeUnit() =>
+        parts.Looks.StakeUnit.Value = LanguageController.Instance?.GetCountText("screen.gameplay.stake.points", _reward) ?? "";
 
     private void DisplayReward(int reward)
     {

@@ -6,6 +6,9 @@ namespace Orvy.Game;
 /// <summary>Names the winner and the winner's best orvy; continue plays again with the same players, menu goes home.</summary>
 public sealed class WinnerScreen : SingletonScreen<WinnerScreen>
 {
+    protected override string? MainButton => "ContinueButton";
+    protected override string? BackButton => "MenuButton";
+
     /// <summary>Set by the turn screen just before it opens this screen.</summary>
     public static Player? Winner { get; set; }
 
