@@ -42,6 +42,9 @@ public sealed class Tour(Engine.Scene scene)
         yield return ("leave-dialog", () => Driver.Click(Play + "/BackButton"));
         yield return ("scoreboard", () => Show(ScreenNames.SCOREBOARD_SCREEN));
         yield return ("winner", Winner);
+        yield return ("winner-settled", () => _host.AdvanceSeconds(4));
+        yield return ("scoreboard-twelve", () => { Twelve(); Show(ScreenNames.SCOREBOARD_SCREEN); });
+        yield return ("winner-twelve", () => { Show(ScreenNames.WINNER_SCREEN); _host.AdvanceSeconds(4); });
         yield return ("notification", () =>
         {
             Screens.CloseAllScreens();
@@ -72,16 +75,29 @@ public sealed class Tour(Engine.Scene scene)
         }
     }
 
+    /// <summary>The winner and two behind, tied.</summary>
     private void Winner()
     {
         var game = GameController.Instance!;
-        int score = 27;
         foreach (var player in game.players)
-            player.score = score++;
-        var winner = new Player(Names[0], 30);
-        winner.AddOrvy(new Player(Names[1]), 18);
-        winner.AddOrvy(new Player(Names[2]), 12);
+            player.score = 24;
+        var winner = game.players[0];
+        winner.score = 30;
+        winner.AddOrvy(game.players[1], 18);
+        winner.AddOrvy(game.players[2], 12);
         WinnerScreen.Winner = winner;
         Show(ScreenNames.WINNER_SCREEN);
+    }
+
+    /// <summary>Twelve players with long names, some scores shared.</summary>
+    private static void Twelve()
+    {
+        string[] more = ["Jean-Christopher", "Константин Орлов", "Bartholomew Lake", "Anna-Katharina B", "Светлана Королёва",
+            "Guðmundur Óskars", "Ștefan-Alexandru", "Françoise Dupuis", "Wojciech Żółtek"];
+        var game = GameController.Instance!;
+        foreach (var name in more)
+            game.players.Add(new Player(name));
+        for (int i = 0; i < game.players.Count; i++)
+            game.players[i].score = 30 - i / 2 * 3;
     }
 }
