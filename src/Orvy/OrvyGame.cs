@@ -83,6 +83,7 @@ public static class OrvyGame
             ConfirmationLayout.Build(canvas),
             NotificationLayout.Build(canvas),
         ];
+        TooltipLayout.Build(canvas);
         controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(screens));
         controllers.CreateChild(nameof(StartupHook)).AddComponent(new StartupHook());
     }

@@ -28,6 +28,7 @@ public static class AddPlayersLayout
         var input = field.AddComponent(new InputField(text, placeholder) { CaretColor = Theme.Primary });
         var add = Ui.Panel(row, "AddButton", Theme.Success, 40);
         Ui.AddButton(add, click);
+        add.AddComponent(new Hint(Hint.AddPlayer));
         Ui.Icon(add, resources.Picture("icons/plus"), "+", Theme.OnPrimary, 0.22f);
 
         var message = Ui.Label(screen, "ErrorMsg", Theme.Type.Body.WithSize(52), Theme.Primary);
@@ -82,6 +83,7 @@ public static class AddPlayersLayout
         remove.Size = new System.Numerics.Vector2(110, 110);
         remove.AnchoredPosition = new System.Numerics.Vector2(-72, 0);
         Ui.AddButton(remove, click);
+        remove.AddComponent(new Hint(Hint.Remove));
         Ui.Icon(remove, resources.Picture("icons/close"), "×", Theme.OnPrimary, 0.25f);
         return row;
     }

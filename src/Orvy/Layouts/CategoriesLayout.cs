@@ -71,7 +71,7 @@ public static class CategoriesLayout
     {
         var button = ChoiceCard("PackBtn", resources, resources.Picture("categories/pack"), click);
         button.AddComponent(new CategoryButton(Category.BRANDS));
-        var edit = Ui.IconButton(button, CategoriesScreen.EDIT, resources.Picture("icons/edit"), "✎", click);
+        var edit = Ui.IconButton(button, CategoriesScreen.EDIT, resources.Picture("icons/edit"), "✎", click, hint: Hint.EditWords);
         edit.Place(CellWidth - 62, 62, 96, 96);
         return button;
     }

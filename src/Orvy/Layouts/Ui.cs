@@ -72,12 +72,15 @@ public static class Ui
     }
 
     /// <summary>A round white button showing the icon <paramref name="picture"/> (a symbol when the picture is missing).</summary>
+    /// <param name="hint">the text id of what it does, named near the pointer while it rests on the button</param>
     public static Node IconButton(Node parent, string name, Picture? picture, string symbol, ButtonSound sound,
-        Color? face = null, Color? tint = null)
+        Color? face = null, Color? tint = null, string? hint = null)
     {
         var button = Panel(parent, name, face ?? Theme.Panel);
         button.GetComponent<Image>()!.Round = true;
         AddButton(button, sound);
+        if (hint != null)
+            button.AddComponent(new Hint(hint));
         Icon(button, picture, symbol, tint ?? Theme.Ink, 0.22f);
         return button;
     }
