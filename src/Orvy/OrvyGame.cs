@@ -83,7 +83,8 @@ public static class OrvyGame
             ConfirmationLayout.Build(canvas),
             NotificationLayout.Build(canvas),
         ];
-        TooltipLayout.Build(canvas);
+        // Beside the canvas rather than in it, so that it stays over whichever screen comes to the front.
+        TooltipLayout.Build(scene.Root);
         controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(screens));
         controllers.CreateChild(nameof(StartupHook)).AddComponent(new StartupHook());
     }

@@ -1,5 +1,9 @@
+using Orvy.Content;
+using Orvy.Content.Packs;
 using Orvy.Engine.Headless;
 using Orvy.Game;
+using Orvy.Promo;
+using Orvy.Setup;
 using Orvy.Shell;
 
 namespace Orvy.Gallery;
@@ -21,11 +25,34 @@ public sealed class Tour(Engine.Scene scene)
     {
         yield return ("consent", () => Show(ScreenNames.GDRP_SCREEN));
         yield return ("menu", () => Show(ScreenNames.MAIN_SCREEN));
+        yield return ("menu-tooltip", () =>
+        {
+            var help = Driver.Find(ScreenNames.MAIN_SCREEN + "/TutorialButton").WorldRect.Center;
+            scene.Input.PointerMove(help);
+            _host.AdvanceSeconds(1);
+        });
+        yield return ("moregames-consent", () =>
+        {
+            scene.Input.PointerMove(new System.Numerics.Vector2(-1, -1));
+            Show(ScreenNames.MAIN_SCREEN);
+            Dev_MainMenuManager.Instance!.ShowGDPR();
+            _host.Step();
+        });
+        yield return ("moregames", () =>
+        {
+            Dev_MainMenuManager.Instance!.DeclineGDPR();
+            Dev_MainMenuManager.Instance!.OpenMoreGamesPanel();
+            _host.Step();
+        });
         yield return ("language", () => Show(ScreenNames.LANGUAGE_SCREEN));
         yield return ("tutorial", () => Show(ScreenNames.TUTORIAL_SCREEN));
         yield return ("mode", () => Show(ScreenNames.GAME_MODE_SCREEN));
         yield return ("categories", () => Show(ScreenNames.CATEGORIES_SCREEN));
         yield return ("settings", () => Show(ScreenNames.GAME_SETTINGS_SCREEN));
+        yield return ("words", () => Show(ScreenNames.WORDS_SCREEN));
+        yield return ("pack-new", () => EditPack(null));
+        yield return ("pack-edit", () => EditPack(PackName));
+        yield return ("pack-delete", () => Driver.Click(ScreenNames.PACK_EDITOR_SCREEN + "/DeleteButton"));
         yield return ("roster", Roster);
         yield return ("turn-ready", () => { Roster(); Show(ScreenNames.GAMEPLAY_SCREEN); _host.AdvanceSeconds(1); });
         yield return ("turn-word", () => Next());
@@ -45,6 +72,11 @@ public sealed class Tour(Engine.Scene scene)
         yield return ("winner-settled", () => _host.AdvanceSeconds(4));
         yield return ("scoreboard-twelve", () => { Twelve(); Show(ScreenNames.SCOREBOARD_SCREEN); });
         yield return ("winner-twelve", () => { Show(ScreenNames.WINNER_SCREEN); _host.AdvanceSeconds(4); });
+        yield return ("summary-players", () => { Show(ScreenNames.SUMMARY_SCREEN); Driver.Click(ScreenNames.SUMMARY_SCREEN + "/" + SummaryScreen.TabPaths[0]); });
+        yield return ("summary-pairs", () => Driver.Click(ScreenNames.SUMMARY_SCREEN + "/" + SummaryScreen.TabPaths[1]));
+        yield return ("summary-words", () => Driver.Click(ScreenNames.SUMMARY_SCREEN + "/" + SummaryScreen.TabPaths[2]));
+        yield return ("menu-continue", ResumableGame);
+        yield return ("drop-dialog", () => Driver.Click(ScreenNames.MAIN_SCREEN + "/PlayButton"));
         yield return ("notification", () =>
         {
             Screens.CloseAllScreens();
@@ -55,6 +87,31 @@ public sealed class Tour(Engine.Scene scene)
     }
 
     private const string Play = ScreenNames.GAMEPLAY_SCREEN + "/Screen";
+    private const string PackName = "Kitchen and garden";
+
+    /// <summary>The pack editor, for a new pack or for one saved before.</summary>
+    private void EditPack(string? name)
+    {
+        if (name != null && WordPackLibrary.Instance!.Find(name) == null)
+            WordPackLibrary.Instance!.Save(name, string.Join("\n", ["Wooden spoon", "Watering can", "Rolling pin", "Garden gnome", "Flower pot", "Wheelbarrow"]));
+        ScreenController.Instance!.Find(ScreenNames.PACK_EDITOR_SCREEN)!.GetComponent<PackEditorScreen>()!.packName = name;
+        Show(ScreenNames.PACK_EDITOR_SCREEN);
+    }
+
+    /// <summary>The menu while the game on the table can be continued.</summary>
+    private void ResumableGame()
+    {
+        var game = GameController.Instance!;
+        game.savedGames.Save(new SavedGame
+        {
+            Categories = [Category.MOVIES],
+            MaxScore = 30,
+            Players = [.. game.players.Select(SavedPlayer.From)],
+            TurnOrder = [.. game.players.Select(p => p.name)],
+            Random = new Engine.RandomSource(1).State.ToString(),
+        });
+        Show(ScreenNames.MAIN_SCREEN);
+    }
 
     private void Next() => Driver.Click(Play + "/Timer/NextButton");
 

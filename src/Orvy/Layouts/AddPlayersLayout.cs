@@ -24,7 +24,7 @@ public static class AddPlayersLayout
         var text = field.CreateChild("Text").Stretch(40, 10, 40, 10)
             .AddComponent(new Text(new TextStyle(70, 40, Wrap: false), Theme.Ink) { Alignment = HorizontalAlignment.Left });
         var placeholder = field.CreateChild("Placeholder").Stretch(40, 10, 40, 10)
-            .AddComponent(new Text(Theme.Type.Body.WithSize(60).OneLine, Theme.Ink with { A = 0.55f }) { Alignment = HorizontalAlignment.Left });
+            .AddComponent(new Text(Theme.Type.Body.WithSize(60).OneLine, Theme.Placeholder) { Alignment = HorizontalAlignment.Left });
         var input = field.AddComponent(new InputField(text, placeholder) { CaretColor = Theme.Primary });
         var add = Ui.Panel(row, "AddButton", Theme.Success, 40);
         Ui.AddButton(add, click);

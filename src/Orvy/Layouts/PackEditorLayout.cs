@@ -25,7 +25,7 @@ public static class PackEditorLayout
         var nameText = name.CreateChild("Text").Stretch(40, 10, 40, 10)
             .AddComponent(new Text(new TextStyle(64, 36, Wrap: false), Theme.Ink) { Alignment = HorizontalAlignment.Left });
         var nameHint = name.CreateChild("Placeholder").Stretch(40, 10, 40, 10)
-            .AddComponent(new Text(Theme.Type.Body.OneLine, Theme.Ink with { A = 0.55f }) { Alignment = HorizontalAlignment.Left });
+            .AddComponent(new Text(Theme.Type.Body.OneLine, Theme.Placeholder) { Alignment = HorizontalAlignment.Left });
         name.AddComponent(new InputField(nameText, nameHint) { CaretColor = Theme.Primary, CharacterLimit = Content.Packs.PackName.MaxLength });
 
         var wordsLabel = Ui.Label(screen, "WordsLabel", Theme.Type.Body.WithSize(50), Theme.Ink, HorizontalAlignment.Left);
@@ -45,7 +45,7 @@ public static class PackEditorLayout
         });
         viewport.AddComponent(new ScrollView(lines) { WheelStep = 120 });
         var wordsHint = words.CreateChild("Placeholder").Stretch(36, 24, 36, 24)
-            .AddComponent(new Text(Theme.Type.Body.WithSize(48), Theme.Ink with { A = 0.55f })
+            .AddComponent(new Text(Theme.Type.Body.WithSize(48), Theme.Placeholder)
             {
                 Alignment = HorizontalAlignment.Left,
                 VerticalAlignment = VerticalAlignment.Top,

@@ -6,10 +6,14 @@ namespace Orvy.Tests.Shell;
 /// <summary>The label that names an icon button once the pointer rests on it.</summary>
 public sealed class TooltipTests : IDisposable
 {
-    private const string Label = "Tooltips/Tooltip";
+    private const string Label = "Tooltip";
     private readonly TestGame _game = TestGame.Start(deviceLanguage: "de", prepareStore: s => s.SetInt(ScreenController.GDRP_KEY, 1));
 
     public void Dispose() => _game.Dispose();
+
+    private Orvy.Engine.Node Layer => _game.Scene.Root.Find(Orvy.Layouts.TooltipLayout.NodeName)!;
+
+    private bool Shown => Layer.Find(Label) is { ActiveInHierarchy: true };
 
     private void MoveTo(string path)
     {
@@ -26,13 +30,13 @@ public sealed class TooltipTests : IDisposable
     {
         MoveTo(button);
         _game.Advance(Tooltips.Delay / 2);
-        Assert.False(_game.IsVisible(Label));
+        Assert.False(Shown);
         Assert.InRange(_game.Scene.SecondsUntilNextFrame(), 0.01f, Tooltips.Delay);
 
         _game.Advance(Tooltips.Delay);
-        Assert.True(_game.IsVisible(Label));
-        Assert.Equal(text, _game.TextAt(Label + "/Text"));
-        var label = _game.Find(Label).WorldRect;
+        Assert.True(Shown);
+        Assert.Equal(text, Layer.Find("Tooltip/Text")!.GetComponent<Orvy.Engine.UI.Text>()!.Value);
+        var label = Layer.Find(Label)!.WorldRect;
         Assert.True(_game.Scene.CanvasRect.Contains(new Vector2(label.X, label.Y)) && _game.Scene.CanvasRect.Contains(new Vector2(label.Right - 1, label.Bottom - 1)),
             $"the label {label} stays on the canvas");
         Assert.Null(_game.Scene.Input.HitTest(label.Center) is { } hit && hit.Name == "Tooltip" ? hit : null);
@@ -43,17 +47,17 @@ public sealed class TooltipTests : IDisposable
     {
         MoveTo("MAIN_SCREEN/TutorialButton");
         _game.Advance(1.0);
-        Assert.True(_game.IsVisible(Label));
+        Assert.True(Shown);
 
         _game.Click("MAIN_SCREEN/TutorialButton");
         _game.Advance(1.0);
-        Assert.False(_game.IsVisible(Label), "pressed: the label goes and stays away");
+        Assert.False(Shown, "pressed: the label goes and stays away");
 
         ScreenController.Instance!.CloseAllScreens();
         ScreenController.Instance!.CreateNewScreen(ScreenNames.MAIN_SCREEN, false, []);
         MoveTo("MAIN_SCREEN/PlayButton");
         _game.Advance(1.0);
-        Assert.False(_game.IsVisible(Label), "a button with its own words has no label");
+        Assert.False(Shown, "a button with its own words has no label");
         Assert.True(_game.Scene.SecondsUntilNextFrame() > 1, "nothing waits to be shown");
     }
 }
