@@ -24,7 +24,8 @@ public sealed class Tour(Engine.Scene scene)
     public IEnumerable<(string Name, Action Go)> Stops()
     {
         yield return ("consent", () => Show(ScreenNames.GDRP_SCREEN));
-        yield return ("menu", () => Show(ScreenNames.MAIN_SCREEN));
+        // The menu asks about the more-games panel on its first start; that question has a stop of its own.
+        yield return ("menu", () => { Show(ScreenNames.MAIN_SCREEN); Dev_MainMenuManager.Instance!.DeclineGDPR(); _host.Step(); });
         yield return ("menu-tooltip", () =>
         {
             var help = Driver.Find(ScreenNames.MAIN_SCREEN + "/TutorialButton").WorldRect.Center;
@@ -44,7 +45,7 @@ public sealed class Tour(Engine.Scene scene)
             Dev_MainMenuManager.Instance!.OpenMoreGamesPanel();
             _host.Step();
         });
-        yield return ("language", () => Show(ScreenNames.LANGUAGE_SCREEN));
+        yield return ("language", () => { Dev_MainMenuManager.Instance!.CloseMoreGamesPanel(); Show(ScreenNames.LANGUAGE_SCREEN); });
         yield return ("tutorial", () => Show(ScreenNames.TUTORIAL_SCREEN));
         yield return ("mode", () => Show(ScreenNames.GAME_MODE_SCREEN));
         yield return ("categories", () => Show(ScreenNames.CATEGORIES_SCREEN));

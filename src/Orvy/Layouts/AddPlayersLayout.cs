@@ -38,7 +38,7 @@ public static class AddPlayersLayout
         viewport.AddComponent(new Image(Color.Transparent));
         viewport.AddComponent(new Mask());
         var content = ListContent(viewport);
-        viewport.AddComponent(new ScrollView(content));
+        viewport.AddComponent(new ScrollView(content) { BarColor = Theme.Muted });
 
         var start = Ui.TextButton(screen, "StartButton", Theme.Primary, Theme.OnPrimary, click);
 

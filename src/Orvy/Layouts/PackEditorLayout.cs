@@ -53,7 +53,8 @@ public static class PackEditorLayout
         words.AddComponent(new InputField(linesText, wordsHint) { CaretColor = Theme.Primary, Multiline = true });
 
         var message = Ui.Label(screen, "Message", Theme.Type.Body.WithSize(46), Theme.Ink);
-        var delete = Ui.TextButton(screen, "DeleteButton", Theme.Accent, Theme.OnPrimary, click);
+        // Plain beside Save: deleting is the rarer choice, and it asks first.
+        var delete = Ui.OutlineButton(screen, "DeleteButton", Theme.Accent, Theme.Background, Theme.Accent, click);
         var save = Ui.TextButton(screen, "SaveButton", Theme.Primary, Theme.OnPrimary, click);
 
         var heading = new Row { Height = Theme.TopButton, Spacing = Theme.Space.M }.With(

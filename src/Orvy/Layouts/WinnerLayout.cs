@@ -58,7 +58,7 @@ public static class WinnerLayout
             new Element(card),
             new Column { Padding = new Padding(36, 26, 36, 30), Spacing = Theme.Space.XS }.With(
                 new Element(name) { Height = Length.Shaped(160, 180) }, new Element(best)));
-        var secondary = new Row { Height = 150, Spacing = 30, Justify = Justify.Center }.With(
+        var secondary = new Row { Height = Length.Shaped(150, 170), Spacing = 30, Justify = Justify.Center }.With(
             new Element(summary) { MaxWidth = 470 }, new Element(menu) { MaxWidth = 470 });
         var againBox = new Element(again) { Width = 780, Height = Length.Shaped(190, 170) };
 
