@@ -296,7 +296,8 @@ public static class Program
 
     private static PreparedGame Prepare(DesktopOptions options, AppFolders folders, GameConfig config, Log log, DeepLinkQueue links, CancellationToken stop)
     {
-        var font = new FontLocator(configuredPath: null, log) { Bundled = BundledFont() }.Locate();
+        var locator = new FontLocator(configuredPath: null, log) { Bundled = BundledFont() };
+        var font = locator.WithFallbacks(locator.Locate(), ShippedFallback());
         stop.ThrowIfCancellationRequested();
         var store = new KeyValueStore(Path.Combine(folders.DataFolder, StoreFileName), log);
         var services = new RaylibServices(font, log);
@@ -356,6 +357,13 @@ public static class Program
     /// <summary>The font shipped inside the game, when it is there.</summary>
     internal static (string, byte[])? BundledFont() =>
         new EmbeddedResources(typeof(OrvyGame).Assembly).Read(OrvyGame.FontResource) is { } bytes ? (OrvyGame.FontResource, bytes) : null;
+
+    /// <summary>The emoji and symbol font shipped behind the game's, read only when a text needs it.</summary>
+    internal static FallbackCandidate ShippedFallback()
+    {
+        var resources = new EmbeddedResources(typeof(OrvyGame).Assembly);
+        return new FallbackCandidate(OrvyGame.SymbolFontResource, () => resources.Read(OrvyGame.SymbolFontResource));
+    }
 
     private static string ReadVersion()
     {

@@ -3,7 +3,7 @@ namespace Orvy.Engine.Raylib;
 /// <summary>
 /// The characters rasterised into the font atlases: ASCII, Latin-1 and Latin Extended-A, the
 /// Romanian comma-below letters, basic Cyrillic with the numero sign, general punctuation, the euro and trade mark
-/// signs. Anything else (and anything the font lacks) is drawn, and measured, as '?'.
+/// signs. Anything else is drawn from an atlas of its own face (see <see cref="FontMetrics.SourceOf"/>).
 /// An atlas comes in pages, each rasterised when a text first needs it, so a screen pays only for
 /// the letters of its language: ASCII with the punctuation and signs, Latin-1, Latin Extended
 /// (with the Romanian letters), Cyrillic.

@@ -9,7 +9,9 @@ namespace Orvy.Engine.Raylib;
 /// font the game ships, then what fontconfig names (Linux), then the usual font folders of Linux,
 /// Windows and macOS.
 /// A candidate counts only when it is a single TrueType/OpenType file that has every letter of
-/// <see cref="RequiredLetters"/>.
+/// <see cref="RequiredLetters"/>. Behind the font found stand the system's fonts for other scripts
+/// and symbols, then the ones the game ships (<see cref="WithFallbacks"/>), each read only when a
+/// text first needs it.
 /// </summary>
 public sealed class FontLocator
 {
@@ -22,15 +24,17 @@ public sealed class FontLocator
     private readonly Log _log;
     private readonly Func<string?> _fontconfig;
     private readonly IReadOnlyList<string> _folders;
+    private readonly IReadOnlyList<string> _fallbackPaths;
 
     /// <param name="configuredPath">A font file chosen by the user; tried first.</param>
     public FontLocator(string? configuredPath, Log log)
-        : this(configuredPath, log, AskFontconfig, UsualPaths())
+        : this(configuredPath, log, AskFontconfig, UsualPaths(), UsualFallbackPaths())
     {
     }
 
-    internal FontLocator(string? configuredPath, Log log, Func<string?> fontconfig, IReadOnlyList<string> folders)
+    internal FontLocator(string? configuredPath, Log log, Func<string?> fontconfig, IReadOnlyList<string> folders, IReadOnlyList<string>? fallbackPaths = null)
     {
+        _fallbackPaths = fallbackPaths ?? [];
         _configuredPath = string.IsNullOrWhiteSpace(configuredPath) ? null : configuredPath;
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _fontconfig = fontconfig;
@@ -82,6 +86,22 @@ public sealed class FontLocator
         message.Append(tried.Count == 0 ? "." : $" (tried {string.Join(", ", tried)}).");
         message.Append(" Install DejaVu Sans (on Debian or Ubuntu: apt-get install fonts-dejavu-core) or configure the path of a .ttf font that has them.");
         throw new FontNotFoundException(message.ToString());
+    }
+
+    /// <summary>
+    /// <paramref name="primary"/> with fonts behind it for the characters it lacks: the system's
+    /// fonts for other scripts and symbols, in this system's usual places, then
+    /// <paramref name="shipped"/> (the game's emoji and symbols). Nothing is read here.
+    /// </summary>
+    public FontFile WithFallbacks(FontFile primary, params IEnumerable<FallbackCandidate> shipped)
+    {
+        ArgumentNullException.ThrowIfNull(primary);
+        var own = Path.IsPathRooted(primary.Path) ? Path.GetFullPath(primary.Path) : null;
+        var candidates = _fallbackPaths
+            .Where(path => own == null || !string.Equals(Path.GetFullPath(path), own, StringComparison.Ordinal))
+            .Select(FallbackCandidate.File)
+            .Concat(shipped);
+        return primary.WithFallbacks(new FallbackFonts(candidates, _log));
     }
 
     private bool TryLoad(string path, out FontFile font, out string problem)
@@ -163,6 +183,56 @@ public sealed class FontLocator
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// System fonts that have what the game's font lacks, in the order they are asked: a bold sans
+    /// with Greek, Hebrew, Arabic and symbols, then fonts of single scripts, then CJK fonts.
+    /// Missing ones cost a look at the folder, and only once a text needs them.
+    /// </summary>
+    private static string[] UsualFallbackPaths()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            var fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            if (fonts.Length == 0)
+                fonts = Path.Combine(Environment.GetEnvironmentVariable("WINDIR") ?? @"C:\Windows", "Fonts");
+            return [.. new[] { "segoeuib.ttf", "arialbd.ttf", "tahomabd.ttf", "seguisym.ttf", "Nirmala.ttf", "leelauib.ttf", "msyhbd.ttc", "YuGothB.ttc", "malgunbd.ttf", "msjhbd.ttc" }
+                .Select(name => Path.Combine(fonts, name))];
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return
+            [
+                "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+                "/System/Library/Fonts/Supplemental/Arial Unicode.ttf",
+                "/Library/Fonts/Arial Unicode.ttf",
+                "/System/Library/Fonts/Apple Symbols.ttf",
+                "/System/Library/Fonts/PingFang.ttc",
+                "/System/Library/Fonts/Hiragino Sans GB.ttc",
+                "/System/Library/Fonts/AppleSDGothicNeo.ttc",
+            ];
+        }
+        return
+        [
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+            "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+            "/usr/share/fonts/truetype/noto/NotoSansHebrew-Bold.ttf",
+            "/usr/share/fonts/truetype/noto/NotoSansArabic-Bold.ttf",
+            "/usr/share/fonts/truetype/noto/NotoSansDevanagari-Bold.ttf",
+            "/usr/share/fonts/truetype/noto/NotoSansThai-Bold.ttf",
+            "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf",
+            "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc",
+            "/usr/share/fonts/noto-cjk/NotoSansCJK-Bold.ttc",
+            "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+            "/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc",
+            "/usr/share/fonts/wenquanyi/wqy-microhei/wqy-microhei.ttc",
+            "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
+            "/usr/share/fonts/truetype/arphic/uming.ttc",
+        ];
     }
 
     private static string[] UsualPaths()

@@ -12,7 +12,10 @@ namespace Orvy.Engine.Raylib;
 /// Draws canvas-unit calls into the window through a <see cref="CanvasMapping"/>. Everything is
 /// clipped to the canvas, so what lies beside it (a screen sliding in) never shows in the bars.
 /// Pictures become textures once per <see cref="Picture"/>; text is drawn glyph by glyph from an
-/// atlas page of the exact pixel size, each glyph at the advance the measurer reported.
+/// atlas page of the exact pixel size, each glyph at the advance the measurer reported. A glyph
+/// the game's font lacks comes from the fallback face the metrics name, drawn at the same em and
+/// on the same baseline; one no font has is drawn as an empty box. Right-to-left names are drawn
+/// from the right (<see cref="VisualOrder"/>), their letters unjoined.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -102,22 +105,76 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         float top = MathF.Round(origin.Y + (RaylibTextMeasurer.LineSpacing - 1f) / 2f * pixelSize);
         var tint = color.ToRaylib();
         float pen = origin.X;
+        bool declared = false;
+        Span<char> buffer = VisualOrder.HasRightToLeft(text) ? (text.Length <= 256 ? stackalloc char[text.Length] : new char[text.Length]) : [];
+        var drawn = VisualOrder.Apply(text, buffer);
         int i = 0;
-        while (i < text.Length)
+        while (i < drawn.Length)
         {
-            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out int used);
-            i += used;
-            int codepoint = _metrics.Drawable(rune.Value);
-            if (codepoint != ' ' && codepoint != 0xA0)
+            Rune.DecodeFromUtf16(drawn[i..], out var rune, out int used);
+            var source = _metrics.SourceOf(rune.Value);
+            switch (source.Kind)
             {
-                var font = _fonts.Get(bucket, codepoint);
-                // Glyph quads scale by drawSize / BaseSize: one texel per pixel, unless the size is beyond the
-                // largest atlas (or the built-in font stands in), which is then scaled to the size asked for.
-                float drawPixels = font.BaseSize == bucket && pixelSize <= FontCache.MaxPixelSize ? bucket : pixelSize;
-                DrawTextCodepoint(font, codepoint, new Vector2(MathF.Round(pen) / perUnit, top / perUnit), drawPixels / perUnit, tint);
+                case GlyphKind.Atlas when rune.Value is not (' ' or 0xA0):
+                    var font = _fonts.Get(bucket, rune.Value);
+                    // Glyph quads scale by drawSize / BaseSize: one texel per pixel, unless the size is beyond the
+                    // largest atlas (or the built-in font stands in), which is then scaled to the size asked for.
+                    float drawPixels = font.BaseSize == bucket && pixelSize <= FontCache.MaxPixelSize ? bucket : pixelSize;
+                    DrawTextCodepoint(font, rune.Value, new Vector2(MathF.Round(pen) / perUnit, top / perUnit), drawPixels / perUnit, tint);
+                    break;
+                case GlyphKind.Face:
+                    if (!declared)
+                    {
+                        // The rest of the text's characters of other faces go into their atlases at once.
+                        DeclareFaceGlyphs(drawn[i..], pixelSize);
+                        declared = true;
+                    }
+                    DrawFaceGlyph(source.Face, rune.Value, pen, top + _metrics.Shape.Baseline * pixelSize, pixelSize, perUnit, tint);
+                    break;
+                case GlyphKind.Missing:
+                    DrawMissingGlyph(pen, top + _metrics.Shape.Baseline * pixelSize, source.Advance * pixelSize, pixelSize, perUnit, tint);
+                    break;
             }
-            pen += _metrics.Advance(codepoint, pixelSize);
+            pen += source.Advance * pixelSize;
+            i += used;
         }
+    }
+
+    private void DeclareFaceGlyphs(ReadOnlySpan<char> rest, float pixelSize)
+    {
+        int i = 0;
+        while (i < rest.Length)
+        {
+            Rune.DecodeFromUtf16(rest[i..], out var rune, out int used);
+            var source = _metrics.SourceOf(rune.Value);
+            if (source.Kind == GlyphKind.Face)
+                _fonts.Want(source.Face, FontCache.Bucket(_metrics.FacePixelSize(source.Face, pixelSize)), rune.Value);
+            i += used;
+        }
+    }
+
+    /// <summary>A glyph of another face, at the game font's em and on its baseline.</summary>
+    private void DrawFaceGlyph(int face, int codepoint, float pen, float baseline, float pixelSize, float perUnit, Raylib_cs.Color tint)
+    {
+        float facePixels = _metrics.FacePixelSize(face, pixelSize);
+        int bucket = FontCache.Bucket(facePixels);
+        var font = _fonts.GetFace(face, bucket);
+        float drawPixels = font.BaseSize == bucket && facePixels <= FontCache.MaxPixelSize ? bucket : facePixels;
+        var shape = face == 0 ? _metrics.Shape : _metrics.Fallbacks[face - 1].Metrics.Shape;
+        float top = MathF.Round(baseline - shape.Baseline * drawPixels);
+        DrawTextCodepoint(font, codepoint, new Vector2(MathF.Round(pen) / perUnit, top / perUnit), drawPixels / perUnit, tint);
+    }
+
+    /// <summary>What no font has: an empty box of the missing glyph's width, cap high, on the baseline.</summary>
+    private void DrawMissingGlyph(float pen, float baseline, float advance, float pixelSize, float perUnit, Raylib_cs.Color tint)
+    {
+        float em = _metrics.Shape.Em * pixelSize;
+        float height = 0.7f * em, width = 0.68f * advance;
+        float stroke = MathF.Max(1f, MathF.Round(0.06f * em));
+        var box = new Rectangle(
+            MathF.Round(pen + 0.16f * advance) / perUnit, MathF.Round(baseline - height) / perUnit,
+            MathF.Round(width) / perUnit, MathF.Round(height) / perUnit);
+        DrawRectangleLinesEx(box, stroke / perUnit, tint);
     }
 
     public void PushClip(Rect rect)

@@ -5,7 +5,7 @@ namespace Orvy.Engine.Raylib;
 /// <summary>
 /// Measures with the metrics of the font the window draws with, so layout and drawing agree to
 /// the pixel: <see cref="RaylibRenderer"/> places each glyph at the advance measured here.
-/// Characters outside the atlas count as the '?' they are drawn as.
+/// Characters the font lacks count as what they are drawn as: a fallback font's glyph or the missing-glyph box.
 /// </summary>
 public sealed class RaylibTextMeasurer(FontMetrics metrics) : ITextMeasurer
 {

@@ -28,6 +28,9 @@ public static class OrvyGame
     /// <summary>The font the game draws with, shipped with it (Open Sans Bold, Apache License 2.0).</summary>
     public const string FontResource = "fonts/OpenSans-Bold.ttf";
 
+    /// <summary>Emoji and symbols in one colour, behind the game's font and the system's (a subset of Symbola, free for any use).</summary>
+    public const string SymbolFontResource = "fonts/Symbola.ttf";
+
     /// <param name="services">The platform services; the desktop forms when null.</param>
     /// <param name="runLanguage">a language that wins over the saved one for this run only (the command line's)</param>
     public static void Build(Engine.Scene scene, GameConfig config, ServiceLayers? services = null, string? runLanguage = null)

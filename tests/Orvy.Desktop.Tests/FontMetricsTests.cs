@@ -24,7 +24,7 @@ public sealed class FontMetricsTests
             {
                 // The rasteriser truncates each advance to whole pixels.
                 if (!font.Metrics.HasGlyph(codepoints[i]))
-                    continue; // drawn as the question mark
+                    continue; // drawn from elsewhere
                 if (glyphs[i].AdvanceX == 0 && char.IsWhiteSpace((char)codepoints[i]))
                     continue; // the rasteriser leaves outline-less spaces without an advance; the renderer uses its own
                 float exact = font.Metrics.Advance(codepoints[i], size);
@@ -55,14 +55,17 @@ public sealed class FontMetricsTests
     }
 
     [Fact]
-    public void Characters_outside_the_atlas_measure_as_the_question_mark_they_are_drawn_as()
+    public void Characters_no_font_has_measure_as_the_missing_glyph_surrogate_pairs_once()
     {
-        var measurer = new RaylibTextMeasurer(SystemFont.File.Metrics);
-        float twoMarks = measurer.MeasureWidth("??", 50);
+        // The system font alone, with nothing behind it: no CJK, no hieroglyphs.
+        var metrics = SystemFont.File.Metrics;
+        var measurer = new RaylibTextMeasurer(metrics);
+        float twoMissing = 2 * metrics.UnitsAdvance(0) / metrics.UnitsHeight * 50;
 
-        // Outside the atlas; surrogate pairs counted once each; broken surrogates.
-        foreach (var text in new[] { "日本", "\U0001F600\U0001F600", "\uDC00\uD800" })
-            Assert.Equal(twoMarks, measurer.MeasureWidth(text, 50), 3);
+        foreach (var text in new[] { "日本", "\U00013000\U00013001" })
+            Assert.Equal(twoMissing, measurer.MeasureWidth(text, 50), 3);
+        // Broken surrogates are each the replacement character.
+        Assert.Equal(2 * metrics.Advance(0xFFFD, 50), measurer.MeasureWidth("\uDC00\uD800", 50), 3);
     }
 
     [Fact]

@@ -3,10 +3,14 @@ using Orvy.Engine.Raylib;
 
 namespace Orvy.Desktop.Tests;
 
-/// <summary>The font the game draws with: the one it ships.</summary>
+/// <summary>The font the game draws with: the one it ships, with the fonts behind it.</summary>
 public static class GameFont
 {
-    private static readonly Lazy<FontFile> Found = new(() => new FontLocator(null, new Log()) { Bundled = Program.BundledFont() }.Locate());
+    private static readonly Lazy<FontFile> Found = new(() =>
+    {
+        var locator = new FontLocator(null, new Log()) { Bundled = Program.BundledFont() };
+        return locator.WithFallbacks(locator.Locate(), Program.ShippedFallback());
+    });
 
     public static FontFile File => Found.Value;
 }

@@ -9,9 +9,9 @@ using Orvy.Engine.Storage;
 namespace Orvy.Gallery;
 
 /// <summary>
-/// Usage: Orvy.Gallery OUT_DIR [--language CODE] [--size WxH]... [--only NAME]
+/// Usage: Orvy.Gallery OUT_DIR [--language CODE] [--size WxH]... [--only NAME] [--names A|B|C]
 /// Saves OUT_DIR/NAME-LANG-WxH.png for every stop of the tour and every window size given
-/// (540x960 and 1920x1080 by default). It needs a display (DISPLAY) like the game.
+/// (540x960 and 1920x1080 by default), with three players of long names or those given. It needs a display (DISPLAY) like the game.
 /// </summary>
 public static class Program
 {
@@ -21,12 +21,13 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("Usage: Orvy.Gallery OUT_DIR [--language CODE] [--size WxH]... [--only NAME]");
+            Console.Error.WriteLine("Usage: Orvy.Gallery OUT_DIR [--language CODE] [--size WxH]... [--only NAME] [--names A|B|C]");
             return 2;
         }
         string output = Path.GetFullPath(args[0]);
         string language = "en";
         string? only = null;
+        string[] names = Tour.LongNames;
         var sizes = new List<(int W, int H)>();
         for (int i = 1; i + 1 < args.Length; i += 2)
         {
@@ -34,6 +35,7 @@ public static class Program
             {
                 case "--language": language = args[i + 1]; break;
                 case "--only": only = args[i + 1]; break;
+                case "--names": names = args[i + 1].Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries); break;
                 case "--size":
                     var parts = args[i + 1].Split('x');
                     sizes.Add((int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture)));
@@ -48,8 +50,11 @@ public static class Program
         Directory.CreateDirectory(output);
 
         var log = new Log(new ConsoleLogSink());
-        var bundled = new EmbeddedResources(typeof(OrvyGame).Assembly).Read(OrvyGame.FontResource);
-        var font = new FontLocator(null, log) { Bundled = bundled != null ? (OrvyGame.FontResource, bundled) : null }.Locate();
+        var resources = new EmbeddedResources(typeof(OrvyGame).Assembly);
+        var bundled = resources.Read(OrvyGame.FontResource);
+        var locator = new FontLocator(null, log) { Bundled = bundled != null ? (OrvyGame.FontResource, bundled) : null };
+        var font = locator.WithFallbacks(
+            locator.Locate(), new FallbackCandidate(OrvyGame.SymbolFontResource, () => resources.Read(OrvyGame.SymbolFontResource)));
         using var services = new RaylibServices(font, log);
         foreach (var (width, height) in sizes)
         {
@@ -59,7 +64,7 @@ public static class Program
             {
                 var scene = Build(services, folders, language, log);
                 scene.SetShape(Engine.Scene.ShapeFor(width, height));
-                var tour = new Tour(scene);
+                var tour = new Tour(scene, names);
                 using var host = new RaylibHost(new RaylibHostOptions { Width = width, Height = height, KeepDrawing = true }, () => services, log);
                 using var stops = tour.Stops().GetEnumerator();
                 int left = 0;

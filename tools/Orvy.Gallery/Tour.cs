@@ -10,11 +10,13 @@ namespace Orvy.Gallery;
 
 /// <summary>
 /// Brings a built game to each of its screens and turn states, through the screen registry and
-/// real clicks on a headless host over the same scene, with three players of long names.
+/// real clicks on a headless host over the same scene, with the players named (three at least).
 /// </summary>
-public sealed class Tour(Engine.Scene scene)
+public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
 {
-    public static readonly string[] Names = ["Wolfgang-Amadeus", "Александра Шмидт", "Zoë Maximilian"];
+    public static readonly string[] LongNames = ["Wolfgang-Amadeus", "Александра Шмидт", "Zoë Maximilian"];
+
+    private IReadOnlyList<string> Names { get; } = names.Count >= 3 ? names : throw new ArgumentException("The tour needs three players at least.", nameof(names));
 
     private readonly HeadlessHost _host = new(scene);
     private SceneDriver Driver => new(_host, OrvyGame.Canvas(scene));

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Orvy.Engine.Rendering;
 
 namespace Orvy.AssetGen.Png;
 
