@@ -61,8 +61,17 @@ public sealed class Tooltips(Node box, Text label, float padding) : Component
             Hide();
             return;
         }
-        if (!Shown && !_suppressed && Scene.Time.UnscaledTime - _restingSince >= Delay)
+        if (Shown || _suppressed || Scene.Time.UnscaledTime - _restingSince < Delay)
+            return;
+        // Looked for again before showing: what lies under a still pointer may have changed meanwhile.
+        var under = HintAt(_pointer);
+        if (under == _hint)
             Show(_hint);
+        else
+        {
+            _hint = under;
+            _restingSince = Scene.Time.UnscaledTime;
+        }
     }
 
     private Hint? HintAt(Vector2 point)

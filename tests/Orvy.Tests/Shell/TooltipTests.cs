@@ -60,4 +60,15 @@ public sealed class TooltipTests : IDisposable
         Assert.False(Shown, "a button with its own words has no label");
         Assert.True(_game.Scene.SecondsUntilNextFrame() > 1, "nothing waits to be shown");
     }
+
+    [Fact]
+    public void A_dialog_that_opens_over_a_still_pointer_hides_the_button_and_its_name()
+    {
+        MoveTo("MAIN_SCREEN/TutorialButton");
+        ScreenController.Instance!.Notification("screen.notification.msg.categories");
+        _game.Advance(1.0);
+
+        Assert.False(Shown);
+        Assert.True(_game.Scene.SecondsUntilNextFrame() > 1, "nothing waits to be shown");
+    }
 }
