@@ -282,7 +282,7 @@ public static class Program
         };
         if (problem == null)
             return null;
-        var aside = SafeFile.SetAside(path, "unusable");
+        var aside = SafeFile.SetAside(path, SafeFile.UnusableTag);
         return aside != null
             ? $"The start-up profile {path} {problem}; set aside as {aside}."
             : $"The start-up profile {path} {problem} and could not be set aside; the runtime may not use it.";

@@ -19,7 +19,7 @@ public sealed class FontCache : IDisposable
     public const int MinPixelSize = 6;
     /// <summary>The largest atlas size; bigger text is scaled up from it.</summary>
     public const int MaxPixelSize = 160;
-    /// <summary>How many pages (of any sizes) are held at most.</summary>
+    /// <summary>How many pages (of any sizes) are held at most, unless more are drawn in a single frame.</summary>
     public const int MaxFonts = 24;
     /// <summary>How many atlases of faces beyond the set are held at most, unless more are drawn in a single frame.</summary>
     public const int MaxFaceAtlases = 16;
@@ -126,7 +126,7 @@ public sealed class FontCache : IDisposable
         return atlas.Atlas.Font;
     }
 
-    /// <summary>Called between frames: drops the pages beyond <see cref="MaxFonts"/> that were used least recently.</summary>
+    /// <summary>Called between frames: drops the pages beyond <see cref="MaxFonts"/> that were used least recently, and atlases retired a frame ago.</summary>
     public void EndFrame()
     {
         foreach (var entry in _retiredBefore)
@@ -134,10 +134,11 @@ public sealed class FontCache : IDisposable
         _retiredBefore.Clear();
         (_retiredBefore, _retired) = (_retired, _retiredBefore);
         _frame++;
+        // A page drawn from in the frame just ended stays too: dropping it would rasterise it again next frame.
         while (_fonts.Count > MaxFonts)
         {
             int oldest = -1;
-            long oldestUse = long.MaxValue;
+            long oldestUse = _frame - 1;
             foreach (var (key, entry) in _fonts)
             {
                 if (entry.LastUsed < oldestUse)
@@ -146,6 +147,8 @@ public sealed class FontCache : IDisposable
                     oldestUse = entry.LastUsed;
                 }
             }
+            if (oldest < 0)
+                break;
             Unload(_fonts[oldest]);
             _fonts.Remove(oldest);
         }

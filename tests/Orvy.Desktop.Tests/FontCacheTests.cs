@@ -1,9 +1,47 @@
+using System.Runtime.InteropServices;
+using Orvy.Engine.Logging;
 using Orvy.Engine.Raylib;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Orvy.Desktop.Tests;
 
-public sealed class FontCacheTests
+[Collection(WindowCollection.Name)]
+public sealed partial class FontCacheTests(XServer server)
 {
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnvironment(string name, string value, int overwrite);
+
+    [WindowFact]
+    public void Pages_drawn_in_the_frame_just_ended_are_kept_and_the_least_recent_beyond_the_limit_go()
+    {
+        Assert.Equal(0, SetEnvironment("DISPLAY", server.Display, 1));
+        SetTraceLogLevel(TraceLogLevel.Error);
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(320, 240, "Orvy font pages");
+        Assert.True(IsWindowReady(), "No window.");
+        try
+        {
+            using var cache = new FontCache(GameFont.File, new Log());
+            // A frame that draws more sizes than the limit keeps every one of them for the next frame.
+            int sizes = FontCache.MaxFonts + 6;
+            for (int size = 10; size < 10 + sizes; size++)
+                cache.Get(size, 'a');
+            cache.EndFrame();
+            Assert.Equal(sizes, cache.Count);
+
+            // Once only one size is drawn, the least recent go down to the limit, the one drawn stays.
+            var kept = cache.Get(10 + sizes - 1, 'a');
+            cache.EndFrame();
+            Assert.Equal(FontCache.MaxFonts, cache.Count);
+            Assert.Equal(kept.Texture.Id, cache.Get(10 + sizes - 1, 'a').Texture.Id);
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
     [Fact]
     public void Every_pixel_size_is_served_by_an_atlas_close_to_it_and_few_atlases_serve_them_all()
     {

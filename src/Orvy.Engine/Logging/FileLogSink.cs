@@ -15,6 +15,7 @@ namespace Orvy.Engine.Logging;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const long RotateAtBytes = 1024 * 1024;
+    public const string RotatedSuffix = ".1";
 
     /// <summary>How long a sink that failed waits before it tries the file again.</summary>
     public static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(5);
@@ -155,12 +156,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 case FileKind.Link or FileKind.Directory or FileKind.Special:
                     // Never written through: the link itself is moved out of the way.
-                    _setAside = SafeFile.SetAside(FilePath, "unusable") ?? _setAside;
+                    _setAside = SafeFile.SetAside(FilePath, SafeFile.UnusableTag) ?? _setAside;
                     if (SafeFile.KindOf(FilePath) != FileKind.Missing)
                         return null;
                     break;
                 case FileKind.Regular when new FileInfo(FilePath).Length > RotateAtBytes:
-                    File.Move(FilePath, FilePath + ".1", overwrite: true);
+                    File.Move(FilePath, FilePath + RotatedSuffix, overwrite: true);
                     break;
             }
 

@@ -20,6 +20,9 @@ public sealed class KeyValueStore
 {
     /// <summary>The largest preferences file read; a real one is a few hundred bytes.</summary>
     public const long MaxFileBytes = 1024 * 1024;
+    public const string BackupSuffix = ".bak";
+    // A damaged file is set aside as "<file>.corrupt-<time>".
+    public const string CorruptTag = "corrupt";
 
     private const int FormatVersion = 1;
 
@@ -44,7 +47,7 @@ public sealed class KeyValueStore
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
         _path = Path.GetFullPath(filePath);
-        _backupPath = _path + ".bak";
+        _backupPath = _path + BackupSuffix;
         _log = log;
         Load();
     }
@@ -224,7 +227,7 @@ public sealed class KeyValueStore
 
     private void SetAside(string path, string problem)
     {
-        var aside = SafeFile.SetAside(path, "corrupt");
+        var aside = SafeFile.SetAside(path, CorruptTag);
         if (aside != null)
             _log.Warning($"Preferences file {path} {problem}: set aside as {aside}.");
         else

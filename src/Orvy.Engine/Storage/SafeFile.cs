@@ -11,6 +11,8 @@ namespace Orvy.Engine.Storage;
 public static class SafeFile
 {
     public const string TempSuffix = ".tmp";
+    /// <summary>What something that is not a usable file of the game is set aside as: "&lt;name&gt;.unusable-&lt;time&gt;".</summary>
+    public const string UnusableTag = "unusable";
 
     /// <summary>What <paramref name="path"/> names, without following a link.</summary>
     public static FileKind KindOf(string path)
@@ -171,7 +173,7 @@ public static class SafeFile
     {
         string? aside = null;
         if (KindOf(folder) is FileKind.Link or FileKind.Special)
-            aside = SetAside(folder, "unusable") ?? throw new IOException($"'{folder}' is not a folder and cannot be moved aside.");
+            aside = SetAside(folder, UnusableTag) ?? throw new IOException($"'{folder}' is not a folder and cannot be moved aside.");
         Platform.AppFolders.CreatePrivate(folder);
         return aside;
     }

@@ -182,7 +182,7 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
                 return bytes;
             case ReadOutcome.Refused:
                 // Not a cache file of ours (a link, a pipe, a huge file): moved aside so the next write can take its place.
-                var aside = SafeFile.SetAside(full, "unusable");
+                var aside = SafeFile.SetAside(full, SafeFile.UnusableTag);
                 Scene.Log.Error($"The word cache {full} {problem}; " + (aside != null ? $"set aside as {aside}." : "it could not be set aside."));
                 return null;
             default:

@@ -89,7 +89,7 @@ public sealed class DocumentViewer : SingletonComponent<DocumentViewer>
                 return path;
             }
             if (SafeFile.KindOf(path) == FileKind.Directory)
-                SafeFile.SetAside(path, "unusable");
+                SafeFile.SetAside(path, SafeFile.UnusableTag);
             SafeFile.Replace(path, bytes);
             return path;
         }

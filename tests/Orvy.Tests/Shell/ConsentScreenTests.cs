@@ -1,8 +1,14 @@
+using System.Net;
+using System.Text.RegularExpressions;
 using Orvy.Configuration;
 using Orvy.Content;
+using Orvy.Content.Memory;
+using Orvy.Content.Packs;
 using Orvy.Engine.Headless;
 using Orvy.Engine.Platform;
 using Orvy.Engine.Platform.Testing;
+using Orvy.Engine.Storage;
+using Orvy.Game;
 using Orvy.Services;
 using Orvy.Shell;
 
@@ -190,37 +196,77 @@ public sealed class ConsentScreenTests
         Assert.Equal(["terms.en.html"], Directory.GetFiles(Path.Combine(game.Fixture.Folders.DataFolder, "documents")).Select(Path.GetFileName));
     }
 
+    private static string Shipped(string document, string language)
+    {
+        var bytes = new EmbeddedResources(typeof(OrvyGame).Assembly).Read("documents/" + DocumentViewer.FileName(document, language));
+        Assert.NotNull(bytes);
+        return System.Text.Encoding.UTF8.GetString(bytes);
+    }
+
+    // The version, the day and the year of a document's version line, whatever the language writes around them.
+    private static readonly Regex VersionLine = new(@"<p class=""version"">[^<\d]*(\d+\.\d+)[^<\d]+(\d{1,2})[^<\d]+(\d{4})[^<\d]*</p>");
+
+    private static string VersionOf(string html)
+    {
+        var match = VersionLine.Match(html);
+        Assert.True(match.Success, "a version line with a version and a date");
+        return $"{match.Groups[1].Value} {match.Groups[2].Value} {match.Groups[3].Value}";
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_language_ships_both_documents_with_a_version_and_a_date(string language)
+    public void Every_language_ships_both_documents_with_the_version_and_the_date_of_the_english_one(string language)
     {
-        var resources = new EmbeddedResources(typeof(OrvyGame).Assembly);
         foreach (var document in new[] { DocumentViewer.TERMS, DocumentViewer.POLICY })
         {
-            var bytes = resources.Read("documents/" + DocumentViewer.FileName(document, language));
-            Assert.NotNull(bytes);
-            string html = System.Text.Encoding.UTF8.GetString(bytes);
+            string html = Shipped(document, language);
             Assert.Contains($"<html lang=\"{language}", html);
-            Assert.Matches("<p class=\"version\">[^<]*1\\.1[^<]*2026[^<]*</p>", html);
+            Assert.Equal(VersionOf(Shipped(document, DocumentViewer.FALLBACK_LANGUAGE)), VersionOf(html));
         }
     }
 
     public static TheoryData<string> Languages => [.. LanguageController.LanguageCodes];
 
-    [Theory]
-    [MemberData(nameof(Languages))]
-    public void The_privacy_policy_names_everything_the_game_keeps_in_its_data_folder(string language)
+    // "<file>.<tag>-<time>" as the policy names it: without the time.
+    private static readonly Regex SetAsideTime = new(@"(?<=\.[a-z-]+-)\d{8}T\d{6}Z(-\d+)?$");
+
+    [Fact]
+    public void Everything_an_evening_of_play_leaves_in_the_data_folder_is_named_in_every_privacy_policy()
     {
-        var bytes = new EmbeddedResources(typeof(OrvyGame).Assembly).Read("documents/" + DocumentViewer.FileName(DocumentViewer.POLICY, language));
-        Assert.NotNull(bytes);
-        string html = System.Text.Encoding.UTF8.GetString(bytes);
-        string[] kept =
+        using var folders = new TempAppFolders();
+        File.WriteAllText(Path.Combine(folders.DataFolder, SavedGameStore.FileName), "not a saved game");
+        using (var game = TestGame.Start(folders: folders))
+        {
+            game.Click($"{Consent}/PolicyBtn");
+            game.Click(Accept);
+            Arrive(game);
+            game.Click($"{ScreenNames.TUTORIAL_SCREEN}/DoneButton");
+            Arrive(game);
+            LanguageController.Instance!.SetLanguage("de");
+            LanguageController.Instance!.SetLanguage("en");
+            Assert.Equal(PackProblem.None, WordPackLibrary.Instance!.Save("Ours", "alpha\nbravo\ncharlie").Problem);
+
+            var table = new Orvy.Tests.Game.TablePlay(game);
+            table.SetUp("Ann", "Bob");
+            table.PlayTurn('G');
+            GameController.Instance!.savedGames.Flush();
+            WordMemory.Instance!.Flush();
+        }
+
+        var left = new DirectoryInfo(folders.DataFolder).EnumerateFileSystemInfos()
+            .Select(entry => SetAsideTime.Replace(entry.Name, "") + (entry is DirectoryInfo ? "/" : ""))
+            .ToList();
+        string[] expected =
         [
-            "prefs.json", "prefs.json.bak", "orvy.log", "firebase_words/words.json", "data/Images/", "documents/", "screenshots/", ".txt",
-            "startup.jitprofile", "orvy.lock", "orvy.sock", "orvy.log.1", "prefs.json.corrupt-", ".unusable-", "--register-links", "$XDG_DATA_HOME/Orvy", "~/.local/share/Orvy", "%APPDATA%\\Orvy",
-            "~/Library/Application Support/Orvy", "--data-dir",
+            HeadlessScene.StoreFileName, HeadlessScene.StoreFileName + KeyValueStore.BackupSuffix, DocumentViewer.DOCUMENTS_FOLDER + "/",
+            WordPackLibrary.FOLDER + "/", WordMemory.FILE_NAME, SavedGameStore.FileName, $"{SavedGameStore.FileName}.{SavedGameStore.CorruptTag}-",
         ];
-        Assert.All(kept, name => Assert.Contains(name, html));
+        Assert.Subset(left.ToHashSet(), expected.ToHashSet());
+        foreach (var language in LanguageController.LanguageCodes)
+        {
+            string policy = WebUtility.HtmlDecode(Shipped(DocumentViewer.POLICY, language));
+            Assert.Empty(left.Where(name => !policy.Contains(name, StringComparison.Ordinal)).Select(name => $"{language}: {name}"));
+        }
     }
 
     [Fact]

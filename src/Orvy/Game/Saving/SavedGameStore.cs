@@ -19,7 +19,7 @@ public sealed class SavedGameStore
     // What a file set aside is called after: "<file>.<tag>-<time>".
     public const string CorruptTag = "corrupt";
     public const string OtherVersionTag = "other-version";
-    public const string UnusableTag = "unusable";
+    public const string UnusableTag = SafeFile.UnusableTag;
 
     // Far above any real game (thousands of turns, every pack full), far below a file that could hurt to read.
     private const long MaxBytes = 16 * 1024 * 1024;

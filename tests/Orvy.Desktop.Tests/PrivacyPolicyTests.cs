@@ -1,0 +1,73 @@
+using System.Net;
+using Orvy.Content;
+using Orvy.Content.Memory;
+using Orvy.Content.Packs;
+using Orvy.Desktop.SingleGame;
+using Orvy.Engine.Logging;
+using Orvy.Engine.Platform;
+using Orvy.Engine.Storage;
+using Orvy.Game;
+using Orvy.Promo;
+using Orvy.Services;
+
+namespace Orvy.Desktop.Tests;
+
+/// <summary>
+/// The shipped privacy policy against the names the code gives to what it keeps: a file or folder
+/// the game starts keeping in its data folder fails here until every language's policy names it.
+/// </summary>
+public sealed class PrivacyPolicyTests
+{
+    private static string Aside(string file, string tag) => $"{file}.{tag}-";
+
+    /// <summary>Everything the game may keep in its data folder, as the policy names it (a folder with its slash).</summary>
+    private static readonly string[] Kept =
+    [
+        Program.StoreFileName,
+        Program.StoreFileName + KeyValueStore.BackupSuffix,
+        Program.LogFileName,
+        Program.LogFileName + FileLogSink.RotatedSuffix,
+        $"{JsonManager.FOLDER_NAME}/{JsonManager.FILE_NAME}",
+        $"{Dev_ServerManager.DATA_FOLDER}/{Dev_ServerManager.IMAGES_FOLDER}/",
+        DocumentViewer.DOCUMENTS_FOLDER + "/",
+        WordPackLibrary.FOLDER + "/",
+        WordMemory.FILE_NAME,
+        SavedGameStore.FileName,
+        Program.ScreenshotsFolder + "/",
+        Program.JitProfileFileName,
+        Program.WindowFileName,
+        GameLock.FileName,
+        UnixSocketEndpoint.SocketFileName,
+        Aside(Program.StoreFileName, KeyValueStore.CorruptTag),
+        Aside(SavedGameStore.FileName, SavedGameStore.CorruptTag),
+        Aside(SavedGameStore.FileName, SavedGameStore.OtherVersionTag),
+        $".{SafeFile.UnusableTag}-",
+    ];
+
+    /// <summary>Where the folder is, how to move it, and the one file written outside it.</summary>
+    private static readonly string[] Where =
+    [
+        $"$XDG_DATA_HOME/{AppFolders.FolderName}",
+        $"~/.local/share/{AppFolders.FolderName}",
+        $"%APPDATA%\\{AppFolders.FolderName}",
+        $"~/Library/Application Support/{AppFolders.FolderName}",
+        "--data-dir",
+        "--register-links",
+        "--unregister-links",
+        LinkRegistration.DesktopFileName,
+    ];
+
+    public static TheoryData<string> Languages => [.. LanguageController.LanguageCodes];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_privacy_policy_names_everything_the_game_keeps_and_where(string language)
+    {
+        var bytes = new EmbeddedResources(typeof(OrvyGame).Assembly).Read("documents/" + DocumentViewer.FileName(DocumentViewer.POLICY, language));
+        Assert.NotNull(bytes);
+        string text = WebUtility.HtmlDecode(System.Text.Encoding.UTF8.GetString(bytes));
+
+        var unnamed = Kept.Concat(Where).Where(name => !text.Contains(name, StringComparison.Ordinal)).ToList();
+        Assert.Empty(unnamed);
+    }
+}
