@@ -140,26 +140,28 @@ public static class Ui
 
     /// <summary>
     /// A card of the standings: the place, a crown kept for the leaders, the name and the score.
-    /// The crown's room is kept on every card, so the names line up.
+    /// The crown's room is kept on every card, so the names line up; the score takes the room of
+    /// three figures and the name all the rest.
     /// </summary>
     public static Node RankedPlayerCard(float width, float height, Color background, Color ink, TextStyle name, TextStyle score,
         Picture? crown, float rankWidth = 110)
     {
         var card = new Node("Player").Place(0, 0, width, height);
         card.AddComponent(new Image(background, height / 3f));
-        float crownSide = height * 0.62f;
-        FromLeft(card.CreateChild("Rank"), 20, rankWidth, 8)
+        const float edge = 20, gap = 12;
+        float crownSide = height * 0.56f, scoreWidth = score.Size * 1.9f;
+        FromLeft(card.CreateChild("Rank"), edge, rankWidth, 8)
             .AddComponent(new Text(score.OneLine, ink) { Alignment = HorizontalAlignment.Right });
-        var crownNode = FromLeft(card.CreateChild("Crown"), 20 + rankWidth + 12, crownSide, (height - crownSide) / 2);
+        var crownNode = FromLeft(card.CreateChild("Crown"), edge + rankWidth + gap, crownSide, (height - crownSide) / 2);
         if (crown != null)
             crownNode.AddComponent(new Image { Picture = crown, Color = Theme.Gold, PreserveAspect = true, RaycastTarget = false });
         else
             crownNode.AddComponent(new Text("★", crownSide, Theme.Gold));
         crownNode.SetActive(false);
-        float nameLeft = 20 + rankWidth + 12 + crownSide + 14;
-        Region(card.CreateChild("Name"), 0, 0, 0.8f, 1, new Padding(nameLeft, 8, 4, 8))
+        float nameLeft = edge + rankWidth + gap + crownSide + gap;
+        Region(card.CreateChild("Name"), 0, 0, 1, 1, new Padding(nameLeft, 8, edge + scoreWidth + gap, 8))
             .AddComponent(new Text(name.OneLine, ink) { Alignment = HorizontalAlignment.Left, Shorten = true });
-        Region(card.CreateChild("Score"), 0.8f, 0, 1, 1, new Padding(4, 8, 22, 8))
+        Region(card.CreateChild("Score"), 1, 0, 1, 1, new Padding(-scoreWidth - edge, 8, edge, 8))
             .AddComponent(new Text(score.OneLine, ink) { Alignment = HorizontalAlignment.Right });
         return card;
     }

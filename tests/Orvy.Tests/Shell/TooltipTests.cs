@@ -31,7 +31,8 @@ public sealed class TooltipTests : IDisposable
         MoveTo(button);
         _game.Advance(Tooltips.Delay / 2);
         Assert.False(Shown);
-        Assert.InRange(_game.Scene.SecondsUntilNextFrame(), 0.01f, Tooltips.Delay);
+        // A window waiting for events wakes in time to show it (sooner, if something else moves).
+        Assert.True(_game.Scene.SecondsUntilNextFrame() <= Tooltips.Delay / 2 + 0.02f);
 
         _game.Advance(Tooltips.Delay);
         Assert.True(Shown);
