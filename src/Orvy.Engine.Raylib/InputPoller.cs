@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvy.Engine.Input;
 using Raylib_cs;
+using GamepadButton = Orvy.Engine.Input.GamepadButton;
 using static Raylib_cs.Raylib;
 
 namespace Orvy.Engine.Raylib;
@@ -12,30 +13,56 @@ namespace Orvy.Engine.Raylib;
 /// is not seen twice. A tap shorter than a frame leaves no trace in that state, so where the X
 /// server can tell every press and release of the button (see <see cref="RawPointerButtons"/>)
 /// those are used instead. Keys are read from raylib's queue of presses, which keeps a key
-/// pressed and released within one frame.
+/// pressed and released within one frame: such a key goes down and up in the same frame. The
+/// first gamepad is read by its buttons' state each frame.
 /// </summary>
 public sealed class InputPoller : IDisposable
 {
-    private static readonly (KeyboardKey Key, EditKey Edit)[] EditKeys =
+    private static readonly (KeyboardKey Raylib, Key Key)[] Keys =
     [
-        (KeyboardKey.Backspace, EditKey.Backspace),
-        (KeyboardKey.Delete, EditKey.Delete),
-        (KeyboardKey.Enter, EditKey.Enter),
-        (KeyboardKey.KpEnter, EditKey.Enter),
-        (KeyboardKey.Left, EditKey.Left),
-        (KeyboardKey.Right, EditKey.Right),
-        (KeyboardKey.Home, EditKey.Home),
-        (KeyboardKey.End, EditKey.End),
-        (KeyboardKey.Escape, EditKey.Escape),
-        (KeyboardKey.Up, EditKey.Up),
-        (KeyboardKey.Down, EditKey.Down),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
+        (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.S, Key.S),
     ];
+
+    private static readonly (Raylib_cs.GamepadButton Raylib, GamepadButton Button)[] Buttons =
+    [
+        (Raylib_cs.GamepadButton.RightFaceDown, GamepadButton.A),
+        (Raylib_cs.GamepadButton.RightFaceRight, GamepadButton.B),
+        (Raylib_cs.GamepadButton.RightFaceLeft, GamepadButton.X),
+        (Raylib_cs.GamepadButton.RightFaceUp, GamepadButton.Y),
+        (Raylib_cs.GamepadButton.LeftFaceUp, GamepadButton.DpadUp),
+        (Raylib_cs.GamepadButton.LeftFaceDown, GamepadButton.DpadDown),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, GamepadButton.DpadLeft),
+        (Raylib_cs.GamepadButton.LeftFaceRight, GamepadButton.DpadRight),
+        (Raylib_cs.GamepadButton.LeftTrigger1, GamepadButton.LeftShoulder),
+        (Raylib_cs.GamepadButton.RightTrigger1, GamepadButton.RightShoulder),
+        (Raylib_cs.GamepadButton.MiddleRight, GamepadButton.Start),
+        (Raylib_cs.GamepadButton.MiddleLeft, GamepadButton.Select),
+    ];
+
+    private const int Gamepad = 0;
 
     // Raylib's own queues hold at most 16 presses a frame; two polls can fall in one of ours.
     private readonly KeyboardKey[] _pressed = new KeyboardKey[32];
     private int _pressedCount;
     private readonly int[] _characters = new int[32];
     private int _characterCount;
+    private readonly bool[] _keyDown = new bool[Enum.GetValues<Key>().Length];
     private bool _down;
     private Vector2 _last = new(float.NaN);
     private RawPointerButtons? _raw;
@@ -52,6 +79,7 @@ public sealed class InputPoller : IDisposable
     {
         PollPointer(input, mapping);
         PollKeys(input);
+        PollGamepad(input);
         BuiltInCapture.KeepOff();
     }
 
@@ -76,6 +104,13 @@ public sealed class InputPoller : IDisposable
     public bool HasPending(CanvasMapping mapping)
     {
         if (_pressedCount > 0 || _characterCount > 0 || GetMouseWheelMove() != 0 || (_raw?.HasPending ?? false))
+            return true;
+        // A key let go in that poll (the peek key held until then), and a gamepad, which raises no
+        // window events to wake a wait, so is read every frame while one is connected.
+        for (int k = 0; k < _keyDown.Length; k++)
+            if (_keyDown[k] && !IsDown((Key)k))
+                return true;
+        if (IsGamepadAvailable(Gamepad))
             return true;
         int touches = GetTouchPointCount();
         if ((touches > 0 || IsMouseButtonDown(MouseButton.Left)) != _down)
@@ -142,6 +177,9 @@ public sealed class InputPoller : IDisposable
         Drain();
 
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        // A quick Shift+Tab may be over before the frame ends: a Shift pressed this frame counts too.
+        bool shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift)
+            || WasPressed(KeyboardKey.LeftShift) || WasPressed(KeyboardKey.RightShift);
         bool command = OperatingSystem.IsMacOS()
             ? IsKeyDown(KeyboardKey.LeftSuper) || IsKeyDown(KeyboardKey.RightSuper)
             : IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
@@ -154,16 +192,50 @@ public sealed class InputPoller : IDisposable
             input.Character(_characters[i]);
         _characterCount = 0;
 
-        // Presses in the order they came, then the repeats of keys held down.
+        // Presses in the order they came; a key pressed again within the frame was let go between.
         for (int i = 0; i < _pressedCount; i++)
-            if (EditOf(_pressed[i]) is { } edit && !(edit == EditKey.Enter && alt))
-                input.Key(edit);
-        foreach (var (key, edit) in EditKeys)
-            if (IsKeyPressedRepeat(key) && !(edit == EditKey.Enter && alt))
-                input.Key(edit);
+        {
+            if (KeyOf(_pressed[i]) is not { } key || (key == Key.Enter && alt))
+                continue;
+            if (_keyDown[(int)key])
+                input.KeyUp(key);
+            input.KeyDown(key, shift);
+            _keyDown[(int)key] = true;
+        }
+        foreach (var (raylibKey, key) in Keys)
+            if (IsKeyPressedRepeat(raylibKey) && !(key == Key.Enter && alt))
+                input.KeyDown(key, shift, repeat: true);
+        // Releases, also of keys pressed and let go within this frame.
+        for (int k = 0; k < _keyDown.Length; k++)
+            if (_keyDown[k] && !IsDown((Key)k))
+            {
+                input.KeyUp((Key)k);
+                _keyDown[k] = false;
+            }
         if (command && (WasPressed(KeyboardKey.V) || IsKeyPressedRepeat(KeyboardKey.V)))
             input.Key(EditKey.Paste);
         _pressedCount = 0;
+    }
+
+    private static bool IsDown(Key key)
+    {
+        foreach (var (raylibKey, k) in Keys)
+            if (k == key && IsKeyDown(raylibKey))
+                return true;
+        return false;
+    }
+
+    private static void PollGamepad(EventSystem input)
+    {
+        if (!IsGamepadAvailable(Gamepad))
+            return;
+        foreach (var (raylibButton, button) in Buttons)
+        {
+            if (IsGamepadButtonPressed(Gamepad, raylibButton))
+                input.GamepadDown(button);
+            if (IsGamepadButtonReleased(Gamepad, raylibButton))
+                input.GamepadUp(button);
+        }
     }
 
     private bool WasPressed(KeyboardKey key)
@@ -174,11 +246,11 @@ public sealed class InputPoller : IDisposable
         return false;
     }
 
-    private static EditKey? EditOf(KeyboardKey key)
+    private static Key? KeyOf(KeyboardKey raylibKey)
     {
-        foreach (var (k, edit) in EditKeys)
-            if (k == key)
-                return edit;
+        foreach (var (k, key) in Keys)
+            if (k == raylibKey)
+                return key;
         return null;
     }
 }

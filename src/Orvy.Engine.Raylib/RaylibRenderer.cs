@@ -73,6 +73,31 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         DrawRectangleRounded(rec, roundness, 0, color.ToRaylib());
     }
 
+    public void StrokeRect(Rect rect, Color color, float thickness, float cornerRadius)
+    {
+        var r = _mapping.ToScreen(rect);
+        float line = thickness * _mapping.Scale;
+        if (r.Width <= 0 || r.Height <= 0 || line <= 0 || color.A <= 0)
+            return;
+        var tint = color.ToRaylib();
+        float radius = cornerRadius * _mapping.Scale;
+        if (radius < 0.5f)
+        {
+            DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, line), tint);
+            DrawRectangleRec(new Rectangle(r.X, r.Y + r.Height - line, r.Width, line), tint);
+            DrawRectangleRec(new Rectangle(r.X, r.Y + line, line, r.Height - 2 * line), tint);
+            DrawRectangleRec(new Rectangle(r.X + r.Width - line, r.Y + line, line, r.Height - 2 * line), tint);
+            return;
+        }
+        // Raylib strokes outside the rectangle it is given: give it the inner edge.
+        var inner = new Rectangle(r.X + line, r.Y + line, r.Width - 2 * line, r.Height - 2 * line);
+        if (inner.Width <= 0 || inner.Height <= 0)
+            return;
+        float innerRadius = MathF.Max(0, radius - line);
+        float roundness = MathF.Min(1f, 2f * innerRadius / MathF.Min(inner.Width, inner.Height));
+        DrawRectangleRoundedLinesEx(inner, roundness, 0, line, tint);
+    }
+
     public void DrawPicture(Picture picture, Rect rect, Rect source, Color tint)
     {
         if (tint.A <= 0 || TextureOf(picture) is not { } texture)

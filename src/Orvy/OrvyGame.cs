@@ -36,6 +36,7 @@ public static class OrvyGame
     public static void Build(Engine.Scene scene, GameConfig config, ServiceLayers? services = null, string? runLanguage = null)
     {
         services ??= DesktopServices(scene);
+        scene.Input.Navigation.Style = Theme.FocusRing;
         var controllers = scene.Root.CreateChild(ControllersName);
         var canvas = new Node(CanvasName);
 

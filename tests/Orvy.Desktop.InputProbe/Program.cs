@@ -16,9 +16,11 @@ namespace Orvy.Desktop.InputProbe;
 /// the field holds the expected number of letters (or the frame limit passes), then prints
 /// "VALUE:" and the field's text, UTF-8, and exits 0.
 /// With --clipboard TEXT the window first puts TEXT on the system clipboard, for Ctrl+V. With
-/// --until TEXT it runs until the field holds exactly TEXT instead. A button below the field
-/// prints "CLICKED" and the number of clicks so far at each click.
-/// Usage: --expect N --frames N --data-dir DIR [--size WxH] [--clipboard TEXT] [--until TEXT] [--screenshot FILE]
+/// --until TEXT it runs until the field holds exactly TEXT instead, and with --clicks N also until
+/// the button has been clicked N times. A button below the field prints "CLICKED" and the number
+/// of clicks so far at each click; it is the main button of the window's one screen, so Enter
+/// presses it unless the field has the keyboard, where Enter prints "SUBMITTED" and a count.
+/// Usage: --expect N --frames N --data-dir DIR [--size WxH] [--clipboard TEXT] [--until TEXT] [--clicks N] [--screenshot FILE]
 /// </summary>
 public static class Program
 {
@@ -26,6 +28,7 @@ public static class Program
     public const string FocusedLine = "FOCUSED";
     public const string ValuePrefix = "VALUE:";
     public const string ClickedPrefix = "CLICKED ";
+    public const string SubmittedPrefix = "SUBMITTED ";
 
     public static int Main(string[] args)
     {
@@ -61,8 +64,10 @@ public static class Program
             new DocumentOpener(folders, log));
         var scene = new Engine.Scene(new SceneServices(
             log, new KeyValueStore(Path.Combine(folders.DataFolder, "prefs.json"), log), platform, host.TextMeasurer, host.Audio));
-        var field = Build(scene);
+        int clicks = 0;
+        var field = Build(scene, () => Say(ClickedPrefix + (++clicks).ToString(CultureInfo.InvariantCulture)));
         string? until = Argument(args, "--until");
+        int clicksWanted = int.Parse(Argument(args, "--clicks") ?? "0", CultureInfo.InvariantCulture);
         if (Argument(args, "--clipboard") is { } clipboard)
             host.Clipboard.SetText(clipboard);
 
@@ -79,13 +84,15 @@ public static class Program
                 focused = true;
                 Say(FocusedLine);
             }
-            return until != null ? field.Value == until : new StringInfo(field.Value).LengthInTextElements >= expect;
+            if (until != null)
+                return field.Value == until && clicks >= clicksWanted;
+            return new StringInfo(field.Value).LengthInTextElements >= expect;
         });
         Console.Out.WriteLine(ValuePrefix + field.Value);
         return 0;
     }
 
-    private static InputField Build(Engine.Scene scene)
+    private static InputField Build(Engine.Scene scene, Action clicked)
     {
         scene.Root.CreateChild("Background").Stretch().AddComponent(new Image(Color.FromHex("#FFF4D6")) { RaycastTarget = false });
         var box = scene.Root.CreateChild("InputField").Place(540, 960, 960, 220);
@@ -97,8 +104,10 @@ public static class Program
         // Canvas 340..740 x 1400..1600.
         var button = scene.Root.CreateChild("Button").Place(540, 1500, 400, 200);
         button.AddComponent(new Image(Color.FromHex("#2B2140"), cornerRadius: 40));
-        int clicks = 0;
-        button.AddComponent(new Button()).Clicked += () => Say(ClickedPrefix + (++clicks).ToString(CultureInfo.InvariantCulture));
+        button.AddComponent(new Button()).Clicked += clicked;
+        int submits = 0;
+        field.Submitted += _ => Say(SubmittedPrefix + (++submits).ToString(CultureInfo.InvariantCulture));
+        scene.Root.AddComponent(new ProbeScreen(button));
         return field;
     }
 

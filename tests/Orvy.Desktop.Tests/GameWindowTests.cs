@@ -208,6 +208,87 @@ public sealed class GameWindowTests(XServer server)
         Assert.Equal(0, game.Close());
     }
 
+    [WindowTheory("xdotool")]
+    [InlineData(540, 960, false)]
+    [InlineData(XServer.ScreenWidth, XServer.ScreenHeight, true)]
+    public void A_classic_game_is_played_to_the_winner_with_real_keys_alone_and_the_focus_ring_shows_where_enter_goes(int width, int height, bool fullscreen)
+    {
+        const string en = "en";
+        using var folder = new TempFolder();
+        var config = folder["config.json"];
+        File.WriteAllText(config, """{ "defaultRewardBounds": { "x": 0, "y": 2 }, "defaultMaxScore": 1, "defaultTimeBounds": { "x": 59, "y": 61 } }""");
+        using var game = StartAtMenu(folder, en, width, height, ["--config", config, .. fullscreen ? ["--fullscreen"] : Array.Empty<string>()]);
+        var menu = game.TakeScreenshot();
+
+        // The first Tab only shows the ring, on Play; Enter presses it.
+        game.TapKeys("Tab");
+        var ringed = game.TakeScreenshotWhen(s => RingPixels(s) > RingPixels(menu) + 1500, "the focus ring on the menu");
+        game.TapKeys("Return");
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.mode.title", en)) && !s.Shows(T("screen.main.play", en)), "the mode choice");
+        game.TapKeys("Return");
+        var roster = game.TakeScreenshotWhen(s => s.Shows(T("screen.addplayers.title", en)) && !s.Shows(T("screen.mode.title", en)), "the roster");
+        Thread.Sleep(400);
+
+        // The name field has the keyboard: each name and Enter adds a player.
+        foreach (var name in new[] { "Ann", "Bob" })
+        {
+            game.Type(name);
+            game.TapKeys("Return");
+            game.TakeScreenshotWhen(s => s.Lines.Contains(name) && s.Shows(T("screen.addplayers.input", en)), $"'{name}' added by Enter");
+        }
+        // A presenter's "next" starts the game.
+        game.TapKeys("Next");
+        // Once the turn has slid in, the ring stays on its bar for the keyboard's player.
+        var ready = game.TakeScreenshotWhen(
+            s => s.Shows(T("screen.gameplay.ready.turn", en)) && !s.Shows(T("screen.addplayers.title", en)) && RingPixels(s) > 1500,
+            "the first turn with the focus ring on its bar");
+
+        game.TapKeys("space");
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.instruction", en)), "the covered word");
+        game.HoldKey("Up");
+        Screenshot held;
+        try
+        {
+            held = game.TakeScreenshotWhen(s => !s.Shows(T("screen.gameplay.wordcover.instruction", en)), "the word while Up is held");
+        }
+        finally
+        {
+            game.ReleaseKey("Up");
+        }
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.instruction", en)), "the word covered again once Up is let go");
+        game.TapKeys("space");
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.note", en)), "the countdown");
+        game.TapKeys("space");
+        var score = game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.score.won", en)), "the result of a guessed word");
+        var secret = ShippedContent.Words(en).Where(score.Mentions).OrderByDescending(w => w.Length).FirstOrDefault();
+        Assert.True(secret != null && held.Mentions(secret), $"The word was not drawn while Up was held.\n{held}");
+
+        game.TapKeys("space");
+        var winner = game.TakeScreenshotWhen(
+            s => s.Shows(T("general.winner", en)) && !s.Shows(T("screen.gameplay.score.won", en)), "the winner");
+        Thread.Sleep(500);
+        winner = game.TakeScreenshot();
+        Assert.True(RingPixels(winner) > 1500, $"The winner screen shows no focus ring ({RingPixels(winner)} ring pixels).");
+        AssertPictures([ringed, roster, ready, held, score, winner], width, height);
+        Assert.Equal(0, game.Close());
+    }
+
+    /// <summary>Pixels of the focus ring's amber band.</summary>
+    private static int RingPixels(Screenshot shot)
+    {
+        var png = shot.Png;
+        int count = 0;
+        for (int y = 0; y < png.Height; y++)
+            for (int x = 0; x < png.Width; x++)
+            {
+                int rgb = png.Rgb(x, y);
+                int r = rgb >> 16, g = (rgb >> 8) & 0xFF, b = rgb & 0xFF;
+                if (r > 0xE8 && g is > 0x98 and < 0xC8 && b < 0x40)
+                    count++;
+            }
+        return count;
+    }
+
     [WindowFact("xdotool")]
     public void F12_and_ctrl_f12_save_only_the_games_screenshots_and_nothing_where_the_game_was_started()
     {

@@ -15,6 +15,11 @@ public sealed class TypingTests(XServer server)
     // for a few frames (this delay gives about 100 ms a letter) or it is read after the binding is gone.
     private const string KeyDelayMs = "200";
 
+    // Key taps each pressed and released at once, a few milliseconds apart: several fall in one
+    // frame. Not 0 ms: the window's toolkit drops a second press of a key stamped with the same
+    // millisecond as the first (it takes it for an input method's duplicate), which no hand can do.
+    private const string TapGapMs = "2";
+
     // A portrait window wider than the canvas's shape (the probe lays its field and button out for
     // portrait): the canvas sits between bars, so a click only lands where it should if the pointer
     // is mapped through the bars correctly.
@@ -70,7 +75,7 @@ public sealed class TypingTests(XServer server)
         using var folder = new TempFolder();
         using var probe = ChildProcess.StartDotnet(
             BuiltPrograms.InputProbe,
-            ["--until", "abcd", "--frames", "1800", "--data-dir", folder["data"], "--size", $"{Width}x{Height}"],
+            ["--until", "abcd", "--clicks", "9", "--frames", "1800", "--data-dir", folder["data"], "--size", $"{Width}x{Height}"],
             server.Display);
         Assert.True(probe.WaitForLine(line => line == "READY", TimeSpan.FromSeconds(30)), $"The window did not come up.\n{probe.Error}");
 
@@ -87,7 +92,17 @@ public sealed class TypingTests(XServer server)
         Xdotool("search", "--sync", "--name", "^Orvy$", "mousemove", "--window", "%1", Number(fieldX), Number(fieldY), "sleep", "0.2", "click", "1");
         Assert.True(probe.WaitForLine(line => line == "FOCUSED", TimeSpan.FromSeconds(10)), $"A quick click did not focus the field.\n{probe.Output}");
         Xdotool("type", "--delay", KeyDelayMs, "abcdefghij");
-        Xdotool("key", "--delay", "0", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace");
+        Xdotool("key", "--delay", TapGapMs, "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace", "BackSpace");
+
+        // Enter in the field, three quick taps: three submits, and the button untouched.
+        Xdotool("key", "--delay", TapGapMs, "Return", "Return", "Return");
+        Assert.True(probe.WaitForLine(line => line == "SUBMITTED 3", TimeSpan.FromSeconds(10)), $"Not every quick Enter reached the field.\n{probe.Output}");
+        // Tab takes the focus to the button (the first Tab shows the ring there); then three quick
+        // Enters and a quick Page Down, a presenter's "next", press it once each.
+        Xdotool("key", "--delay", TapGapMs, "Tab", "Return", "Return", "Return", "Page_Down");
+        Assert.True(probe.WaitForLine(line => line == "CLICKED 9", TimeSpan.FromSeconds(10)), $"Not every quick key press counted.\n{probe.Output}");
+        Assert.True(probe.Output.IndexOf("SUBMITTED 3", StringComparison.Ordinal) < probe.Output.IndexOf("CLICKED 6", StringComparison.Ordinal),
+            $"An Enter in the field pressed the button.\n{probe.Output}");
 
         Assert.Equal(0, probe.WaitForExit(TimeSpan.FromSeconds(30)));
         var value = probe.Output.Split('\n').Select(l => l.TrimEnd('\r')).Single(l => l.StartsWith("VALUE:", StringComparison.Ordinal));

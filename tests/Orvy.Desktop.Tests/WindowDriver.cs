@@ -185,6 +185,11 @@ public sealed partial class WindowDriver : IDisposable
     /// <summary>Taps keys (xdotool names, such as "ctrl+F12") one after another, each pressed and released at once.</summary>
     public void TapKeys(params string[] keys) => Xdotool(["windowfocus", "--sync", Window, "key", "--delay", "150", .. keys]);
 
+    /// <summary>Holds a key (an xdotool name) down until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(string key) => Xdotool("windowfocus", "--sync", Window, "keydown", key, "sleep", HoldSeconds);
+
+    public void ReleaseKey(string key) => Xdotool("windowfocus", "--sync", Window, "keyup", key, "sleep", HoldSeconds);
+
     /// <summary>Presses F12 and waits for the screenshot the game saves with the texts it drew.</summary>
     public Screenshot TakeScreenshot()
     {

@@ -9,9 +9,11 @@ using Orvy.Engine.Storage;
 namespace Orvy.Gallery;
 
 /// <summary>
-/// Usage: Orvy.Gallery OUT_DIR [--language CODE] [--size WxH]... [--only NAME] [--names A|B|C]
+/// Usage: Orvy.Gallery OUT_DIR [--language CODE] [--size WxH]... [--only NAME] [--names A|B|C] [--focus yes]
 /// Saves OUT_DIR/NAME-LANG-WxH.png for every stop of the tour and every window size given
-/// (540x960 and 1920x1080 by default), with three players of long names or those given. It needs a display (DISPLAY) like the game.
+/// (540x960 and 1920x1080 by default), with three players of long names or those given. With
+/// --focus yes each stop shows the focus ring where the keyboard's focus starts, and the files end
+/// in -focus. It needs a display (DISPLAY) like the game.
 /// </summary>
 public static class Program
 {
@@ -21,13 +23,14 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("Usage: Orvy.Gallery OUT_DIR [--language CODE] [--size WxH]... [--only NAME] [--names A|B|C]");
+            Console.Error.WriteLine("Usage: Orvy.Gallery OUT_DIR [--language CODE] [--size WxH]... [--only NAME] [--names A|B|C] [--focus yes]");
             return 2;
         }
         string output = Path.GetFullPath(args[0]);
         string language = "en";
         string? only = null;
         string[] names = Tour.LongNames;
+        bool focus = false;
         var sizes = new List<(int W, int H)>();
         for (int i = 1; i + 1 < args.Length; i += 2)
         {
@@ -36,6 +39,7 @@ public static class Program
                 case "--language": language = args[i + 1]; break;
                 case "--only": only = args[i + 1]; break;
                 case "--names": names = args[i + 1].Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries); break;
+                case "--focus": focus = args[i + 1] == "yes"; break;
                 case "--size":
                     var parts = args[i + 1].Split('x');
                     sizes.Add((int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture)));
@@ -83,7 +87,14 @@ public static class Program
                         stops.Current.Go();
                         if (only != null && stops.Current.Name != only)
                             continue;
-                        file = Path.Combine(output, $"{stops.Current.Name}-{language}-{width}x{height}.png");
+                        if (focus && !scene.Input.Navigation.RingShown)
+                        {
+                            // The first focus move only shows the ring, where the screen starts its focus;
+                            // once shown it stays (until a click), starting again on each screen.
+                            scene.Input.ActionDown(Engine.Input.InputAction.NextFocus);
+                            scene.Input.ActionUp(Engine.Input.InputAction.NextFocus);
+                        }
+                        file = Path.Combine(output, $"{stops.Current.Name}-{language}-{width}x{height}{(focus ? "-focus" : "")}.png");
                         left = SettleFrames;
                         return false;
                     }

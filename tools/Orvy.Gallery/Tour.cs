@@ -49,6 +49,11 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
         });
         yield return ("language", () => { Dev_MainMenuManager.Instance!.CloseMoreGamesPanel(); Show(ScreenNames.LANGUAGE_SCREEN); });
         yield return ("tutorial", () => Show(ScreenNames.TUTORIAL_SCREEN));
+        yield return ("tutorial-keys", () =>
+        {
+            for (int i = 0; i < 5; i++)
+                Driver.Click(ScreenNames.TUTORIAL_SCREEN + "/ForwardButton");
+        });
         yield return ("mode", () => Show(ScreenNames.GAME_MODE_SCREEN));
         yield return ("categories", () => Show(ScreenNames.CATEGORIES_SCREEN));
         yield return ("settings", () => Show(ScreenNames.GAME_SETTINGS_SCREEN));

@@ -83,6 +83,59 @@ public sealed class SceneDriver(HeadlessHost host, Node? root = null)
         Host.Step();
     }
 
+    /// <summary>Presses and releases <paramref name="key"/> within one frame.</summary>
+    public void PressKey(Key key, bool shift = false)
+    {
+        Scene.Input.KeyDown(key, shift);
+        Scene.Input.KeyUp(key);
+        Host.Step();
+    }
+
+    public void HoldKey(Key key)
+    {
+        Scene.Input.KeyDown(key);
+        Host.Step();
+    }
+
+    public void ReleaseKey(Key key)
+    {
+        Scene.Input.KeyUp(key);
+        Host.Step();
+    }
+
+    /// <summary>Presses and releases a button of the gamepad within one frame.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        Scene.Input.GamepadDown(button);
+        Scene.Input.GamepadUp(button);
+        Host.Step();
+    }
+
+    public void HoldButton(GamepadButton button)
+    {
+        Scene.Input.GamepadDown(button);
+        Host.Step();
+    }
+
+    public void ReleaseButton(GamepadButton button)
+    {
+        Scene.Input.GamepadUp(button);
+        Host.Step();
+    }
+
+    /// <summary>Presses and releases <paramref name="action"/> within one frame, as a key bound to it would.</summary>
+    public void Press(InputAction action)
+    {
+        Scene.Input.ActionDown(action);
+        Scene.Input.ActionUp(action);
+        Host.Step();
+    }
+
+    /// <summary>The path from <see cref="Root"/> of the focused element, or null when nothing is focused.</summary>
+    public string? FocusedPath => Scene.Input.Navigation.Current?.PathFrom(Root);
+
+    public bool FocusRingShown => Scene.Input.Navigation.RingShown;
+
     public void Advance(int frames = 1) => Host.Advance(frames);
     public void Advance(double seconds) => Host.AdvanceSeconds(seconds);
 

@@ -1,18 +1,28 @@
 using System.Numerics;
+using Orvy.Engine.UI;
 
 namespace Orvy.Engine.Input;
 
 /// <summary>
-/// Routes pointer, wheel and keyboard input into the scene. Hosts queue events at any time
-/// during a frame; the scene processes them at the start of the next one. Hit-testing takes the
+/// Routes pointer, wheel, keyboard and gamepad input into the scene. Hosts queue events at any
+/// time during a frame; the scene processes them, in the order they came, at the start of the
+/// next one, so a press and its release within one frame still count. Hit-testing takes the
 /// topmost raycast target in draw order; each event goes to the nearest ancestor with a handler.
+/// Keys and gamepad buttons become actions through <see cref="Map"/>, carried out on the screen
+/// in front by <see cref="Navigation"/>; while a text field has the keyboard, the keys that edit
+/// or type text go to it instead.
 /// </summary>
 public sealed class EventSystem
 {
     /// <summary>How far (canvas units) a press must move before it becomes a drag.</summary>
     public const float DragThreshold = 18f;
 
-    private enum Kind { Down, Up, Move, Scroll, Character, Key }
+    private enum Kind { Down, Up, Move, Scroll, Character, Key, KeyDown, KeyUp, PadDown, PadUp, ActionDown, ActionUp }
+
+    private const int ShiftFlag = 1, RepeatFlag = 2;
+
+    // Hold sources: which key, button or action pressed what is held, so only its release lets go.
+    private const int PadSource = 1000, ActionSource = 2000;
 
     private readonly record struct Queued(Kind Kind, Vector2 Position, float Value, int Code);
 
@@ -27,7 +37,17 @@ public sealed class EventSystem
     private bool _dragging;
     private Vector2 _pressPosition, _lastPosition;
 
-    internal EventSystem(Scene scene) => _scene = scene;
+    internal EventSystem(Scene scene)
+    {
+        _scene = scene;
+        Navigation = new FocusNavigator(scene, this);
+    }
+
+    /// <summary>Which action each key and gamepad button stands for.</summary>
+    public InputMap Map { get; set; } = InputMap.CreateDefault();
+
+    /// <summary>The focus and the actions of the screen in front.</summary>
+    public FocusNavigator Navigation { get; }
 
     public Vector2 PointerPosition { get; private set; } = new(-1, -1);
     public bool PointerIsDown { get; private set; }
@@ -42,7 +62,7 @@ public sealed class EventSystem
     internal IPointerClickHandler? Hovered { get; private set; }
 
     /// <summary>The click handler that holds the current press (for pressed looks).</summary>
-    internal IPointerClickHandler? Pressed => PointerIsDown && !_dragging ? _click : null;
+    internal IPointerClickHandler? Pressed => (PointerIsDown && !_dragging ? _click : null) ?? Navigation.HeldClick;
 
     public void PointerDown(Vector2 position) => _queue.Add(new Queued(Kind.Down, position, 0, 0));
     public void PointerUp(Vector2 position) => _queue.Add(new Queued(Kind.Up, position, 0, 0));
@@ -50,6 +70,18 @@ public sealed class EventSystem
     public void Scroll(Vector2 position, float notches) => _queue.Add(new Queued(Kind.Scroll, position, notches, 0));
     public void Character(int codepoint) => _queue.Add(new Queued(Kind.Character, default, 0, codepoint));
     public void Key(EditKey key) => _queue.Add(new Queued(Kind.Key, default, 0, (int)key));
+
+    /// <summary>A key went down; <paramref name="repeat"/> when it is the keyboard's repeat of a key held down.</summary>
+    public void KeyDown(Key key, bool shift = false, bool repeat = false) =>
+        _queue.Add(new Queued(Kind.KeyDown, default, (shift ? ShiftFlag : 0) | (repeat ? RepeatFlag : 0), (int)key));
+
+    public void KeyUp(Key key) => _queue.Add(new Queued(Kind.KeyUp, default, 0, (int)key));
+    public void GamepadDown(GamepadButton button) => _queue.Add(new Queued(Kind.PadDown, default, 0, (int)button));
+    public void GamepadUp(GamepadButton button) => _queue.Add(new Queued(Kind.PadUp, default, 0, (int)button));
+
+    /// <summary>An action pressed directly, as a key bound to it would press it.</summary>
+    public void ActionDown(InputAction action) => _queue.Add(new Queued(Kind.ActionDown, default, 0, (int)action));
+    public void ActionUp(InputAction action) => _queue.Add(new Queued(Kind.ActionUp, default, 0, (int)action));
 
     /// <summary>Raised at the start of a frame with the paths of the files dropped onto the window since the last one.</summary>
     public event Action<IReadOnlyList<string>>? FilesDropped;
@@ -83,6 +115,7 @@ public sealed class EventSystem
         if (Focused is Component { IsActiveAndEnabled: false })
             Focus(null);
         DeliverDrops();
+        Navigation.Refresh();
         if (_queue.Count == 0)
             return;
         (_queue, _processing) = (_processing, _queue);
@@ -98,6 +131,12 @@ public sealed class EventSystem
                     case Kind.Scroll: FindHandler<IScrollHandler>(HitTest(e.Position))?.OnScroll(e.Value); break;
                     case Kind.Character: Focused?.OnCharacter(e.Code); break;
                     case Kind.Key: Focused?.OnKey((EditKey)e.Code); break;
+                    case Kind.KeyDown: HandleKeyDown((Key)e.Code, ((int)e.Value & ShiftFlag) != 0, ((int)e.Value & RepeatFlag) != 0); break;
+                    case Kind.KeyUp: Navigation.Up(e.Code); break;
+                    case Kind.PadDown when Map.TryGet((GamepadButton)e.Code, out var binding): Navigation.Down(binding, PadSource + e.Code, false); break;
+                    case Kind.PadUp: Navigation.Up(PadSource + e.Code); break;
+                    case Kind.ActionDown: Navigation.Down(new ActionBinding((InputAction)e.Code), ActionSource + e.Code, false); break;
+                    case Kind.ActionUp: Navigation.Up(ActionSource + e.Code); break;
                 }
             }
             catch (Exception fault)
@@ -107,6 +146,42 @@ public sealed class EventSystem
             }
         }
         _processing.Clear();
+    }
+
+    private void HandleKeyDown(Key key, bool shift, bool repeat)
+    {
+        if (Focused != null && IsTextKey(key, Focused is InputField { Multiline: true }, out var edit))
+        {
+            // Space and letters arrive as characters; a held Enter does not submit again.
+            if (edit is { } k && !(repeat && k == EditKey.Enter))
+                Focused.OnKey(k);
+            return;
+        }
+        if (Map.TryGet(key, shift, out var binding))
+            Navigation.Down(binding, (int)key, repeat);
+    }
+
+    /// <summary>
+    /// The keys a field with the keyboard takes: the editing ones, and those that type. A field of
+    /// several lines also takes Up and Down, and Escape, which lets go of it before it goes back.
+    /// </summary>
+    private static bool IsTextKey(Key key, bool multiline, out EditKey? edit)
+    {
+        edit = key switch
+        {
+            Input.Key.Up when multiline => EditKey.Up,
+            Input.Key.Down when multiline => EditKey.Down,
+            Input.Key.Escape when multiline => EditKey.Escape,
+            Input.Key.Enter => EditKey.Enter,
+            Input.Key.Backspace => EditKey.Backspace,
+            Input.Key.Delete => EditKey.Delete,
+            Input.Key.Left => EditKey.Left,
+            Input.Key.Right => EditKey.Right,
+            Input.Key.Home => EditKey.Home,
+            Input.Key.End => EditKey.End,
+            _ => null,
+        };
+        return edit != null || key is Input.Key.Space or Input.Key.W or Input.Key.S;
     }
 
     private void DeliverDrops()
@@ -121,6 +196,7 @@ public sealed class EventSystem
 
     private void HandleDown(Vector2 position)
     {
+        Navigation.PointerPressed();
         HandleMove(position);
         var target = HitTest(position);
         PointerIsDown = true;
@@ -196,7 +272,7 @@ public sealed class EventSystem
         return null;
     }
 
-    private static T? FindHandler<T>(Node? node) where T : class
+    internal static T? FindHandler<T>(Node? node) where T : class
     {
         for (var n = node; n != null; n = n.Parent)
         {

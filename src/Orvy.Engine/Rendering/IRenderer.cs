@@ -11,6 +11,9 @@ public interface IRenderer
     /// <summary>A filled rectangle; <paramref name="cornerRadius"/> in canvas units (0 = square).</summary>
     void FillRect(Rect rect, Color color, float cornerRadius);
 
+    /// <summary>An outline <paramref name="thickness"/> wide just inside the edge of <paramref name="rect"/>; <paramref name="cornerRadius"/> is that of the outer edge.</summary>
+    void StrokeRect(Rect rect, Color color, float thickness, float cornerRadius);
+
     /// <summary>
     /// A picture stretched over <paramref name="rect"/>, tinted by <paramref name="tint"/>.
     /// <paramref name="source"/> is the part of the picture to draw, in 0..1 of its width and height

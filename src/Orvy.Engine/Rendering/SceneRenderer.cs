@@ -6,7 +6,7 @@ namespace Orvy.Engine.Rendering;
 /// Draws the active tree in order: a node's graphic, then its children (later siblings on top).
 /// What lies beneath the last plain opaque fill of the whole canvas (a screen's background over the
 /// canvas's own and the screens behind) cannot be seen and is not drawn, so a frame fills the
-/// canvas once.
+/// canvas once. The focus ring is drawn over all.
 /// </summary>
 internal static class SceneRenderer
 {
@@ -15,6 +15,7 @@ internal static class SceneRenderer
         var cover = LastCover(scene.Root, scene.CanvasRect, null);
         bool hidden = cover != null;
         DrawNode(scene.Root, renderer, null, cover, ref hidden);
+        scene.Input.Navigation.Draw(renderer);
     }
 
     /// <summary>The last node in drawing order whose graphic hides the whole canvas; none under a clip counts.</summary>

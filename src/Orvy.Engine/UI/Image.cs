@@ -25,6 +25,13 @@ public sealed class Image : Graphic
     /// <summary>Corners of half the shorter side, whatever size the layout gives: a pill or a circle.</summary>
     public bool Round { get; set; }
 
+    /// <summary>The radius of the corners drawn at <paramref name="rect"/>: never more than half the shorter side.</summary>
+    public float CornerAt(Rect rect)
+    {
+        float half = MathF.Min(rect.Width, rect.Height) / 2f;
+        return Round ? half : MathF.Min(CornerRadius, half);
+    }
+
     /// <summary>Draws only this fraction of the width when <see cref="FillHorizontally"/>; kept within 0..1.</summary>
     public float FillAmount
     {
@@ -39,7 +46,7 @@ public sealed class Image : Graphic
 
     /// <summary>True when drawn at <paramref name="rect"/> it paints every point of <paramref name="area"/> opaquely.</summary>
     internal bool Hides(Rect rect, Rect area) =>
-        Picture == null && Color.A >= 1 && CornerRadius <= 0 && (!FillHorizontally || _fillAmount >= 1)
+        Picture == null && Color.A >= 1 && CornerRadius <= 0 && !Round && (!FillHorizontally || _fillAmount >= 1)
         && rect.X <= area.X && rect.Y <= area.Y
         && rect.X + rect.Width >= area.X + area.Width && rect.Y + rect.Height >= area.Y + area.Height;
 

@@ -57,6 +57,29 @@ public sealed class ScrollView(Node content) : Component, IScrollHandler, IDragH
         Offset -= e.Delta.Y;
     }
 
+    /// <summary>
+    /// Scrolls a third of the viewport down (<paramref name="direction"/> 1) or up (-1), so the
+    /// lines last seen stay in view; false when the content is already at that end.
+    /// </summary>
+    public bool ScrollPage(int direction)
+    {
+        float before = Offset;
+        _pinnedToEnd = false;
+        Offset += MathF.Sign(direction) * Node.WorldRect.Height / 3;
+        return Offset != before;
+    }
+
+    /// <summary>Scrolls as little as needs be for <paramref name="rect"/> (in canvas units) to lie in the viewport, its top first.</summary>
+    public void ScrollIntoView(Rect rect)
+    {
+        _pinnedToEnd = false;
+        var view = Node.WorldRect;
+        if (rect.Bottom > view.Bottom)
+            Offset += rect.Bottom - view.Bottom;
+        if (rect.Y < view.Y)
+            Offset -= view.Y - rect.Y;
+    }
+
     /// <summary>Shows the end of the content, also once content just added has been laid out.</summary>
     public void ScrollToEnd()
     {

@@ -2,6 +2,7 @@ using Orvy.Content;
 using Orvy.Content.Packs;
 using Orvy.Engine;
 using Orvy.Engine.Audio;
+using Orvy.Engine.Input;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Shell;
@@ -76,6 +77,17 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
 
     /// <summary>The game as it would resume now, or null when none is running.</summary>
     public SavedGame? ResumePoint => _resumePoint;
+
+    /// <summary>The next button, back, the peek button (held), skip and undo points, for keys and gamepads.</summary>
+    public override Node? TargetOf(InputAction action) => action switch
+    {
+        InputAction.Confirm => _container.Find("Timer/NextButton"),
+        InputAction.Back => _container.Find("BackButton"),
+        InputAction.Peek => _showWordBtn,
+        InputAction.Skip => _skipBtn,
+        InputAction.Undo => _deleteBtn.Node,
+        _ => null,
+    };
 
     public override void Initialize()
     {

@@ -1,4 +1,5 @@
 using Orvy.Content;
+using Orvy.Engine.UI;
 using Orvy.Shell;
 
 namespace Orvy.Game;
@@ -6,6 +7,9 @@ namespace Orvy.Game;
 /// <summary>The standings during a game: the target score and the players by score; continue returns to the running game.</summary>
 public sealed class ScoreboardScreen : SingletonScreen<ScoreboardScreen>
 {
+    protected override string? MainButton => "ContinueButton";
+    protected override string? BackButton => "ContinueButton";
+    public override ScrollView? Page => Node.Find("Players")?.GetComponent<ScrollView>();
 
     protected override void OnEnable() => SetFirstToReach();
 

@@ -16,6 +16,9 @@ public sealed class WinnerScreen(Animator trophy, Confetti confetti, Node trophy
 {
     public const string CelebrateState = "Celebrate";
 
+    protected override string? MainButton => "ContinueButton";
+    protected override string? BackButton => "MenuButton";
+
     /// <summary>Set by the turn screen just before it opens this screen.</summary>
     public static Player? Winner { get; set; }
 

@@ -71,6 +71,8 @@ public static class MoreGamesLayout
             if (url.Length > 0)
                 shown.Add(new Element(tile) { Width = 290, Height = 220 });
         }
+        // Keys find the first game's picture, or the button that allows the catalogue while it waits for that.
+        panel.AddComponent(new OverlayScope(["Card/AllowButton", "Card/Tile0/Game0"], "Card/CloseButton"));
         panel.SetActive(false);
 
         var (popup, popupBox) = Popup(root, resources, config.MoreGamesTxtFileUrl, click);
@@ -127,6 +129,7 @@ public static class MoreGamesLayout
         address.Value = Uri.TryCreate(catalogueUrl, UriKind.Absolute, out var uri) ? uri.Host : "";
         var accept = Ui.TextButton(card, "AcceptButton", Theme.Primary, Theme.OnPrimary, click);
         var decline = Ui.TextButton(card, "DeclineButton", Theme.Accent, Theme.OnPrimary, click);
+        popup.AddComponent(new OverlayScope(["Card/AcceptButton"], "Card/DeclineButton"));
         var box = new Element(popup).With(new Stack { Padding = Padding.All(40) }.With(
             new Element(card) { Width = Length.Shaped(900, 1100), Height = Length.Shaped(1040, Length.Fill), MaxHeight = 1040 }.With(
                 new Column { Padding = new Padding(50, 40, 50, 40), Spacing = Theme.Space.S }.With(

@@ -24,12 +24,20 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
     private readonly Node _playerParent = playerList;
     private readonly Text _errorMsg = message;
 
+    protected override string? MainButton => "StartButton";
+    protected override string? BackButton => "BackButton";
+
+    /// <summary>Names come first here: the field has the keyboard as the screen comes in.</summary>
+    public override Node? FocusStart => _playerInput.Node;
+
     public override void Initialize()
     {
         Utilities.AddButtonListener(Node, "BackButton", OnBackButtonClick);
         Utilities.AddButtonListener(Node, "StartButton", OnStartButtonClick);
         Utilities.AddButtonListener(Node, "PlayerInput/AddButton", OnAddButtonClick);
         _playerInput.ValueChanged += OnPlayerInputValueChanged;
+        // Enter in the field adds the name, as the + button does; the field keeps the keyboard.
+        _playerInput.Submitted += _ => OnAddButtonClick();
     }
 
     public override void DeclareTexts()

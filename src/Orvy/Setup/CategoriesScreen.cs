@@ -12,6 +12,9 @@ namespace Orvy.Setup;
 /// </summary>
 public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, Func<WordPack, Node> packButton) : SingletonScreen<CategoriesScreen>
 {
+    protected override string? MainButton => "NextButton";
+    protected override string? BackButton => "BackButton";
+
     public const string CONTAINER = "CategoryList/Categories";
     public const string MY_WORDS = "MyWordsBtn";
     public const string EDIT = "EditButton";

@@ -6,6 +6,9 @@ namespace Orvy.Setup;
 /// <summary>The first step of a new game: Classic goes straight to the players, Custom through the categories and settings.</summary>
 public sealed class GameModeScreen : SingletonScreen<GameModeScreen>
 {
+    protected override string? MainButton => "ClassicButton";
+    protected override string? BackButton => "BackButton";
+
 
     public override void Initialize()
     {

@@ -11,6 +11,9 @@ namespace Orvy.Setup;
 /// </summary>
 public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int defaultScore) : SingletonScreen<GameSettingsScreen>
 {
+    protected override string? MainButton => "NextButton";
+    protected override string? BackButton => "BackButton";
+
     public const int ScoreStep = 5;
 
     public readonly int defaultReward = defaultReward;

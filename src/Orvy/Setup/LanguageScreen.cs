@@ -10,6 +10,9 @@ namespace Orvy.Setup;
 /// </summary>
 public sealed class LanguageScreen(Node buttons) : SingletonScreen<LanguageScreen>
 {
+    protected override string? MainButton => "DoneButton";
+    protected override string? BackButton => "DoneButton";
+
     public const string BUTTONS = "LanguageButtons";
 
     /// <summary>Child of a language button shown only while it is the chosen one.</summary>

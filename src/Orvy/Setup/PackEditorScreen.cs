@@ -24,6 +24,12 @@ public sealed class PackEditorScreen(Color messageColor, Color problemColor) : S
     private Node _delete = null!;
     private Text _message = null!;
 
+    protected override string? MainButton => "SaveButton";
+    protected override string? BackButton => "BackButton";
+
+    /// <summary>A pack starts with its name: that field has the keyboard as the editor comes in.</summary>
+    public override Node? FocusStart => _name.Node;
+
     public override void Initialize()
     {
         _name = Node.Find(NAME_FIELD)!.GetComponent<InputField>()!;
@@ -34,6 +40,8 @@ public sealed class PackEditorScreen(Color messageColor, Color problemColor) : S
         Utilities.AddButtonListener(Node, "SaveButton", OnSaveButtonClick);
         Utilities.AddButtonListener(Node, "DeleteButton", OnDeleteButtonClick);
         _words.ValueChanged += _ => ShowCount();
+        // Enter after the pack's name goes on to its words.
+        _name.Submitted += _ => Scene.Input.Navigation.MoveTo(_words.Node);
     }
 
     public override void DeclareTexts()

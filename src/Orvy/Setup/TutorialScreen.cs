@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvy.Content;
 using Orvy.Engine;
+using Orvy.Engine.Input;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Shell;
@@ -13,7 +14,18 @@ namespace Orvy.Setup;
 /// </summary>
 public sealed class TutorialScreen : SingletonScreen<TutorialScreen>
 {
+    /// <summary>On to the next step, and from the last one to the menu; back a step, and from the first one to the menu.</summary>
+    public override Node? TargetOf(InputAction action) => action switch
+    {
+        InputAction.Confirm => ShownOr(_descForwardButton),
+        InputAction.Back => ShownOr(_descBackButton),
+        _ => null,
+    };
+
+    private Node? ShownOr(Button? step) => step is { Node.ActiveSelf: true } ? step.Node : At("DoneButton");
+
     public const string STEP_TEXT = "screen.tutorial.step";
+    public const string KEYS_TEXT = "screen.tutorial.keys";
     public const float FadedDot = 0.4f;
 
     private static readonly string[] StepIds = [.. Enumerable.Range(0, 6).Select(i => STEP_TEXT + i.ToString(CultureInfo.InvariantCulture))];
@@ -92,8 +104,13 @@ public sealed class TutorialScreen : SingletonScreen<TutorialScreen>
 
     private void SetNewText(int position)
     {
-        if (_descText != null && position >= 0 && position < StepIds.Length)
-            _descText.Value = LanguageController.Instance?.GetText(StepIds[position]) ?? StepIds[position];
+        if (_descText == null || position < 0 || position >= StepIds.Length)
+            return;
+        string text = LanguageController.Instance?.GetText(StepIds[position]) ?? StepIds[position];
+        // The last step also says which keys do what, for a game played without a mouse.
+        if (position == StepIds.Length - 1)
+            text += "\n\n" + (LanguageController.Instance?.GetText(KEYS_TEXT) ?? KEYS_TEXT);
+        _descText.Value = text;
     }
 
     private void SetButtonStates(int position)

@@ -3,6 +3,7 @@ using Orvy.Content;
 using Orvy.Content.Memory;
 using Orvy.Content.Packs;
 using Orvy.Engine;
+using Orvy.Engine.UI;
 using Orvy.Shell;
 
 namespace Orvy.Setup;
@@ -24,6 +25,11 @@ public sealed class WordsScreen(Func<Node> row, Func<Node> heading) : SingletonS
     ];
 
     private Node _list = null!;
+
+    // Forgetting is never the button a stray Enter presses: Enter and Escape both go back.
+    protected override string? MainButton => "BackButton";
+    protected override string? BackButton => "BackButton";
+    public override ScrollView? Page => Node.Find("List/Viewport")?.GetComponent<ScrollView>();
 
     public override void Initialize()
     {

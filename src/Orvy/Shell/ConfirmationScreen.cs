@@ -9,6 +9,10 @@ namespace Orvy.Shell;
 /// </summary>
 public sealed class ConfirmationScreen(Backdrop? backdrop = null) : SingletonScreen<ConfirmationScreen>
 {
+    // Staying is the prominent choice, so Enter and Escape alike stay; leaving takes a deliberate move of the focus.
+    protected override string? MainButton => "Screen/DeclineButton";
+    protected override string? BackButton => "Screen/DeclineButton";
+
     public string message = "";
     public string nextScreen = "";
     public Action? action;

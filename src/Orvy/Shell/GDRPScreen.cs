@@ -10,6 +10,9 @@ namespace Orvy.Shell;
 /// </summary>
 public sealed class GDRPScreen : SingletonScreen<GDRPScreen>
 {
+    protected override string? MainButton => "Box/AcceptButton";
+    protected override string? BackButton => "BackButton";
+
     private bool Accepted => Scene.Store.GetInt(ScreenController.GDRP_KEY) != 0;
 
     protected override void OnEnable()

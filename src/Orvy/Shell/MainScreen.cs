@@ -11,6 +11,9 @@ namespace Orvy.Shell;
 /// </summary>
 public sealed class MainScreen(Image languageImage, Node musicOn, Node musicOff, Text gameName) : SingletonScreen<MainScreen>
 {
+    // A saved game waiting is what the player most likely came back for.
+    protected override string? MainButton => Node.Find("ContinueButton") is { ActiveSelf: true } ? "ContinueButton" : "PlayButton";
+
 
     protected override void OnEnable()
     {

@@ -3,6 +3,9 @@ namespace Orvy.Shell;
 /// <summary>A message over the screen beneath with one button that closes it; so does a click outside the card.</summary>
 public sealed class NotificationScreen(Backdrop? backdrop = null) : SingletonScreen<NotificationScreen>
 {
+    protected override string? MainButton => "Screen/AcceptButton";
+    protected override string? BackButton => "Screen/AcceptButton";
+
     public string message = "";
 
     /// <summary>Shown as it is on a line after the message (a path, say); empty for none.</summary>

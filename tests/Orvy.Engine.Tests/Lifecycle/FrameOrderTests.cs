@@ -38,6 +38,7 @@ public sealed class FrameOrderTests
     private sealed class JournalRenderer(List<string> journal) : IRenderer
     {
         public void FillRect(Rect rect, Color color, float cornerRadius) => journal.Add("render");
+        public void StrokeRect(Rect rect, Color color, float thickness, float cornerRadius) { }
         public void DrawPicture(Picture picture, Rect rect, Rect source, Color tint) { }
         public void DrawText(string text, Vector2 position, float fontSize, Color color) { }
         public void PushClip(Rect rect) { }

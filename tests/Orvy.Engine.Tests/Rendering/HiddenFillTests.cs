@@ -17,12 +17,13 @@ public sealed class HiddenFillTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    public enum Front_screen { Opaque, HalfTransparent, Rounded, Smaller, UnderAClip, HalfFilled }
+    public enum Front_screen { Opaque, HalfTransparent, Rounded, Round, Smaller, UnderAClip, HalfFilled }
 
     [Theory]
     [InlineData(Front_screen.Opaque, true)]
     [InlineData(Front_screen.HalfTransparent, false)]
     [InlineData(Front_screen.Rounded, false)]
+    [InlineData(Front_screen.Round, false)]
     [InlineData(Front_screen.Smaller, false)]
     [InlineData(Front_screen.UnderAClip, false)]
     [InlineData(Front_screen.HalfFilled, false)]
@@ -40,6 +41,7 @@ public sealed class HiddenFillTests : IDisposable
         else
             front.Stretch();
         var image = front.AddComponent(new Image(kind == Front_screen.HalfTransparent ? Front with { A = 0.5f } : Front, kind == Front_screen.Rounded ? 20 : 0));
+        image.Round = kind == Front_screen.Round;
         if (kind == Front_screen.HalfFilled)
         {
             image.FillHorizontally = true;
@@ -59,6 +61,7 @@ public sealed class HiddenFillTests : IDisposable
         public List<Color> Fills { get; } = [];
 
         public void FillRect(Rect rect, Color color, float cornerRadius) => Fills.Add(color);
+        public void StrokeRect(Rect rect, Color color, float thickness, float cornerRadius) { }
         public void DrawPicture(Picture picture, Rect rect, Rect source, Color tint) { }
         public void DrawText(string text, Vector2 position, float fontSize, Color color) { }
         public void PushClip(Rect rect) { }

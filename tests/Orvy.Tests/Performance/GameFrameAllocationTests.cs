@@ -8,8 +8,10 @@ public sealed class GameFrameAllocationTests
 {
     private static readonly GameConfig Config = new() { DefaultTimeBounds = new Bounds(59, 61) };
 
-    [Fact]
-    public void Frames_of_a_running_countdown_between_two_ticks_allocate_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Frames_of_a_running_countdown_between_two_ticks_allocate_nothing(bool focusRing)
     {
         using var game = TestGame.Start(config: Config, prepareStore: s => s.SetInt(ScreenController.GDRP_KEY, 1));
         GameController.Instance!.players = [.. Enumerable.Range(0, 8).Select(i => new Player($"Player {i}"))];
@@ -20,6 +22,14 @@ public sealed class GameFrameAllocationTests
         game.Click(play + "/ShowWordButton");
         game.Click(play + "/Timer/NextButton");
         Assert.Equal(GameState.Guess, GameplayScreen.Instance!.State);
+        if (focusRing)
+        {
+            // The ring on the peek button, held by its key: drawn and followed every frame.
+            game.Driver.PressKey(Engine.Input.Key.Tab);
+            game.Driver.PressKey(Engine.Input.Key.Tab);
+            game.Driver.HoldKey(Engine.Input.Key.W);
+            Assert.True(game.Driver.FocusRingShown);
+        }
         game.Advance(1.2);
 
         // Between two ticks of the seconds label: only the bar drains and the music plays.
@@ -31,6 +41,7 @@ public sealed class GameFrameAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         Assert.True(bar.FillAmount < before);
+        Assert.Equal(focusRing ? 2 : 0, game.Host.Renderer.Outlines);
         Assert.Equal(0, allocated);
     }
 }

@@ -135,15 +135,6 @@ public sealed class RosterTests : IDisposable
     }
 
     [Fact]
-    public void Enter_in_the_name_field_adds_nobody()
-    {
-        Open();
-        _game.Driver.Type(Input, "Ann");
-        _game.Driver.Key(EditKey.Enter);
-        Assert.Empty(Roster);
-    }
-
-    [Fact]
     public void The_player_just_added_is_in_view_once_the_list_is_full()
     {
         Open();

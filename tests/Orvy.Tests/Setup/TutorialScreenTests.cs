@@ -40,7 +40,9 @@ public sealed class TutorialScreenTests
         using var game = Opened();
         Forward(game, step);
 
-        Assert.Equal(Step(step), game.TextAt($"{Tutorial}/Description"));
+        // The last step also says which keys do what.
+        string keys = step == 5 ? "\n\n" + LanguageController.Instance!.GetText("screen.tutorial.keys") : "";
+        Assert.Equal(Step(step) + keys, game.TextAt($"{Tutorial}/Description"));
         Assert.NotEqual("screen.tutorial.step" + step, game.TextAt($"{Tutorial}/Description"));
         Assert.Equal($"tutorial/step{step}", game.Driver.PictureAt($"{Tutorial}/TutorialImage"));
         Assert.Equal(step != 0, game.IsVisible($"{Tutorial}/BackButton"));
@@ -58,7 +60,9 @@ public sealed class TutorialScreenTests
         for (int step = 4; step >= 0; step--)
         {
             game.Click($"{Tutorial}/BackButton");
-            Assert.Equal(Step(step), game.TextAt($"{Tutorial}/Description"));
+            // The last step also says which keys do what.
+        string keys = step == 5 ? "\n\n" + LanguageController.Instance!.GetText("screen.tutorial.keys") : "";
+        Assert.Equal(Step(step) + keys, game.TextAt($"{Tutorial}/Description"));
         }
         Assert.False(game.IsVisible($"{Tutorial}/BackButton"));
     }
