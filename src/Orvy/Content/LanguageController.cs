@@ -152,6 +152,9 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
         }
     }
 
+    /// <summary>The form of <paramref name="id"/> that goes after <paramref name="count"/>: the text of id.one, id.few or id.other.</summary>
+    public string GetCountText(string id, int count) => GetText(id + "." + PluralRules.Form(codeLanguage, count));
+
     public void SetLanguage(string language) => ChangeLanguage(language, store: true);
 
     private void ChangeLanguage(string language, bool store)

@@ -132,7 +132,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         // The colon belongs to the text: French puts a no-break space before it.
         Utilities.ChangeTextID(Node, "Screen/OrvyText/Title", "general.orvy", "");
         Utilities.ChangeTextID(Node, "Screen/SkipButton/Text", "general.skip", "");
-        parts.Looks.StakeUnit.Value = Text("screen.gameplay.stake.points");
+        ShowStakeUnit();
         parts.Looks.TimerCaption.Value = Text(_gameState == GameState.Guess ? "screen.gameplay.timer.guessed" : "screen.gameplay.timer.start");
     }
 
@@ -316,7 +316,12 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     {
         _reward = GameController.Instance!.Reward;
         Utilities.ChangeText(_container, "Score/Text", _reward.ToString());
+        ShowStakeUnit();
     }
+
+    /// <summary>"point" or "points" under the stake, in the form its number takes.</summary>
+    private void ShowStakeUnit() =>
+        parts.Looks.StakeUnit.Value = LanguageController.Instance?.GetCountText("screen.gameplay.stake.points", _reward) ?? "";
 
     private void DisplayReward(int reward)
     {

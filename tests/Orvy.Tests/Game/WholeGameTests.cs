@@ -133,6 +133,7 @@ public sealed class WholeGameTests : IDisposable
         Assert.NotEqual(Turn.CurrentPlayer.name, Turn.CurrentOrvy.name);
         Assert.Equal(Turn.CurrentOrvy.name, _game.TextAt(Play + "/OrvyText/Orvy"));
         Assert.Equal("3", _game.TextAt(Play + "/Score/Text"));
+        Assert.Equal("points", _game.TextAt(Play + "/Score/Unit"));
         Assert.Equal(Text("general.getready"), _game.TextAt(Play + "/Timer/NextButton/Next"));
 
         // Turn 1, guessed: the next button needs a peek first.
