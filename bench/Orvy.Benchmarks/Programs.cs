@@ -5,9 +5,10 @@ using System.IO.Compression;
 namespace Orvy.Benchmarks;
 
 /// <summary>
-/// The programs the process benchmarks start: the bare window and the game as the README's run
-/// command builds it (run by the dotnet host, compiled as it runs), and the Linux package's native
-/// program, unpacked from artifacts/packages (made by scripts/publish.sh linux-x64).
+/// The programs the process benchmarks start: the bare window (run by the dotnet host, compiled as
+/// it runs), the game as the README's run command builds it (compiled ahead for this machine, in
+/// artifacts/run, run by the dotnet host), and the Linux package's native program, unpacked from
+/// artifacts/packages (made by scripts/publish.sh linux-x64).
 /// </summary>
 public static class Programs
 {
@@ -15,7 +16,7 @@ public static class Programs
 
     public static ProcessStartInfo BareWindow(params string[] args) => Dotnet(Built("bench/BareWindow", "BareWindow.dll"), args);
 
-    public static ProcessStartInfo RunBuild(params string[] args) => Dotnet(Built("src/Orvy.Desktop", "Orvy.dll"), args);
+    public static ProcessStartInfo RunBuild(params string[] args) => Dotnet(RunBuildAssembly(), args);
 
     public static ProcessStartInfo Native(params string[] args) => With(new ProcessStartInfo(NativeProgram.Value), args);
 
@@ -48,6 +49,12 @@ public static class Programs
             TarFile.ExtractToDirectory(gzip, into, overwriteFiles: true);
         }
         return Path.Combine(Directory.GetDirectories(into).Single(), "Orvy");
+    }
+
+    private static string RunBuildAssembly()
+    {
+        var path = Path.Combine(Root, "artifacts", "run", "Orvy.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException("No run build: run 'bash scripts/run.sh --version' first.", path);
     }
 
     private static string Built(string project, string file)

@@ -121,68 +121,78 @@ public static class Program
             if (options.Link is { } startLink)
                 links.Post(startLink);
             RaylibHost? window = null;
-            using var channel = Listen(folders, log, links, () => Volatile.Read(ref window)?.RequestRaise(), () => Volatile.Read(ref window)?.RequestFrame());
-            GameConfig config;
+            // Listening sets up the socket stack: a thread of its own does it while the window opens.
+            var listening = Task.Factory.StartNew(
+                () => Listen(folders, log, links, () => Volatile.Read(ref window)?.RequestRaise(), () => Volatile.Read(ref window)?.RequestFrame()),
+                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             try
             {
-                config = GameConfigLoader.Load(options.ConfigPath, log);
-            }
-            catch (ConfigException e)
-            {
-                log.Error(e.Message);
-                return 2;
-            }
-            // The window opens on this thread; meanwhile a worker (a thread of its own: the pool
-            // is not started yet) finds the font, opens the sound device and builds the game,
-            // none of which needs the window.
-            using var stop = new CancellationTokenSource();
-            var preparing = Task.Factory.StartNew(
-                () => Prepare(options, folders, config, log, links, stop.Token), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-            try
-            {
-                using var host = new RaylibHost(
-                    HostOptions(options) with
-                    {
-                        ScreenshotFolder = Path.Combine(folders.DataFolder, ScreenshotsFolder),
-                        PlacementFile = Path.Combine(folders.DataFolder, WindowFileName),
-                        IconPng = new EmbeddedResources(typeof(OrvyGame).Assembly).Read(IconResource),
-                    },
-                    () => preparing.GetAwaiter().GetResult().Services,
-                    log);
-                Volatile.Write(ref window, host);
-                // A session ending or Ctrl+C closes the game as its window's close does, so it saves.
-                int stopAsked = 0;
-                var scene = preparing.Result.Scene;
-                var signals = CloseOnSignals(log, () =>
-                {
-                    Interlocked.Exchange(ref stopAsked, 1);
-                    // The window may be waiting while nothing moves: wake it to see the request.
-                    scene.RequestFrame();
-                });
-                RunResult result;
+                GameConfig config;
                 try
                 {
-                    result = host.Run(scene, () => Volatile.Read(ref stopAsked) != 0);
+                    config = GameConfigLoader.Load(options.ConfigPath, log);
+                }
+                catch (ConfigException e)
+                {
+                    log.Error(e.Message);
+                    return 2;
+                }
+                // The window opens on this thread; meanwhile a worker (a thread of its own: the pool
+                // is not started yet) finds the font, opens the sound device and builds the game,
+                // none of which needs the window.
+                using var stop = new CancellationTokenSource();
+                var preparing = Task.Factory.StartNew(
+                    () => Prepare(options, folders, config, log, links, stop.Token), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                try
+                {
+                    using var host = new RaylibHost(
+                        HostOptions(options) with
+                        {
+                            ScreenshotFolder = Path.Combine(folders.DataFolder, ScreenshotsFolder),
+                            PlacementFile = Path.Combine(folders.DataFolder, WindowFileName),
+                            IconPng = new EmbeddedResources(typeof(OrvyGame).Assembly).Read(IconResource),
+                        },
+                        () => preparing.GetAwaiter().GetResult().Services,
+                        log);
+                    Volatile.Write(ref window, host);
+                    // A session ending or Ctrl+C closes the game as its window's close does, so it saves.
+                    int stopAsked = 0;
+                    var scene = preparing.Result.Scene;
+                    var signals = CloseOnSignals(log, () =>
+                    {
+                        Interlocked.Exchange(ref stopAsked, 1);
+                        // The window may be waiting while nothing moves: wake it to see the request.
+                        scene.RequestFrame();
+                    });
+                    RunResult result;
+                    try
+                    {
+                        result = host.Run(scene, () => Volatile.Read(ref stopAsked) != 0);
+                    }
+                    finally
+                    {
+                        foreach (var signal in signals)
+                            signal.Dispose();
+                    }
+                    Volatile.Write(ref window, null);
+                    if (result.ScreenshotError is { } screenshot)
+                    {
+                        log.Error($"No screenshot: {screenshot}.");
+                        return 1;
+                    }
+                    log.Info($"Window closed after {result.Frames} frames, {result.Drawn} of them drawn.");
+                    return 0;
                 }
                 finally
                 {
-                    foreach (var signal in signals)
-                        signal.Dispose();
+                    // Had the window not opened, the worker stops before opening the sound device, if not that far yet.
+                    stop.Cancel();
+                    Release(preparing);
                 }
-                Volatile.Write(ref window, null);
-                if (result.ScreenshotError is { } screenshot)
-                {
-                    log.Error($"No screenshot: {screenshot}.");
-                    return 1;
-                }
-                log.Info($"Window closed after {result.Frames} frames, {result.Drawn} of them drawn.");
-                return 0;
             }
             finally
             {
-                // Had the window not opened, the worker stops before opening the sound device, if not that far yet.
-                stop.Cancel();
-                Release(preparing);
+                listening.GetAwaiter().GetResult()?.Dispose();
             }
         }
         catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException)

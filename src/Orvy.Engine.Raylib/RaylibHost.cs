@@ -27,9 +27,10 @@ public sealed class RaylibHost : IDisposable
     private int _frameRate;
     private bool _disposed;
     private WindowPlacement _windowed = new(0, 0, 0, 0, false);
+    private WindowPlacement? _savedPlacement; // what the placement file holds, to save only a change
     private string? _requestedScreenshot;
     private int _raiseRequested;
-    private WindowWaker? _waker;
+    private volatile WindowWaker? _waker; // opened after the first frame; other threads wake it
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when no window can be had.</summary>
     public RaylibHost(RaylibHostOptions options, FontFile font, Log log)
@@ -54,7 +55,7 @@ public sealed class RaylibHost : IDisposable
         _barColor = options.BarColor.ToRaylib();
 
         _ownsServices = ownsServices;
-        OpenWindow(options, log);
+        _savedPlacement = OpenWindow(options, log);
         _windowed = CurrentPlacement();
         try
         {
@@ -106,8 +107,6 @@ public sealed class RaylibHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         _frameRate = scene.Time.TargetFrameRate;
         SetTargetFPS(_frameRate);
-        _waker ??= WindowWaker.TryOpen(WindowHandle());
-        scene.FrameWanted = _waker is { } waker ? waker.Wake : null;
 
         long frames = 0, drawn = 0;
         string? screenshotError = null;
@@ -133,9 +132,16 @@ public sealed class RaylibHost : IDisposable
                 else if (error != null)
                     _log.Warning($"No screenshot: {error}.");
                 if (frames == 1)
+                {
                     LogFirstFrame();
+                    // The icon is not needed to see the window: set once it shows the game.
+                    SetIcon(_options.IconPng, _log);
+                }
                 if (last)
                     break;
+                // Only a wait needs waking, and none comes before the first frame: opened after it, not before.
+                if (frames == 1)
+                    OpenWaker(scene);
 
                 idled = -1;
                 if (settle > 0)
@@ -218,6 +224,12 @@ public sealed class RaylibHost : IDisposable
         return (long)(seconds / period);
     }
 
+    private void OpenWaker(Scene scene)
+    {
+        _waker ??= WindowWaker.TryOpen(WindowHandle());
+        scene.FrameWanted = _waker is { } waker ? waker.Wake : null;
+    }
+
     private static unsafe IntPtr WindowHandle() => (IntPtr)GetWindowHandle();
 
     private static Func<RaylibServices> ServicesOn(FontFile font, Log log)
@@ -227,9 +239,14 @@ public sealed class RaylibHost : IDisposable
         return () => new RaylibServices(font, log);
     }
 
-    private static void OpenWindow(RaylibHostOptions options, Log log)
+    /// <summary>Opens the window where it was left, if the placement file says; returns what the file said.</summary>
+    private static WindowPlacement? OpenWindow(RaylibHostOptions options, Log log)
     {
-        var saved = options.PlacementFile != null && options.Width == null ? WindowPlacement.Load(options.PlacementFile, log) : null;
+        // Read on a thread of its own while the window opens, which takes far longer: the file is
+        // needed only once the window is there to be placed, and its reader's first use is not cheap.
+        var reading = options.PlacementFile is { } file && options.Width == null
+            ? Task.Factory.StartNew(() => WindowPlacement.Load(file, log), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
+            : null;
         using (var display = DisplayCheck.Run())
         {
             if (display.Problem is { } problem)
@@ -245,14 +262,15 @@ public sealed class RaylibHost : IDisposable
         if (!IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened; does the display support OpenGL 3.3?");
         SetExitKey(KeyboardKey.Null);
+        var saved = reading?.GetAwaiter().GetResult();
         var placement = WindowSizing.Choose(options.Width, options.Height, options.Fullscreen, saved, Displays(), GetCurrentMonitor(), log);
         SetWindowMinSize(WindowSizing.MinSize, WindowSizing.MinSize);
         SetWindowSize(placement.Width, placement.Height);
         SetWindowPosition(placement.X, placement.Y);
-        SetIcon(options.IconPng, log);
         ClearWindowState(ConfigFlags.HiddenWindow);
         if (placement.Fullscreen)
             ToggleBorderlessWindowed();
+        return saved;
     }
 
     private static List<DisplayArea> Displays()
@@ -289,13 +307,16 @@ public sealed class RaylibHost : IDisposable
         return new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), IsFullscreen());
     }
 
-    /// <summary>Keeps the window's last place and size out of full screen, and whether it was in full screen.</summary>
+    /// <summary>Keeps the window's last place and size out of full screen, and whether it was in full screen; nothing when that is what the file holds.</summary>
     private void SavePlacement()
     {
         if (_options.PlacementFile is not { } file)
             return;
         var last = IsFullscreen() ? _windowed with { Fullscreen = true } : CurrentPlacement();
-        last.Save(file, _log);
+        if (last == _savedPlacement)
+            return;
+        if (last.Save(file, _log))
+            _savedPlacement = last;
     }
 
     /// <summary>Runs and draws one frame of <paramref name="scene"/>, whether anything moves or not (for the frame benchmarks).</summary>

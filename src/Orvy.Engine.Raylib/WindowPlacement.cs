@@ -24,15 +24,18 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         }
     }
 
-    public void Save(string path, Log log)
+    /// <summary>Writes the placement to <paramref name="path"/>; false (and logged) when it could not.</summary>
+    public bool Save(string path, Log log)
     {
         try
         {
             AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, WindowPlacementJson.Default.WindowPlacement));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The window's place could not be saved to {path}: {e.Message}");
+            return false;
         }
     }
 }

@@ -16,8 +16,8 @@ namespace Orvy;
 
 /// <summary>
 /// Builds the game's scene in its creation order: the controllers first (the text catalogue
-/// before the registry, which subscribes to it), then the canvas with every screen hidden, and
-/// last the start-up hook.
+/// before the registry, which subscribes to it), then the canvas with the start screen hidden
+/// (the others are built when first needed), and last the start-up hook.
 /// </summary>
 public static class OrvyGame
 {
@@ -68,28 +68,32 @@ public static class OrvyGame
         canvas.SetParent(scene.Root);
         canvas.Stretch();
         canvas.AddComponent(new Image(Theme.Background) { RaycastTarget = false });
-        Node[] screens =
+        // Each screen is built when first needed; the start screen now, off the window's thread.
+        ScreenBuilder[] screens =
         [
-            MainScreenLayout.Build(canvas, resources, config, services.ShareSheet),
-            ConsentLayout.Build(canvas, resources),
-            TutorialLayout.Build(canvas, resources),
-            LanguageLayout.Build(canvas, resources),
-            GameModeLayout.Build(canvas, resources),
-            CategoriesLayout.Build(canvas, resources, config.CustomDefaultCategories),
-            GameSettingsLayout.Build(canvas, resources, config),
-            PackEditorLayout.Build(canvas, resources),
-            WordsLayout.Build(canvas, resources),
-            AddPlayersLayout.Build(canvas, resources, config.MinPlayers, config.MaxNameLength),
-            GameplayLayout.Build(canvas, resources),
-            ScoreboardLayout.Build(canvas, resources),
-            WinnerLayout.Build(canvas, resources, config, services.ShareSheet),
-            SummaryLayout.Build(canvas, resources),
-            ConfirmationLayout.Build(canvas),
-            NotificationLayout.Build(canvas),
+            new(ScreenNames.MAIN_SCREEN, () => MainScreenLayout.Build(canvas, resources, config, services.ShareSheet)),
+            new(ScreenNames.GDRP_SCREEN, () => ConsentLayout.Build(canvas, resources)),
+            new(ScreenNames.TUTORIAL_SCREEN, () => TutorialLayout.Build(canvas, resources)),
+            new(ScreenNames.LANGUAGE_SCREEN, () => LanguageLayout.Build(canvas, resources)),
+            new(ScreenNames.GAME_MODE_SCREEN, () => GameModeLayout.Build(canvas, resources)),
+            new(ScreenNames.CATEGORIES_SCREEN, () => CategoriesLayout.Build(canvas, resources, config.CustomDefaultCategories)),
+            new(ScreenNames.GAME_SETTINGS_SCREEN, () => GameSettingsLayout.Build(canvas, resources, config)),
+            new(ScreenNames.PACK_EDITOR_SCREEN, () => PackEditorLayout.Build(canvas, resources)),
+            new(ScreenNames.WORDS_SCREEN, () => WordsLayout.Build(canvas, resources)),
+            new(ScreenNames.ADD_PLAYERS_SCREEN, () => AddPlayersLayout.Build(canvas, resources, config.MinPlayers, config.MaxNameLength)),
+            new(ScreenNames.GAMEPLAY_SCREEN, () => GameplayLayout.Build(canvas, resources)),
+            new(ScreenNames.SCOREBOARD_SCREEN, () => ScoreboardLayout.Build(canvas, resources)),
+            new(ScreenNames.WINNER_SCREEN, () => WinnerLayout.Build(canvas, resources, config, services.ShareSheet)),
+            new(ScreenNames.SUMMARY_SCREEN, () => SummaryLayout.Build(canvas, resources)),
+            new(ScreenNames.CONFIRMATION_SCREEN, () => ConfirmationLayout.Build(canvas)),
+            new(ScreenNames.NOTIFICATION_SCREEN, () => NotificationLayout.Build(canvas)),
         ];
         // Beside the canvas rather than in it, so that it stays over whichever screen comes to the front.
         TooltipLayout.Build(scene.Root);
-        controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(screens));
+        var registry = controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(screens));
+        // Paths through the canvas (and so every lookup of a screen's part) reach screens not built yet.
+        canvas.MissingChild = registry.Find;
+        registry.Find(registry.StartScreen);
         controllers.CreateChild(nameof(StartupHook)).AddComponent(new StartupHook());
     }
 

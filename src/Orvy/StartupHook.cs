@@ -5,7 +5,8 @@ namespace Orvy;
 
 /// <summary>
 /// Runs once on the first frame, after the text catalogue has loaded and set the start language:
-/// every screen binds its buttons, the labels are declared, and the start screen appears in place.
+/// the screens built so far bind their buttons, the labels are declared, the start screen appears
+/// in place, and the other screens are built a little later.
 /// </summary>
 public sealed class StartupHook : Component
 {
@@ -17,5 +18,6 @@ public sealed class StartupHook : Component
         if (!registry.TextsDeclared)
             registry.DeclareScreenTexts();
         registry.SelectStartScreen();
+        registry.BuildTheRestLater();
     }
 }

@@ -32,11 +32,16 @@ public sealed partial class WindowPlacementTests
             Assert.Equal(0, game.WaitForExit(Timeout));
         }
 
+        string placementFile = Path.Combine(data, "window.json");
+        var saved = (File.ReadAllText(placementFile), File.GetLastWriteTimeUtc(placementFile));
+
         var again = Run(laptop, data, folder["again.png"], frames: 5);
         Assert.Equal((700, 520), Size(again));
         var place = Opened().Match(again);
         Assert.True(place.Success, again);
         Assert.Equal((90, 60), (int.Parse(place.Groups[3].Value, CultureInfo.InvariantCulture), int.Parse(place.Groups[4].Value, CultureInfo.InvariantCulture)));
+        // Left where it came back: the exit writes nothing.
+        Assert.Equal(saved, (File.ReadAllText(placementFile), File.GetLastWriteTimeUtc(placementFile)));
     }
 
     [WindowFact]

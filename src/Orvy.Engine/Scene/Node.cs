@@ -109,8 +109,15 @@ public sealed class Node
     }
 
     /// <summary>
+    /// Makes a child that a path looks for by name and does not find (a part built on first use);
+    /// it returns the new child, or null when there is none of that name.
+    /// </summary>
+    public Func<string, Node?>? MissingChild { get; set; }
+
+    /// <summary>
     /// Walks child names from this node, inactive children included; the first child of a name
-    /// wins. Empty segments (a trailing slash) are skipped. Null when nothing is there.
+    /// wins, and a child not there yet is asked of <see cref="MissingChild"/>. Empty segments (a
+    /// trailing slash) are skipped. Null when nothing is there.
     /// </summary>
     public Node? Find(string path)
     {
@@ -123,7 +130,7 @@ public sealed class Node
             rest = slash < 0 ? [] : rest[(slash + 1)..];
             if (segment.IsEmpty)
                 continue;
-            current = current.ChildNamed(segment);
+            current = current.ChildNamed(segment) ?? current.MakeMissingChild(segment);
         }
         return current;
     }
@@ -135,6 +142,9 @@ public sealed class Node
                 return child;
         return null;
     }
+
+    private Node? MakeMissingChild(ReadOnlySpan<char> name) =>
+        MissingChild?.Invoke(name.ToString()) is { } made && made._parent == this ? made : null;
 
     /// <summary>The scene path from <paramref name="ancestor"/> (exclusive) to this node.</summary>
     public string PathFrom(Node? ancestor)

@@ -7,24 +7,63 @@ using Orvy.Services;
 namespace Orvy.Shell;
 
 /// <summary>
-/// The registry of every screen: initialises them once, has them declare their texts at start
-/// and after each change of language, opens the start screen, and opens, closes and layers
-/// screens by name. A screen that opens another passes itself to be closed once the newcomer
-/// has slid in.
+/// The registry of every screen: builds each when it is first needed (opened, looked up by name or
+/// by a path through the canvas) or, for the rest, once the start has settled; binds them once and
+/// has them declare their texts when built and after each change of language, opens the start
+/// screen, and opens, closes and layers screens by name. A screen that opens another passes itself
+/// to be closed once the newcomer has slid in.
 /// </summary>
-public sealed class ScreenController(Node[] screens) : SingletonComponent<ScreenController>
+public sealed class ScreenController : SingletonComponent<ScreenController>
 {
     public const string GDRP_KEY = "gdrp";
 
-    /// <summary>Every screen object, in configured order; looked up by exact name, first match wins.</summary>
-    public readonly Node[] screens = screens;
+    /// <summary>How long after the start screen shows the screens not built yet are built, in one still frame.</summary>
+    public const float BuildRestAfterSeconds = 0.5f;
+
+    // In configured order; a screen's builder is dropped once it is built. Names are looked up
+    // exactly, the first match wins.
+    private readonly string[] _names;
+    private readonly Func<Node>?[] _builders;
+    private readonly Node?[] _nodes;
+    private readonly List<Node> _built = [];
+
+    // How often each screen (by configured index) has been opened: a pending wait closes a screen
+    // only if it has not been opened again since the wait began.
+    private readonly int[] _openings;
+
+    // Whether the start-up has bound the screens built by then; later ones are bound as they are built.
+    private bool _initialized;
+
+    // Unscaled time from which the screens not built yet are built in the next still frame; none planned when infinite.
+    private double _buildRestAt = double.PositiveInfinity;
+
+    /// <summary>A registry of screens built already.</summary>
+    public ScreenController(Node[] screens)
+    {
+        _names = Array.ConvertAll(screens, s => s.Name);
+        _builders = new Func<Node>?[screens.Length];
+        _nodes = [.. screens];
+        _built.AddRange(screens);
+        _openings = new int[screens.Length];
+    }
+
+    /// <summary>A registry of screens built when first needed.</summary>
+    public ScreenController(ScreenBuilder[] screens)
+    {
+        _names = Array.ConvertAll(screens, s => s.Name);
+        _builders = Array.ConvertAll(screens, s => s.Build);
+        _nodes = new Node?[screens.Length];
+        _openings = new int[screens.Length];
+    }
+
+    /// <summary>The screens built so far, in the order they were built.</summary>
+    public IReadOnlyList<Node> screens => _built;
 
     /// <summary>Whether the screens have declared their texts at least once.</summary>
     public bool TextsDeclared { get; private set; }
 
-    // How often each screen (by index in screens) has been opened: a pending wait closes a screen
-    // only if it has not been opened again since the wait began.
-    private readonly int[] _openings = new int[screens.Length];
+    /// <summary>The screen the game starts on: the consent screen until the user has accepted, then the main menu.</summary>
+    public string StartScreen => Scene.Store.GetInt(GDRP_KEY) != 0 ? ScreenNames.MAIN_SCREEN : ScreenNames.GDRP_SCREEN;
 
     protected override void Awake()
     {
@@ -41,17 +80,21 @@ public sealed class ScreenController(Node[] screens) : SingletonComponent<Screen
         base.OnDestroy();
     }
 
+    /// <summary>Binds the screens built so far; those built later are bound as they are built.</summary>
     public void InitializeScreensOnStart()
     {
-        foreach (var screen in screens)
-            screen.GetComponent<ScreenObject>()?.Initialize();
+        // By index: a screen's binding may build another, which joins the end of the list.
+        for (int i = 0; i < _built.Count; i++)
+            _built[i].GetComponent<ScreenObject>()?.Initialize();
+        _initialized = true;
     }
 
+    /// <summary>Has every screen built so far declare its texts; those built later declare theirs as they are built.</summary>
     public void DeclareScreenTexts()
     {
         TextsDeclared = true;
-        foreach (var screen in screens)
-            screen.GetComponent<ScreenObject>()?.DeclareTexts();
+        for (int i = 0; i < _built.Count; i++)
+            _built[i].GetComponent<ScreenObject>()?.DeclareTexts();
     }
 
     /// <summary>
@@ -62,9 +105,32 @@ public sealed class ScreenController(Node[] screens) : SingletonComponent<Screen
     {
         if (DynamicLinksController.Instance is { startWithLink: true })
             return;
-        string start = Scene.Store.GetInt(GDRP_KEY) != 0 ? ScreenNames.MAIN_SCREEN : ScreenNames.GDRP_SCREEN;
-        CreateNewScreen(start, false, []);
+        CreateNewScreen(StartScreen, false, []);
     }
+
+    /// <summary>
+    /// Builds the screens not built yet once the start screen has been shown for
+    /// <see cref="BuildRestAfterSeconds"/>, in a frame after which the scene would rest (nothing
+    /// moves, nothing was touched), so no first opening has to build one (the game's largest
+    /// takes a frame's time) and nothing that moves is held up. Nothing is shown meanwhile.
+    /// </summary>
+    public void BuildTheRestLater() => _buildRestAt = Scene.Time.UnscaledTime + BuildRestAfterSeconds;
+
+    protected override void LateUpdate()
+    {
+        if (Scene.Time.UnscaledTime < _buildRestAt)
+            return;
+        // Looked at again after a while unless this frame turns out to be a still one.
+        _buildRestAt = Scene.Time.UnscaledTime + BuildRestAfterSeconds;
+        if (Scene.SecondsUntilNextFrame() < 2f / Math.Max(Scene.Time.TargetFrameRate, 1))
+            return;
+        _buildRestAt = double.PositiveInfinity;
+        for (int i = 0; i < _nodes.Length; i++)
+            Built(i);
+    }
+
+    protected override float SecondsUntilChange =>
+        double.IsPositiveInfinity(_buildRestAt) ? float.PositiveInfinity : (float)Math.Max(0, _buildRestAt - Scene.Time.UnscaledTime);
 
     /// <summary>
     /// Shows the screen called <paramref name="name"/> above all others, sliding when
@@ -80,16 +146,21 @@ public sealed class ScreenController(Node[] screens) : SingletonComponent<Screen
             tween.animate = animate;
         screen.SetAsLastSibling();
         screen.SetActive(true);
-        _openings[Array.IndexOf(screens, screen)]++;
+        _openings[Array.IndexOf(_nodes, screen)]++;
         if (objects != null)
             StartRoutine(WaitForMoveEnd(screen, objects));
     }
 
-    public void CloseScreen(string name) => Find(name)?.SetActive(false);
+    /// <summary>Hides the screen called <paramref name="name"/>; one not built yet is not shown either.</summary>
+    public void CloseScreen(string name)
+    {
+        if (IndexOf(name) is var i and >= 0)
+            _nodes[i]?.SetActive(false);
+    }
 
     public void CloseAllScreens()
     {
-        foreach (var screen in screens)
+        foreach (var screen in _built)
             screen.SetActive(false);
     }
 
@@ -146,14 +217,31 @@ public sealed class ScreenController(Node[] screens) : SingletonComponent<Screen
                 lasts[i].SetActive(false);
     }
 
-    private int OpeningOf(Node screen) => Array.IndexOf(screens, screen) is var i and >= 0 ? _openings[i] : 0;
+    private int OpeningOf(Node screen) => Array.IndexOf(_nodes, screen) is var i and >= 0 ? _openings[i] : 0;
 
-    /// <summary>The first screen in configured order whose name is <paramref name="name"/>.</summary>
-    public Node? Find(string name)
+    /// <summary>The first screen in configured order whose name is <paramref name="name"/>, built now if it was not yet.</summary>
+    public Node? Find(string name) => IndexOf(name) is var i and >= 0 ? Built(i) : null;
+
+    private int IndexOf(string name) => Array.IndexOf(_names, name);
+
+    /// <summary>
+    /// The screen at <paramref name="index"/>, built hidden when it was not yet; after the start-up
+    /// it is bound at once and declares its texts if the others have.
+    /// </summary>
+    private Node Built(int index)
     {
-        foreach (var screen in screens)
-            if (screen.Name == name)
-                return screen;
-        return null;
+        if (_nodes[index] is { } built)
+            return built;
+        var screen = _builders[index]!();
+        _builders[index] = null;
+        if (screen.Name != _names[index])
+            throw new InvalidOperationException($"The screen registered as '{_names[index]}' was built as '{screen.Name}'.");
+        _nodes[index] = screen;
+        _built.Add(screen);
+        if (_initialized)
+            screen.GetComponent<ScreenObject>()?.Initialize();
+        if (TextsDeclared)
+            screen.GetComponent<ScreenObject>()?.DeclareTexts();
+        return screen;
     }
 }

@@ -31,6 +31,8 @@ internal sealed class ProbeScreen : ScreenObject
 /// <summary>
 /// The text catalogue, the registry, the two real dialogs and a few probe screens: "MAIN_SCREEN",
 /// "GDRP_SCREEN", "A", "B" (all sliding), "Still" (no slide component) and two called "Twin".
+/// Built up front, or with <c>buildOnUse</c> as the game builds them: the start screen at once,
+/// the others when first needed (paths through the canvas included).
 /// </summary>
 internal sealed class RegistryFixture : IDisposable
 {
@@ -53,26 +55,33 @@ internal sealed class RegistryFixture : IDisposable
     public LanguageController Catalogue { get; }
     public Node Canvas { get; }
 
-    public RegistryFixture(Action<KeyValueStore>? prepareStore = null, string deviceLanguage = "en", bool startUp = true)
+    public RegistryFixture(Action<KeyValueStore>? prepareStore = null, string deviceLanguage = "en", bool startUp = true, bool buildOnUse = false)
     {
         Fixture = HeadlessScene.Create(new HeadlessScene.Options(deviceLanguage));
         prepareStore?.Invoke(Scene.Store);
         var controllers = Scene.Root.CreateChild("Controllers");
         Catalogue = controllers.CreateChild("Catalogue").AddComponent(new LanguageController(Texts, "en"));
         Canvas = Scene.Root.CreateChild("Canvas").Stretch();
-        Node[] screens =
+        ScreenBuilder[] screens =
         [
-            Probe(ScreenNames.MAIN_SCREEN),
-            Probe(ScreenNames.GDRP_SCREEN),
-            Probe("A"),
-            Probe("B"),
-            Probe("Still", slides: false),
-            Probe("Twin"),
-            Probe("Twin"),
-            ConfirmationLayout.Build(Canvas),
-            NotificationLayout.Build(Canvas),
+            new(ScreenNames.MAIN_SCREEN, () => Probe(ScreenNames.MAIN_SCREEN)),
+            new(ScreenNames.GDRP_SCREEN, () => Probe(ScreenNames.GDRP_SCREEN)),
+            new("A", () => Probe("A")),
+            new("B", () => Probe("B")),
+            new("Still", () => Probe("Still", slides: false)),
+            new("Twin", () => Probe("Twin")),
+            new("Twin", () => Probe("Twin")),
+            new(ScreenNames.CONFIRMATION_SCREEN, () => ConfirmationLayout.Build(Canvas)),
+            new(ScreenNames.NOTIFICATION_SCREEN, () => NotificationLayout.Build(Canvas)),
         ];
-        Registry = controllers.CreateChild("Registry").AddComponent(new ScreenController(screens));
+        if (buildOnUse)
+        {
+            Registry = controllers.CreateChild("Registry").AddComponent(new ScreenController(screens));
+            Canvas.MissingChild = Registry.Find;
+            Registry.Find(Registry.StartScreen);
+        }
+        else
+            Registry = controllers.CreateChild("Registry").AddComponent(new ScreenController(Array.ConvertAll(screens, s => s.Build())));
         if (startUp)
             controllers.CreateChild("StartupHook").AddComponent(new StartupHook());
         Driver = new SceneDriver(Fixture.Host, Canvas);

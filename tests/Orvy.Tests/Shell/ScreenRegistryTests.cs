@@ -36,6 +36,63 @@ public sealed class ScreenRegistryTests
         Assert.Equal("Hello", f.Driver.TextAt("GDRP_SCREEN/Title"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_screen_built_when_first_needed_is_bound_once_and_speaks_the_language_of_the_moment(bool openedByName)
+    {
+        using var f = new RegistryFixture(store => store.SetInt(ScreenController.GDRP_KEY, 1), buildOnUse: true);
+        Assert.Equal([ScreenNames.MAIN_SCREEN], f.Registry.screens.Select(s => s.Name));
+
+        f.Catalogue.SetLanguage("fr");
+        f.Registry.CloseScreen("A");
+        f.Registry.CloseAllScreens();
+        Assert.Equal([ScreenNames.MAIN_SCREEN], f.Registry.screens.Select(s => s.Name));
+        if (openedByName)
+            f.Registry.CreateNewScreen("A", false, []);
+        else
+            Assert.False(f.Driver.Host.Scene.Root.Find("Canvas/A")!.ActiveSelf, "a path builds the screen, hidden");
+
+        var probe = f.ProbeOf("A");
+        Assert.Equal((1, 1), (probe.Initialized, probe.Declared));
+        Assert.Equal("Bonjour", f.Driver.TextAt("A/Title"));
+        if (!openedByName)
+            f.Registry.CreateNewScreen("A", false, []);
+        f.Driver.Click("A/Button");
+        Assert.Equal(1, probe.Clicks);
+        Assert.Null(f.Canvas.Find("NO_SUCH_SCREEN"));
+    }
+
+    [Fact]
+    public void The_screens_not_needed_at_start_are_built_a_little_later_each_bound_and_declared_once()
+    {
+        using var f = new RegistryFixture(buildOnUse: true);
+        f.Fixture.Host.AdvanceSeconds(ScreenController.BuildRestAfterSeconds * 0.8);
+        Assert.Equal([ScreenNames.GDRP_SCREEN], f.Registry.screens.Select(s => s.Name));
+
+        f.Fixture.Host.AdvanceSeconds(ScreenController.BuildRestAfterSeconds);
+        Assert.Equal(9, f.Registry.screens.Count);
+        Assert.Equal([ScreenNames.GDRP_SCREEN], f.Registry.screens.Where(s => s.ActiveInHierarchy).Select(s => s.Name));
+        foreach (var probe in f.Registry.screens.Select(s => s.GetComponent<ProbeScreen>()).OfType<ProbeScreen>())
+            Assert.Equal((1, 1), (probe.Initialized, probe.Declared));
+        Assert.Equal("Hello", f.Driver.TextAt("B/Title"));
+    }
+
+    [Fact]
+    public void A_screen_built_before_the_start_up_is_bound_by_it_once_like_the_others()
+    {
+        using var f = new RegistryFixture(buildOnUse: true, startUp: false);
+        var early = f.Screen("B");
+        Assert.Equal(0, early.GetComponent<ProbeScreen>()!.Initialized);
+
+        f.Scene.Find("Controllers")!.CreateChild("StartupHook").AddComponent(new StartupHook());
+        f.Fixture.Host.Step();
+        Assert.Equal(1, f.ProbeOf("B").Initialized);
+        Assert.Equal(1, f.ProbeOf(ScreenNames.GDRP_SCREEN).Initialized);
+        Assert.True(f.Shown(ScreenNames.GDRP_SCREEN));
+        Assert.Equal(["B", ScreenNames.GDRP_SCREEN], f.Registry.screens.Select(s => s.Name).Order());
+    }
+
     [Fact]
     public void A_slide_starts_one_display_width_right_of_home_and_snaps_home_within_five_units()
     {
