@@ -88,6 +88,8 @@ public static class OrvyGame
             new(ScreenNames.CONFIRMATION_SCREEN, () => ConfirmationLayout.Build(canvas)),
             new(ScreenNames.NOTIFICATION_SCREEN, () => NotificationLayout.Build(canvas)),
         ];
+        // Beside the canvas rather than in it, so that it stays over whichever screen comes to the front.
+        TooltipLayout.Build(scene.Root);
         var registry = controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(screens));
         // Paths through the canvas (and so every lookup of a screen's part) reach screens not built yet.
         canvas.MissingChild = registry.Find;

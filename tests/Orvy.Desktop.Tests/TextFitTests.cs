@@ -295,6 +295,20 @@ public sealed class TextFitTests
                 Game.savedGames.Remove();
                 Game.savedGames.Flush();
             }
+            TwelveStandings();
+        }
+
+        /// <summary>The scoreboard and the winner's standings with twelve players, places shared and the leaders crowned.</summary>
+        private void TwelveStandings()
+        {
+            for (int i = 0; i < Game.players.Count; i++)
+                Game.players[i].score = 100 - i / 2 * 7;
+            Game.curMaxScore = 100;
+            Show(ScreenNames.SCOREBOARD_SCREEN);
+            WinnerScreen.Winner = Game.players[0];
+            Show(ScreenNames.WINNER_SCREEN);
+            _host.AdvanceSeconds(4);
+            Walk(ScreenNames.WINNER_SCREEN);
         }
 
         private Text Label(string path) =>

@@ -122,7 +122,14 @@ public static class Program
             new DocumentOpener(folders, log));
         var store = new KeyValueStore(Path.Combine(folders.DataFolder, "prefs.json"), log);
         var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio));
-        OrvyGame.Build(scene, new GameConfig());
+        // Links configured, so that the menu offers the more-games panel and the panel its pages.
+        OrvyGame.Build(scene, new GameConfig
+        {
+            MoreGamesTxtFileUrl = "https://catalogue.example/games.txt",
+            FacebookUrl = "https://social.example/maker",
+            InstagramUrl = "https://photos.example/maker",
+            GamesPageUrl = "https://maker.example/games",
+        });
         return scene;
     }
 }

@@ -1,5 +1,9 @@
+using Orvy.Content;
+using Orvy.Content.Packs;
 using Orvy.Engine.Headless;
 using Orvy.Game;
+using Orvy.Promo;
+using Orvy.Setup;
 using Orvy.Shell;
 
 namespace Orvy.Gallery;
@@ -22,18 +26,28 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
     public IEnumerable<(string Name, Action Go)> Stops()
     {
         yield return ("consent", () => Show(ScreenNames.GDRP_SCREEN));
-        yield return ("menu", () => Show(ScreenNames.MAIN_SCREEN));
-        yield return ("more-games", () =>
+        // The menu asks about the more-games panel on its first start; that question has a stop of its own.
+        yield return ("menu", () => { Show(ScreenNames.MAIN_SCREEN); Dev_MainMenuManager.Instance!.DeclineGDPR(); _host.Step(); });
+        yield return ("menu-tooltip", () =>
         {
+            var help = Driver.Find(ScreenNames.MAIN_SCREEN + "/TutorialButton").WorldRect.Center;
+            scene.Input.PointerMove(help);
+            _host.AdvanceSeconds(1);
+        });
+        yield return ("moregames-consent", () =>
+        {
+            scene.Input.PointerMove(new System.Numerics.Vector2(-1, -1));
             Show(ScreenNames.MAIN_SCREEN);
-            Promo.Dev_MainMenuManager.Instance?.OpenMoreGamesPanel();
+            Dev_MainMenuManager.Instance!.ShowGDPR();
+            _host.Step();
         });
-        yield return ("language", () =>
+        yield return ("moregames", () =>
         {
-            Promo.Dev_MainMenuManager.Instance?.CloseMoreGamesPanel();
-            Show(ScreenNames.LANGUAGE_SCREEN);
+            Dev_MainMenuManager.Instance!.DeclineGDPR();
+            Dev_MainMenuManager.Instance!.OpenMoreGamesPanel();
+            _host.Step();
         });
-        yield return ("words", () => Show(ScreenNames.WORDS_SCREEN));
+        yield return ("language", () => { Dev_MainMenuManager.Instance!.CloseMoreGamesPanel(); Show(ScreenNames.LANGUAGE_SCREEN); });
         yield return ("tutorial", () => Show(ScreenNames.TUTORIAL_SCREEN));
         yield return ("tutorial-keys", () =>
         {
@@ -43,7 +57,10 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
         yield return ("mode", () => Show(ScreenNames.GAME_MODE_SCREEN));
         yield return ("categories", () => Show(ScreenNames.CATEGORIES_SCREEN));
         yield return ("settings", () => Show(ScreenNames.GAME_SETTINGS_SCREEN));
-        yield return ("pack-editor", () => Show(ScreenNames.PACK_EDITOR_SCREEN));
+        yield return ("words", () => Show(ScreenNames.WORDS_SCREEN));
+        yield return ("pack-new", () => EditPack(null));
+        yield return ("pack-edit", () => EditPack(PackName));
+        yield return ("pack-delete", () => Driver.Click(ScreenNames.PACK_EDITOR_SCREEN + "/DeleteButton"));
         yield return ("roster", Roster);
         yield return ("turn-ready", () => { Roster(); Show(ScreenNames.GAMEPLAY_SCREEN); _host.AdvanceSeconds(1); });
         yield return ("turn-word", () => Next());
@@ -60,7 +77,14 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
         yield return ("leave-dialog", () => Driver.Click(Play + "/BackButton"));
         yield return ("scoreboard", () => Show(ScreenNames.SCOREBOARD_SCREEN));
         yield return ("winner", Winner);
-        yield return ("summary", () => Driver.Click(ScreenNames.WINNER_SCREEN + "/SummaryButton"));
+        yield return ("winner-settled", () => _host.AdvanceSeconds(4));
+        yield return ("scoreboard-twelve", () => { Twelve(); Show(ScreenNames.SCOREBOARD_SCREEN); });
+        yield return ("winner-twelve", () => { Show(ScreenNames.WINNER_SCREEN); _host.AdvanceSeconds(4); });
+        yield return ("summary-players", () => { Show(ScreenNames.SUMMARY_SCREEN); Driver.Click(ScreenNames.SUMMARY_SCREEN + "/" + SummaryScreen.TabPaths[0]); });
+        yield return ("summary-pairs", () => Driver.Click(ScreenNames.SUMMARY_SCREEN + "/" + SummaryScreen.TabPaths[1]));
+        yield return ("summary-words", () => Driver.Click(ScreenNames.SUMMARY_SCREEN + "/" + SummaryScreen.TabPaths[2]));
+        yield return ("menu-continue", ResumableGame);
+        yield return ("drop-dialog", () => Driver.Click(ScreenNames.MAIN_SCREEN + "/PlayButton"));
         yield return ("notification", () =>
         {
             Screens.CloseAllScreens();
@@ -71,6 +95,31 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
     }
 
     private const string Play = ScreenNames.GAMEPLAY_SCREEN + "/Screen";
+    private const string PackName = "Kitchen and garden";
+
+    /// <summary>The pack editor, for a new pack or for one saved before.</summary>
+    private void EditPack(string? name)
+    {
+        if (name != null && WordPackLibrary.Instance!.Find(name) == null)
+            WordPackLibrary.Instance!.Save(name, string.Join("\n", ["Wooden spoon", "Watering can", "Rolling pin", "Garden gnome", "Flower pot", "Wheelbarrow"]));
+        ScreenController.Instance!.Find(ScreenNames.PACK_EDITOR_SCREEN)!.GetComponent<PackEditorScreen>()!.packName = name;
+        Show(ScreenNames.PACK_EDITOR_SCREEN);
+    }
+
+    /// <summary>The menu while the game on the table can be continued.</summary>
+    private void ResumableGame()
+    {
+        var game = GameController.Instance!;
+        game.savedGames.Save(new SavedGame
+        {
+            Categories = [Category.MOVIES],
+            MaxScore = 30,
+            Players = [.. game.players.Select(SavedPlayer.From)],
+            TurnOrder = [.. game.players.Select(p => p.name)],
+            Random = new Engine.RandomSource(1).State.ToString(),
+        });
+        Show(ScreenNames.MAIN_SCREEN);
+    }
 
     private void Next() => Driver.Click(Play + "/Timer/NextButton");
 
@@ -91,16 +140,29 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
         }
     }
 
+    /// <summary>The winner and two behind, tied.</summary>
     private void Winner()
     {
         var game = GameController.Instance!;
-        int score = 27;
         foreach (var player in game.players)
-            player.score = score++;
-        var winner = new Player(Names[0], 30);
-        winner.AddOrvy(new Player(Names[1]), 18);
-        winner.AddOrvy(new Player(Names[2]), 12);
+            player.score = 24;
+        var winner = game.players[0];
+        winner.score = 30;
+        winner.AddOrvy(game.players[1], 18);
+        winner.AddOrvy(game.players[2], 12);
         WinnerScreen.Winner = winner;
         Show(ScreenNames.WINNER_SCREEN);
+    }
+
+    /// <summary>Twelve players with long names, some scores shared.</summary>
+    private static void Twelve()
+    {
+        string[] more = ["Jean-Christopher", "Константин Орлов", "Bartholomew Lake", "Anna-Katharina B", "Светлана Королёва",
+            "Guðmundur Óskars", "Ștefan-Alexandru", "Françoise Dupuis", "Wojciech Żółtek"];
+        var game = GameController.Instance!;
+        foreach (var name in more)
+            game.players.Add(new Player(name));
+        for (int i = 0; i < game.players.Count; i++)
+            game.players[i].score = 30 - i / 2 * 3;
     }
 }

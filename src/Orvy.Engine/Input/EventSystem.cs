@@ -52,6 +52,9 @@ public sealed class EventSystem
     public Vector2 PointerPosition { get; private set; } = new(-1, -1);
     public bool PointerIsDown { get; private set; }
 
+    /// <summary>Presses so far: tells a press and release within one frame from no press at all.</summary>
+    public int Presses { get; private set; }
+
     /// <summary>The element that typed text goes to, if any.</summary>
     public ITextInputHandler? Focused { get; private set; }
 
@@ -197,6 +200,7 @@ public sealed class EventSystem
         HandleMove(position);
         var target = HitTest(position);
         PointerIsDown = true;
+        Presses++;
         _dragging = false;
         _pressPosition = _lastPosition = position;
         _down = FindHandler<IPointerDownHandler>(target);

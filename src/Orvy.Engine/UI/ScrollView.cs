@@ -7,10 +7,15 @@ namespace Orvy.Engine.UI;
 /// <summary>
 /// A vertical scroll view: its node is the viewport (give it a <see cref="Mask"/>), and
 /// <see cref="Content"/> a child anchored at the top whose height may exceed the viewport.
-/// The wheel and pointer drags move the content, kept within its ends.
+/// The wheel and pointer drags move the content, kept within its ends. With a
+/// <see cref="BarColor"/>, a bar along the right edge shows, while the content is longer than
+/// the view, that there is more and how far down the view is.
 /// </summary>
-public sealed class ScrollView(Node content) : Component, IScrollHandler, IDragHandler, ILayoutController
+public sealed class ScrollView(Node content) : Component, IScrollHandler, IDragHandler, ILayoutController, IDrawsOverChildren
 {
+    /// <summary>The shortest the bar's thumb becomes, in canvas units.</summary>
+    public const float MinThumb = 70f;
+
     private float _offset;
     // Held at the end until the user scrolls: content added this frame is measured only by its
     // own layout, after this view's, so the end is taken again on the following passes.
@@ -27,6 +32,16 @@ public sealed class ScrollView(Node content) : Component, IScrollHandler, IDragH
         get => _offset;
         set => _offset = Math.Clamp(value, 0, MaxOffset);
     }
+
+    /// <summary>The colour of the scroll bar; none is drawn without one.</summary>
+    public Color? BarColor { get; set; }
+
+    /// <summary>Where content shorter than the view sits in it: 0 at the top, 0.5 in the middle, 1 at the bottom.</summary>
+    public float AlignShort { get; set; }
+
+    /// <summary>The width of the scroll bar and its distance from the view's edges.</summary>
+    public float BarWidth { get; set; } = 12f;
+    public float BarInset { get; set; } = 10f;
 
     public float MaxOffset => MathF.Max(0, Content.WorldRect.Height - Node.WorldRect.Height);
 
@@ -78,6 +93,29 @@ public sealed class ScrollView(Node content) : Component, IScrollHandler, IDragH
         Content.AnchorMin = Content.AnchorMin with { Y = 0 };
         Content.AnchorMax = Content.AnchorMax with { Y = 0 };
         Content.Pivot = Content.Pivot with { Y = 0 };
-        Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, -_offset);
+        float room = Node.WorldRect.Height - Content.WorldRect.Height;
+        float top = room > 0 ? room * Math.Clamp(AlignShort, 0, 1) : -_offset;
+        Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, top);
+    }
+
+    /// <summary>Where the bar's thumb is drawn, in canvas units; null without a bar or when everything fits.</summary>
+    public Rect? Thumb() => ThumbIn(Node.WorldRect);
+
+    private Rect? ThumbIn(Rect view)
+    {
+        float content = Content.WorldRect.Height;
+        if (BarColor == null || content <= view.Height + 0.5f)
+            return null;
+        float track = MathF.Max(0, view.Height - 2 * BarInset);
+        float length = Math.Clamp(track * view.Height / content, MathF.Min(MinThumb, track), track);
+        float max = MaxOffset;
+        float top = view.Y + BarInset + (max > 0 ? (track - length) * _offset / max : 0);
+        return new Rect(view.Right - BarInset - BarWidth, top, BarWidth, length);
+    }
+
+    void IDrawsOverChildren.DrawOver(IRenderer renderer, Rect rect)
+    {
+        if (BarColor is { } color && ThumbIn(rect) is { } thumb)
+            renderer.FillRect(thumb, color, BarWidth / 2f);
     }
 }

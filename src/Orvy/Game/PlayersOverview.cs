@@ -3,7 +3,11 @@ using Orvy.Shell;
 
 namespace Orvy.Game;
 
-/// <summary>A list of the players by score, highest first, rebuilt each time it becomes visible.</summary>
+/// <summary>
+/// A list of the players by score, highest first, rebuilt each time it becomes visible. An entry
+/// with a "Rank" text shows the player's place (equal scores share it), and one with a "Crown"
+/// shows it on the leaders, once someone has scored.
+/// </summary>
 public sealed class PlayersOverview(Func<Node> entryTemplate, Node parent) : Component
 {
     public readonly Node parent = parent;
@@ -18,9 +22,18 @@ public sealed class PlayersOverview(Func<Node> entryTemplate, Node parent) : Com
     public void SetPlayers(List<Player> players)
     {
         Utilities.DestroyChilds(parent);
-        foreach (var player in players)
-            InstantiatePlayer(player);
+        var places = Ranking.Places(players);
+        for (int i = 0; i < players.Count; i++)
+            InstantiatePlayer(players[i], places[i]);
     }
 
     public Node InstantiatePlayer(Player player) => PlayerEntry.Create(entryTemplate, player, parent);
+
+    private void InstantiatePlayer(Player player, int place)
+    {
+        var entry = InstantiatePlayer(player);
+        if (entry.Find("Rank") != null)
+            Utilities.ChangeText(entry, "Rank", Ranking.Label(place));
+        entry.Find("Crown")?.SetActive(place == 1 && player.score > 0);
+    }
 }

@@ -1,11 +1,21 @@
+using System.Collections;
+using System.Numerics;
 using Orvy.Content;
+using Orvy.Engine;
+using Orvy.Engine.UI;
 using Orvy.Shell;
 
 namespace Orvy.Game;
 
-/// <summary>Names the winner and the winner's best orvy; continue plays again with the same players, menu goes home.</summary>
-public sealed class WinnerScreen : SingletonScreen<WinnerScreen>
+/// <summary>
+/// Names the winner and the winner's best orvy over the final standings; continue plays again with
+/// the same players, menu goes home. Once the screen has slid in, the trophy springs up and
+/// confetti flies from it; both come to rest, so the window stops redrawing.
+/// </summary>
+public sealed class WinnerScreen(Animator trophy, Confetti confetti, Node trophyBox) : SingletonScreen<WinnerScreen>
 {
+    public const string CelebrateState = "Celebrate";
+
     protected override string? MainButton => "ContinueButton";
     protected override string? BackButton => "MenuButton";
 
@@ -25,6 +35,33 @@ public sealed class WinnerScreen : SingletonScreen<WinnerScreen>
     {
         SetWinner();
         FBEventLog();
+        // The trophy waits, unseen, for the screen to arrive.
+        trophy.Speed = 0;
+        trophy.Play(CelebrateState);
+        StartRoutine(CelebrateOnArrival());
+    }
+
+    /// <summary>Whether the trophy or the confetti still move.</summary>
+    public bool Celebrating => trophy.IsPlaying || confetti.IsPlaying;
+
+    private IEnumerator CelebrateOnArrival()
+    {
+        // The slide starts after this screen's own activation; a screen shown without one celebrates at once.
+        yield return null;
+        var slide = Node.GetComponent<TweenMove>();
+        while (slide is { moving: true })
+            yield return null;
+        Celebrate();
+    }
+
+    public void Celebrate()
+    {
+        var screen = Node.WorldRect;
+        var cup = trophyBox.WorldRect.Center;
+        confetti.Origin = new Vector2((cup.X - screen.X) / screen.Width, (cup.Y - screen.Y) / screen.Height);
+        trophy.Speed = 1;
+        trophy.Play(CelebrateState);
+        confetti.Burst();
     }
 
     public override void Initialize()

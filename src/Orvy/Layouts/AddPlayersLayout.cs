@@ -24,10 +24,11 @@ public static class AddPlayersLayout
         var text = field.CreateChild("Text").Stretch(40, 10, 40, 10)
             .AddComponent(new Text(new TextStyle(70, 40, Wrap: false), Theme.Ink) { Alignment = HorizontalAlignment.Left });
         var placeholder = field.CreateChild("Placeholder").Stretch(40, 10, 40, 10)
-            .AddComponent(new Text(Theme.Type.Body.WithSize(60).OneLine, Theme.Ink with { A = 0.55f }) { Alignment = HorizontalAlignment.Left });
+            .AddComponent(new Text(Theme.Type.Body.WithSize(60).OneLine, Theme.Placeholder) { Alignment = HorizontalAlignment.Left });
         var input = field.AddComponent(new InputField(text, placeholder) { CaretColor = Theme.Primary });
         var add = Ui.Panel(row, "AddButton", Theme.Success, 40);
         Ui.AddButton(add, click);
+        add.AddComponent(new Hint(Hint.AddPlayer));
         Ui.Icon(add, resources.Picture("icons/plus"), "+", Theme.OnPrimary, 0.22f);
 
         var message = Ui.Label(screen, "ErrorMsg", Theme.Type.Body.WithSize(52), Theme.Primary);
@@ -37,7 +38,7 @@ public static class AddPlayersLayout
         viewport.AddComponent(new Image(Color.Transparent));
         viewport.AddComponent(new Mask());
         var content = ListContent(viewport);
-        viewport.AddComponent(new ScrollView(content));
+        viewport.AddComponent(new ScrollView(content) { BarColor = Theme.Muted });
 
         var start = Ui.TextButton(screen, "StartButton", Theme.Primary, Theme.OnPrimary, click);
 
@@ -82,6 +83,7 @@ public static class AddPlayersLayout
         remove.Size = new System.Numerics.Vector2(110, 110);
         remove.AnchoredPosition = new System.Numerics.Vector2(-72, 0);
         Ui.AddButton(remove, click);
+        remove.AddComponent(new Hint(Hint.Remove));
         Ui.Icon(remove, resources.Picture("icons/close"), "×", Theme.OnPrimary, 0.25f);
         return row;
     }

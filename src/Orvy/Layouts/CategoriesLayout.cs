@@ -40,7 +40,7 @@ public static class CategoriesLayout
         grid.Pivot = new Vector2(0.5f, 0);
         grid.Size = new Vector2(0, 1230);
         grid.AddComponent(new GridLayout { Columns = 2, LandscapeColumns = 3, CellSize = new(CellWidth, CellHeight), CellSpacing = new(40, 45) });
-        viewport.AddComponent(new ScrollView(grid));
+        viewport.AddComponent(new ScrollView(grid) { BarColor = Theme.Muted });
         foreach (var (name, category) in Buttons)
         {
             var button = ChoiceCard(name, resources, resources.Picture("categories/" + category.ToString().ToLowerInvariant()), click);
@@ -71,7 +71,7 @@ public static class CategoriesLayout
     {
         var button = ChoiceCard("PackBtn", resources, resources.Picture("categories/pack"), click);
         button.AddComponent(new CategoryButton(Category.BRANDS));
-        var edit = Ui.IconButton(button, CategoriesScreen.EDIT, resources.Picture("icons/edit"), "✎", click);
+        var edit = Ui.IconButton(button, CategoriesScreen.EDIT, resources.Picture("icons/edit"), "✎", click, hint: Hint.EditWords);
         edit.Place(CellWidth - 62, 62, 96, 96);
         return button;
     }

@@ -1,19 +1,27 @@
 using Orvy.Engine;
+using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
+using Orvy.Shell;
 
 namespace Orvy.Layouts;
 
-/// <summary>What the two dialogs share: a dimmed backdrop that blocks the screen beneath and a centred card with a title, the message and a row of buttons.</summary>
+/// <summary>
+/// What the two dialogs share: a dimmed backdrop that blocks the screen beneath and takes a click
+/// outside the card, and a centred card with a title, the message and a row of buttons.
+/// </summary>
 public static class DialogLayout
 {
     public const float CardWidth = 900, CardHeight = 820;
 
-    public static (Node Card, Text Title, Text Message) Card(Node screen)
+    public static (Node Card, Text Title, Text Message, Backdrop Backdrop) Card(Node screen)
     {
+        var backdrop = screen.CreateChild(Backdrop.NodeName).Stretch();
+        backdrop.AddComponent(new Image(Color.Transparent));
+        var outside = backdrop.AddComponent(new Backdrop());
         var card = Ui.Panel(screen, "Screen", Theme.Panel);
         var title = Ui.Label(card, "Title", Theme.Type.Title.WithSize(84), Theme.Ink);
         var message = Ui.Label(card, "Message", Theme.Type.Body.WithSize(58), Theme.Ink);
-        return (card, title, message);
+        return (card, title, message, outside);
     }
 
     /// <summary>The card in the middle of the canvas, its buttons side by side along the bottom.</summary>

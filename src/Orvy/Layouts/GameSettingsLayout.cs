@@ -41,8 +41,8 @@ public static class GameSettingsLayout
         var panel = Ui.Panel(screen, name, Theme.Panel, decorative: true);
         var title = Ui.Label(panel, "Title", Theme.Type.Body.WithSize(60), Theme.Ink);
         var slider = panel.CreateChild("Slider");
-        var back = Ui.IconButton(slider, "BackBtn", resources.Picture("icons/minus_left"), "<", click, Theme.Primary, Theme.OnPrimary);
-        var forward = Ui.IconButton(slider, "ForwardBtn", resources.Picture("icons/plus_right"), ">", click, Theme.Primary, Theme.OnPrimary);
+        var back = Ui.IconButton(slider, "BackBtn", resources.Picture("icons/minus_left"), "<", click, Theme.Primary, Theme.OnPrimary, Hint.Less);
+        var forward = Ui.IconButton(slider, "ForwardBtn", resources.Picture("icons/plus_right"), ">", click, Theme.Primary, Theme.OnPrimary, Hint.More);
         var value = Ui.Label(slider, "Text", Theme.Type.Countdown.WithSize(120) with { MinSize = Theme.CaptionSize }, Theme.Ink);
 
         var portrait = new Element(panel) { Height = 340, MaxWidth = 960 }.With(

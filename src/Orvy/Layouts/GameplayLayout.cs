@@ -25,8 +25,8 @@ public static class GameplayLayout
         var container = screen.CreateChild("Screen").Stretch();
         var click = ButtonSound.Click(resources);
 
-        var back = Ui.IconButton(container, "BackButton", resources.Picture("icons/close"), "×", click);
-        var scoreboard = Ui.IconButton(container, "ScoreboardButton", resources.Picture("icons/standings"), "#", click);
+        var back = Ui.IconButton(container, "BackButton", resources.Picture("icons/close"), "×", click, hint: Hint.Leave);
+        var scoreboard = Ui.IconButton(container, "ScoreboardButton", resources.Picture("icons/standings"), "#", click, hint: "screen.scoreboard.title");
 
         var orvy = container.CreateChild("OrvyText");
         var orvyTitle = Ui.Label(orvy, "Title", Theme.Type.Body.WithSize(52), Theme.Primary);

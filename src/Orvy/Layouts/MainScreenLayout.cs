@@ -37,6 +37,7 @@ public static class MainScreenLayout
         var language = Ui.Panel(screen, "LanguageButton", Theme.Panel, 16);
         var flagImage = language.GetComponent<Image>()!;
         Ui.AddButton(language, click);
+        language.AddComponent(new Hint(Hint.Language));
         foreach (var (code, _) in LanguageController.Languages)
         {
             var flag = language.CreateChild(code).Stretch();
@@ -44,12 +45,13 @@ public static class MainScreenLayout
             flag.SetActive(false);
         }
 
-        var privacy = Ui.IconButton(screen, "GDRPBtn", resources.Picture("icons/privacy"), "i", click);
-        var help = Ui.IconButton(screen, "TutorialButton", resources.Picture("icons/help"), "?", click);
+        var privacy = Ui.IconButton(screen, "GDRPBtn", resources.Picture("icons/privacy"), "i", click, hint: Hint.Privacy);
+        var help = Ui.IconButton(screen, "TutorialButton", resources.Picture("icons/help"), "?", click, hint: Hint.Help);
         var lower = screen.CreateChild("LowerButtons");
         var music = Ui.Panel(lower, "MusicButton", Theme.Panel);
         music.GetComponent<Image>()!.Round = true;
         Ui.AddButton(music, click);
+        music.AddComponent(new Hint(Hint.Music));
         var on = Ui.Icon(music, resources.Picture("music_on"), "♪", Theme.Ink, 0.2f, "OnImg");
         var off = Ui.Icon(music, resources.Picture("music_off"), "-", Theme.Ink, 0.2f, "OffImg");
 

@@ -36,7 +36,7 @@ public static class MoreGamesLayout
         panel.AddComponent(new Image(Theme.Dim));
         var card = Ui.Panel(panel, "Card", Theme.Panel);
         var title = Ui.Label(card, "Title", Theme.Type.Title.WithSize(84), Theme.Ink);
-        var close = Ui.IconButton(card, "CloseButton", resources.Picture("icons/close"), "×", click, Theme.Accent, Theme.OnPrimary);
+        var close = Ui.IconButton(card, "CloseButton", resources.Picture("icons/close"), "×", click, Theme.Accent, Theme.OnPrimary, Hint.Close);
 
         var buttons = new List<Button>();
         var grid = new Grid { Columns = Shaped.Of(Columns, Columns * 2), ColumnSpacing = Gap, RowSpacing = Gap, MaxCellWidth = Cell };

@@ -25,7 +25,7 @@ public static class PackEditorLayout
         var nameText = name.CreateChild("Text").Stretch(40, 10, 40, 10)
             .AddComponent(new Text(new TextStyle(64, 36, Wrap: false), Theme.Ink) { Alignment = HorizontalAlignment.Left });
         var nameHint = name.CreateChild("Placeholder").Stretch(40, 10, 40, 10)
-            .AddComponent(new Text(Theme.Type.Body.OneLine, Theme.Ink with { A = 0.55f }) { Alignment = HorizontalAlignment.Left });
+            .AddComponent(new Text(Theme.Type.Body.OneLine, Theme.Placeholder) { Alignment = HorizontalAlignment.Left });
         name.AddComponent(new InputField(nameText, nameHint) { CaretColor = Theme.Primary, CharacterLimit = Content.Packs.PackName.MaxLength });
 
         var wordsLabel = Ui.Label(screen, "WordsLabel", Theme.Type.Body.WithSize(50), Theme.Ink, HorizontalAlignment.Left);
@@ -45,7 +45,7 @@ public static class PackEditorLayout
         });
         viewport.AddComponent(new ScrollView(lines) { WheelStep = 120 });
         var wordsHint = words.CreateChild("Placeholder").Stretch(36, 24, 36, 24)
-            .AddComponent(new Text(Theme.Type.Body.WithSize(48), Theme.Ink with { A = 0.55f })
+            .AddComponent(new Text(Theme.Type.Body.WithSize(48), Theme.Placeholder)
             {
                 Alignment = HorizontalAlignment.Left,
                 VerticalAlignment = VerticalAlignment.Top,
@@ -53,7 +53,8 @@ public static class PackEditorLayout
         words.AddComponent(new InputField(linesText, wordsHint) { CaretColor = Theme.Primary, Multiline = true });
 
         var message = Ui.Label(screen, "Message", Theme.Type.Body.WithSize(46), Theme.Ink);
-        var delete = Ui.TextButton(screen, "DeleteButton", Theme.Accent, Theme.OnPrimary, click);
+        // Plain beside Save: deleting is the rarer choice, and it asks first.
+        var delete = Ui.OutlineButton(screen, "DeleteButton", Theme.Accent, Theme.Background, Theme.Accent, click);
         var save = Ui.TextButton(screen, "SaveButton", Theme.Primary, Theme.OnPrimary, click);
 
         var heading = new Row { Height = Theme.TopButton, Spacing = Theme.Space.M }.With(

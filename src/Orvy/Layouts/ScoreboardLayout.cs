@@ -5,7 +5,7 @@ using Orvy.Shell;
 
 namespace Orvy.Layouts;
 
-/// <summary>The scoreboard: the target and the players by score in a scrolled list (on the right in landscape), and continue.</summary>
+/// <summary>The scoreboard: the target and the players by place, the leaders crowned, in a scrolled list with a bar (on the right in landscape), and continue.</summary>
 public static class ScoreboardLayout
 {
     public static Node Build(Node canvas, GameResources resources)
@@ -18,10 +18,12 @@ public static class ScoreboardLayout
         var list = Ui.Panel(screen, "Players", Theme.Panel);
         list.AddComponent(new Mask());
         var content = AddPlayersLayout.ListContent(list);
-        list.AddComponent(new ScrollView(content));
+        content.GetComponent<VerticalLayout>()!.Padding = new Padding(24, 14, 44, 14);
+        list.AddComponent(new ScrollView(content) { BarColor = Theme.Muted });
         var name = Theme.Type.Body.WithSize(63);
         var score = Theme.Type.Heading.WithSize(75);
-        list.AddComponent(new PlayersOverview(() => Ui.PlayerCard(900, 150, Theme.Background, Theme.Ink, name, score), content));
+        var crown = resources.Picture("icons/crown");
+        list.AddComponent(new PlayersOverview(() => Ui.RankedPlayerCard(900, 150, Theme.Background, Theme.Ink, name, score, crown, 120), content));
 
         var summary = Ui.TextButton(screen, "SummaryButton", Theme.Panel, Theme.Primary, click);
         var next = Ui.TextButton(screen, "ContinueButton", Theme.Primary, Theme.OnPrimary, click);

@@ -1,6 +1,7 @@
 using Orvy.Configuration;
 using Orvy.Engine;
 using Orvy.Services;
+using Orvy.Shell;
 
 namespace Orvy.Layouts;
 
@@ -17,7 +18,7 @@ public static class ServiceButtonsLayout
 
     public static Node Share(Node screen, GameResources resources, GameConfig config, IShareSheet shareSheet)
     {
-        var button = Ui.IconButton(screen, ShareButtonName, resources.Picture("icons/share"), "<", ButtonSound.Click(resources));
+        var button = Ui.IconButton(screen, ShareButtonName, resources.Picture("icons/share"), "<", ButtonSound.Click(resources), hint: Hint.Share);
         button.AddComponent(new ShareButton(shareSheet, config.AndroidShareLink, config.IosShareLink));
         return button;
     }
@@ -27,7 +28,7 @@ public static class ServiceButtonsLayout
     {
         if (config.OpenWebLink.Length == 0)
             return null;
-        var button = Ui.IconButton(screen, LinkButtonName, resources.Picture("icons/web"), "www", ButtonSound.Click(resources));
+        var button = Ui.IconButton(screen, LinkButtonName, resources.Picture("icons/web"), "www", ButtonSound.Click(resources), hint: Hint.Website);
         button.AddComponent(new OpenLink(config.OpenWebLink));
         return button;
     }
@@ -37,7 +38,7 @@ public static class ServiceButtonsLayout
     {
         if (config.AndroidRateLink.Length == 0)
             return null;
-        var button = Ui.IconButton(screen, RateButtonName, resources.Picture("icons/rate"), "*", ButtonSound.Click(resources));
+        var button = Ui.IconButton(screen, RateButtonName, resources.Picture("icons/rate"), "*", ButtonSound.Click(resources), hint: Hint.Rate);
         button.AddComponent(new RateButton(config.AndroidRateLink));
         return button;
     }

@@ -1,5 +1,6 @@
 using Orvy.Engine;
 using Orvy.Engine.UI;
+using Orvy.Shell;
 
 namespace Orvy.Layouts;
 
@@ -8,7 +9,7 @@ public static class SharedParts
 {
     /// <summary>A round button that leads back.</summary>
     public static Node BackButton(Node parent, GameResources resources) =>
-        Ui.IconButton(parent, "BackButton", resources.Picture("icons/back"), "<", ButtonSound.Click(resources));
+        Ui.IconButton(parent, "BackButton", resources.Picture("icons/back"), "<", ButtonSound.Click(resources), hint: "general.back");
 
     /// <summary>The row along the top of a screen: the back button on the left.</summary>
     public static Box TopRow(Node back) =>

@@ -33,7 +33,7 @@ public static class SummaryLayout
         content.AnchorMin = new Vector2(0, 0);
         content.AnchorMax = new Vector2(1, 0);
         content.Pivot = new Vector2(0.5f, 0);
-        var scroll = page.AddComponent(new ScrollView(content));
+        var scroll = page.AddComponent(new ScrollView(content) { BarColor = Theme.Muted });
 
         Ui.Describe(screen, new Column { Padding = new Padding(20, 35, 20, 20), Spacing = Theme.Space.M }.With(
             new Row { Height = Theme.TopButton, Spacing = Theme.Space.M, Padding = new Padding(20, 0, 20, 0) }.With(

@@ -22,8 +22,12 @@ public static class Theme
     public static readonly Color Accent = Color.FromHex("#CC3B28");
     public static readonly Color Success = Color.FromHex("#0F7F50");
     public static readonly Color Panel = Color.White;
+    /// <summary>The crown of the leaders; a picture, never text, as it is too light for text on white.</summary>
+    public static readonly Color Gold = Color.FromHex("#F5B400");
     public static readonly Color OnPrimary = Color.White;
     public static readonly Color Muted = Ink with { A = 0.72f };
+    /// <summary>The hint in an empty field: paler than typed text, still 4.5:1 on white.</summary>
+    public static readonly Color Placeholder = Ink with { A = 0.66f };
     public static readonly Color Dim = new(0.08f, 0.05f, 0.15f, 0.62f);
 
     /// <summary>The smallest any text may become.</summary>

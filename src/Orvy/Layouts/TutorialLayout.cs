@@ -60,5 +60,6 @@ public static class TutorialLayout
     }
 
     private static Node ArrowButton(Node screen, string name, bool left, GameResources resources, ButtonSound click) =>
-        Ui.IconButton(screen, name, resources.Picture(left ? "icons/chevron_left" : "icons/chevron_right"), left ? "<" : ">", click, tint: Theme.Primary);
+        Ui.IconButton(screen, name, resources.Picture(left ? "icons/chevron_left" : "icons/chevron_right"), left ? "<" : ">", click, tint: Theme.Primary,
+            hint: left ? Hint.Previous : Hint.Following);
 }

@@ -55,13 +55,32 @@ public static class Ui
         return button;
     }
 
+    /// <summary>
+    /// A quieter button for a second choice: a pill of <paramref name="face"/> inside a ring of
+    /// <paramref name="ring"/>, with a "Text" label. It reads as a button on a fill of its own face colour.
+    /// </summary>
+    public static Node OutlineButton(Node parent, string name, Color ring, Color face, Color textColor, ButtonSound sound, TextStyle? style = null)
+    {
+        var button = Panel(parent, name, ring);
+        button.GetComponent<Image>()!.Round = true;
+        AddButton(button, sound);
+        var inner = button.CreateChild("Face").Stretch(6, 6, 6, 6);
+        inner.AddComponent(new Image(face) { Round = true, RaycastTarget = false });
+        var label = button.CreateChild("Text").Stretch(30, 8, 30, 8);
+        label.AddComponent(new Text(style ?? Theme.Type.Button, textColor));
+        return button;
+    }
+
     /// <summary>A round white button showing the icon <paramref name="picture"/> (a symbol when the picture is missing).</summary>
+    /// <param name="hint">the text id of what it does, named near the pointer while it rests on the button</param>
     public static Node IconButton(Node parent, string name, Picture? picture, string symbol, ButtonSound sound,
-        Color? face = null, Color? tint = null)
+        Color? face = null, Color? tint = null, string? hint = null)
     {
         var button = Panel(parent, name, face ?? Theme.Panel);
         button.GetComponent<Image>()!.Round = true;
         AddButton(button, sound);
+        if (hint != null)
+            button.AddComponent(new Hint(hint));
         Icon(button, picture, symbol, tint ?? Theme.Ink, 0.22f);
         return button;
     }
@@ -117,5 +136,44 @@ public static class Ui
         Region(card.CreateChild("Score"), 0.8f, 0, 1, 1, new Padding(4, 8, 22, 8))
             .AddComponent(new Text(score.OneLine, ink) { Alignment = HorizontalAlignment.Right });
         return card;
+    }
+
+    /// <summary>
+    /// A card of the standings: the place, a crown kept for the leaders, the name and the score.
+    /// The crown's room is kept on every card, so the names line up; the score takes the room of
+    /// three figures and the name all the rest.
+    /// </summary>
+    public static Node RankedPlayerCard(float width, float height, Color background, Color ink, TextStyle name, TextStyle score,
+        Picture? crown, float rankWidth = 110)
+    {
+        var card = new Node("Player").Place(0, 0, width, height);
+        card.AddComponent(new Image(background, height / 3f));
+        const float edge = 20, gap = 12;
+        float crownSide = height * 0.56f, scoreWidth = score.Size * 1.9f;
+        FromLeft(card.CreateChild("Rank"), edge, rankWidth, 8)
+            .AddComponent(new Text(score.OneLine, ink) { Alignment = HorizontalAlignment.Right });
+        var crownNode = FromLeft(card.CreateChild("Crown"), edge + rankWidth + gap, crownSide, (height - crownSide) / 2);
+        if (crown != null)
+            crownNode.AddComponent(new Image { Picture = crown, Color = Theme.Gold, PreserveAspect = true, RaycastTarget = false });
+        else
+            crownNode.AddComponent(new Text("★", crownSide, Theme.Gold));
+        crownNode.SetActive(false);
+        float nameLeft = edge + rankWidth + gap + crownSide + gap;
+        Region(card.CreateChild("Name"), 0, 0, 1, 1, new Padding(nameLeft, 8, edge + scoreWidth + gap, 8))
+            .AddComponent(new Text(name.OneLine, ink) { Alignment = HorizontalAlignment.Left, Shorten = true });
+        Region(card.CreateChild("Score"), 1, 0, 1, 1, new Padding(-scoreWidth - edge, 8, edge, 8))
+            .AddComponent(new Text(score.OneLine, ink) { Alignment = HorizontalAlignment.Right });
+        return card;
+    }
+
+    /// <summary>Anchors <paramref name="node"/> to its parent's left edge: <paramref name="width"/> wide from <paramref name="left"/>, less <paramref name="inset"/> at the top and bottom.</summary>
+    public static Node FromLeft(Node node, float left, float width, float inset)
+    {
+        node.AnchorMin = new Vector2(0, 0);
+        node.AnchorMax = new Vector2(0, 1);
+        node.Pivot = new Vector2(0, 0.5f);
+        node.Size = new Vector2(width, -2 * inset);
+        node.AnchoredPosition = new Vector2(left, 0);
+        return node;
     }
 }

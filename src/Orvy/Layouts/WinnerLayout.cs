@@ -1,5 +1,7 @@
+using System.Numerics;
 using Orvy.Configuration;
 using Orvy.Engine;
+using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Game;
 using Orvy.Services;
@@ -7,48 +9,91 @@ using Orvy.Shell;
 
 namespace Orvy.Layouts;
 
-/// <summary>The winner screen: share (and rate) along the top, the trophy and the title, a card with the winner and their best orvy, play again and menu.</summary>
+/// <summary>
+/// The winner screen: share (and rate) along the top, the trophy and the title, a card with the
+/// winner and their best orvy, the final standings, play again, the summary and the menu. The
+/// trophy springs up and confetti flies when the screen arrives.
+/// </summary>
 public static class WinnerLayout
 {
+    /// <summary>How long the trophy takes to spring up to its size.</summary>
+    public const float TrophySeconds = 1.1f;
+
     public static Node Build(Node canvas, GameResources resources, GameConfig config, IShareSheet shareSheet)
     {
         var screen = Ui.Screen(canvas, ScreenNames.WINNER_SCREEN, Theme.Primary);
         var click = ButtonSound.Click(resources);
-        var trophy = Ui.Picture(screen, "Trophy", resources.Picture("icons/trophy"));
+        var trophy = screen.CreateChild("Trophy");
+        var cup = Ui.Picture(trophy, "Cup", resources.Picture("icons/trophy")).Node;
+        var spring = cup.AddComponent(new Animator());
+        spring.AddState(new AnimationClip(WinnerScreen.CelebrateState, TrophySeconds, Loop: false, static (node, t) => Scale(node, Spring(t))));
         var title = Ui.Label(screen, "Title", Theme.Type.Title.WithSize(110), Theme.OnPrimary);
         var card = Ui.Panel(screen, "Card", Theme.Panel, decorative: true);
         var name = Ui.Label(screen, "WinnerName", Theme.Type.SecretWord.OneLine, Theme.Ink);
+        name.Shorten = true;
         var best = Ui.Label(screen, "BestOrvy", Theme.Type.Body.WithSize(60), Theme.Primary);
-        var summary = Ui.TextButton(screen, "SummaryButton", Theme.Primary, Theme.OnPrimary, click, Theme.Type.Body);
-        var again = Ui.TextButton(screen, "ContinueButton", Theme.Panel, Theme.Primary, click);
-        var menu = Ui.TextButton(screen, "MenuButton", Theme.Accent, Theme.OnPrimary, click);
 
-        const float round = 170;
+        var standings = screen.CreateChild("Standings");
+        standings.AddComponent(new Mask());
+        var content = AddPlayersLayout.ListContent(standings);
+        content.GetComponent<VerticalLayout>()!.Padding = new Padding(0, 0, 34, 0);
+        standings.AddComponent(new ScrollView(content) { BarColor = Theme.OnPrimary.WithAlpha(0.7f), BarInset = 4, AlignShort = 0.5f });
+        var rowName = Theme.Type.Body.WithSize(52);
+        var rowScore = Theme.Type.Heading.WithSize(60);
+        var crown = resources.Picture("icons/crown");
+        standings.AddComponent(new PlayersOverview(() => Ui.RankedPlayerCard(900, 112, Theme.Panel, Theme.Ink, rowName, rowScore, crown), content));
+
+        var summary = Ui.OutlineButton(screen, "SummaryButton", Theme.OnPrimary, Theme.Primary, Theme.OnPrimary, click, Theme.Type.Body);
+        var again = Ui.TextButton(screen, "ContinueButton", Theme.Panel, Theme.Primary, click);
+        var menu = Ui.TextButton(screen, "MenuButton", Theme.Accent, Theme.OnPrimary, click, Theme.Type.Body);
+
+        const float round = 150;
         var share = ServiceButtonsLayout.Share(screen, resources, config, shareSheet);
         var rate = ServiceButtonsLayout.Rate(screen, resources, config);
         var corners = new Row { Height = round, AlignY = 0 }.With(new Element(share) { Width = round }, new Spacer());
         if (rate != null)
             corners.Add(new Element(rate) { Width = round });
 
-        var winnerCard = new Stack { Height = Length.Shaped(500, 360), MaxWidth = 1000 }.With(
+        var winnerCard = new Stack { Height = Length.Shaped(290, 330), MaxWidth = 1000 }.With(
             new Element(card),
-            new Column { Padding = new Padding(40, 40, 40, 40), Spacing = Theme.Space.S }.With(
-                new Element(name) { Height = Length.Shaped(250, 180) }, new Element(best)));
-        var buttons = new Column { Height = Length.Shaped(590, 530), Spacing = 30 }.With(
-            new Element(summary) { Width = 600, Height = Length.Shaped(120, 110) },
-            new Element(again) { Width = 780, Height = Length.Shaped(210, 190) },
-            new Element(menu) { Width = 780, Height = Length.Shaped(180, 170) });
+            new Column { Padding = new Padding(36, 26, 36, 30), Spacing = Theme.Space.XS }.With(
+                new Element(name) { Height = Length.Shaped(160, 180) }, new Element(best)));
+        var secondary = new Row { Height = Length.Shaped(150, 170), Spacing = 30, Justify = Justify.Center }.With(
+            new Element(summary) { MaxWidth = 470 }, new Element(menu) { MaxWidth = 470 });
+        var againBox = new Element(again) { Width = 780, Height = Length.Shaped(190, 170) };
 
-        var portrait = new Column { Padding = new Padding(55, 55, 55, 80), Spacing = Theme.Space.S }.With(
-            new Stack { Height = 280 }.With(corners, new Element(trophy) { Width = 280 }), new Element(title) { Height = 170 }, winnerCard, new Spacer(), buttons);
-        var landscape = new Row { Padding = new Padding(60, 60, 60, 60), Spacing = Theme.Space.XL }.With(
-            new Column { Width = 700, Spacing = Theme.Space.M }.With(
-                corners, new Element(trophy) { Height = 300 }, new Element(title) { Height = 200 }, new Spacer()),
-            new Column { Spacing = Theme.Space.M, Justify = Justify.Center }.With(winnerCard, buttons));
+        var portrait = new Column { Padding = new Padding(50, 45, 50, 60), Spacing = 22 }.With(
+            new Stack { Height = 230 }.With(corners, new Element(trophy) { Width = 230 }),
+            new Element(title) { Height = 130 }, winnerCard,
+            new Element(standings) { MinHeight = 250 },
+            againBox, secondary);
+        var landscape = new Row { Padding = new Padding(50, 50, 50, 50), Spacing = 70 }.With(
+            new Column { Width = 800, Spacing = 28 }.With(
+                new Stack { Height = 240 }.With(corners, new Element(trophy) { Width = 240 }),
+                new Element(title) { Height = 120 }, winnerCard, new Spacer(), againBox),
+            new Column { Spacing = Theme.Space.M }.With(new Element(standings), secondary));
         Ui.Describe(screen, portrait, landscape);
 
-        screen.AddComponent(new WinnerScreen());
+        var confetti = screen.CreateChild("Confetti").Stretch().AddComponent(new Confetti(
+            [Theme.Gold, Theme.Accent, Color.FromHex("#2EC4B6"), Color.White, Color.FromHex("#FF8FB1"), Color.FromHex("#8BE04E")]));
+        Scale(cup, 0);
+
+        screen.AddComponent(new WinnerScreen(spring, confetti, trophy));
         screen.AddComponent(new TweenMove());
         return screen;
     }
+
+    /// <summary>Holds <paramref name="node"/> at <paramref name="scale"/> of its parent, about the middle.</summary>
+    private static void Scale(Node node, float scale)
+    {
+        node.AnchorMin = new Vector2(0.5f - scale / 2);
+        node.AnchorMax = new Vector2(0.5f + scale / 2);
+        node.Pivot = new Vector2(0.5f);
+        node.Size = Vector2.Zero;
+        node.AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>From 0 past 1 and back, settling on 1 as a spring does; exactly 1 at the end.</summary>
+    private static float Spring(float t) =>
+        t >= 1 ? 1 : 1 - MathF.Exp(-6.5f * t) * MathF.Cos(t * 3.2f * MathF.PI);
 }

@@ -24,7 +24,7 @@ public static class WordsLayout
         viewport.AddComponent(new Mask());
         var content = AddPlayersLayout.ListContent(viewport);
         content.GetComponent<VerticalLayout>()!.Spacing = 6;
-        viewport.AddComponent(new ScrollView(content));
+        viewport.AddComponent(new ScrollView(content) { BarColor = Theme.Muted });
 
         var source = Ui.Label(screen, "Source", Theme.Type.Caption, Theme.Ink);
         var forget = Ui.TextButton(screen, "ForgetButton", Theme.Primary, Theme.OnPrimary, click);

@@ -5,9 +5,9 @@ namespace Orvy.Shell;
 /// <summary>
 /// A yes-or-no question over the screen beneath. Accept runs <see cref="action"/> when given,
 /// otherwise opens <see cref="nextScreen"/> and closes the dialog and the screen that asked once
-/// it has slid in; decline just closes the dialog.
+/// it has slid in; decline, or a click outside the card, just closes the dialog.
 /// </summary>
-public sealed class ConfirmationScreen : SingletonScreen<ConfirmationScreen>
+public sealed class ConfirmationScreen(Backdrop? backdrop = null) : SingletonScreen<ConfirmationScreen>
 {
     // Staying is the prominent choice, so Enter and Escape alike stay; leaving takes a deliberate move of the focus.
     protected override string? MainButton => "Screen/DeclineButton";
@@ -24,6 +24,8 @@ public sealed class ConfirmationScreen : SingletonScreen<ConfirmationScreen>
     {
         Utilities.AddButtonListener(Node, "Screen/AcceptButton", OnAcceptButtonClick);
         Utilities.AddButtonListener(Node, "Screen/DeclineButton", OnDeclineButtonClick);
+        if (backdrop != null)
+            backdrop.Clicked += OnDeclineButtonClick;
     }
 
     public override void DeclareTexts()

@@ -1,7 +1,7 @@
 namespace Orvy.Shell;
 
-/// <summary>A message over the screen beneath with one button that closes it.</summary>
-public sealed class NotificationScreen : SingletonScreen<NotificationScreen>
+/// <summary>A message over the screen beneath with one button that closes it; so does a click outside the card.</summary>
+public sealed class NotificationScreen(Backdrop? backdrop = null) : SingletonScreen<NotificationScreen>
 {
     protected override string? MainButton => "Screen/AcceptButton";
     protected override string? BackButton => "Screen/AcceptButton";
@@ -13,7 +13,12 @@ public sealed class NotificationScreen : SingletonScreen<NotificationScreen>
 
     protected override void OnEnable() => SetMessage();
 
-    public override void Initialize() => Utilities.AddButtonListener(Node, "Screen/AcceptButton", OnAccept);
+    public override void Initialize()
+    {
+        Utilities.AddButtonListener(Node, "Screen/AcceptButton", OnAccept);
+        if (backdrop != null)
+            backdrop.Clicked += OnAccept;
+    }
 
     public override void DeclareTexts()
     {

@@ -116,6 +116,30 @@ public sealed class IdleTests : IDisposable
     }
 
     [Fact]
+    public void Confetti_draws_its_pieces_while_in_the_air_and_then_lets_the_scene_rest()
+    {
+        var layer = Scene.Root.CreateChild("Confetti").Place(540, 960, 1080, 1920);
+        var confetti = layer.AddComponent(new Confetti([new Engine.Rendering.Color(1, 0, 0)], count: 40) { Duration = 0.5f });
+        Step();
+        Step();
+        Assert.Equal(float.PositiveInfinity, Scene.SecondsUntilNextFrame());
+        int before = _fixture.Host.Renderer.Rects;
+
+        confetti.Burst();
+        Step();
+        Assert.Equal(0f, Scene.SecondsUntilNextFrame());
+        Assert.Equal(40, _fixture.Host.Renderer.Rects - before);
+        for (int i = 0; i < 40; i++)
+            Step();
+
+        Assert.False(confetti.IsPlaying);
+        before = _fixture.Host.Renderer.Rects;
+        Step();
+        Assert.Equal(before, _fixture.Host.Renderer.Rects);
+        Assert.Equal(float.PositiveInfinity, Scene.SecondsUntilNextFrame());
+    }
+
+    [Fact]
     public void A_playing_sound_is_looked_after_at_its_end()
     {
         var source = Scene.Root.CreateChild("Music").AddComponent(new AudioSource { Clip = new AudioClip("tone", new short[44100 * 3], 44100), Loop = true });

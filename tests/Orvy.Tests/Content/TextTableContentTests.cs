@@ -40,6 +40,7 @@ public sealed class TextTableContentTests
         "screen.summary.nopair", "screen.summary.nowords", "screen.summary.outcome.guessed", "screen.summary.outcome.notguessed",
         "screen.summary.outcome.skipped", "screen.summary.outcome.undone", "screen.summary.outcome.notplayed",
         "screen.categories.mywords", "screen.packs.title", "screen.packs.name", "screen.packs.name.hint", "screen.packs.words", "screen.packs.words.hint", "screen.packs.save", "screen.packs.delete", "screen.packs.count", "screen.packs.confirm.replace", "screen.packs.confirm.delete", "screen.packs.import.done", "screen.packs.import.refused", "screen.packs.problem.size", "screen.packs.problem.utf8", "screen.packs.problem.control", "screen.packs.problem.long", "screen.packs.problem.many", "screen.packs.problem.empty", "screen.packs.problem.noname", "screen.packs.problem.namelong", "screen.packs.problem.namebad", "screen.packs.problem.packs", "screen.packs.problem.unreadable", "screen.words.open", "screen.words.title", "screen.words.categories", "screen.words.packs", "screen.words.count", "screen.words.fresh", "screen.words.nopacks", "screen.words.version", "screen.words.builtin", "screen.words.downloaded", "screen.words.downloaded.noaddress", "screen.words.forget", "screen.words.forgotten",
+        .. Orvy.Shell.Hint.Ids,
     ];
 
     private static string ReadResource(string name)

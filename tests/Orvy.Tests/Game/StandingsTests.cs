@@ -88,4 +88,55 @@ public sealed class StandingsTests : IDisposable
         Assert.Equal("First to {x}", _game.TextAt("SCOREBOARD_SCREEN/FirstToReach"));
         Assert.True(_game.Logged("not a valid format"));
     }
+
+    [Theory]
+    // scores in the order listed → the places shown; the crown on the leaders once someone has scored
+    [InlineData(new[] { 12, 8, 5 }, new[] { 1, 2, 3 })]
+    [InlineData(new[] { 9, 9, 4, 4, 4, 1 }, new[] { 1, 1, 3, 3, 3, 6 })]
+    [InlineData(new[] { 7, 3, 3 }, new[] { 1, 2, 2 })]
+    [InlineData(new[] { 0, 0 }, new[] { 1, 1 })]
+    public void Both_standings_show_places_that_equal_scores_share_and_crown_the_leaders(int[] scores, int[] places)
+    {
+        Controller.players = [.. scores.Select((s, i) => new Player("P" + i, s))];
+        WinnerScreen.Winner = Controller.players[0];
+        foreach (var (screen, list) in new[] { (ScreenNames.SCOREBOARD_SCREEN, "Players/Content"), (ScreenNames.WINNER_SCREEN, "Standings/Content") })
+        {
+            Open(screen);
+            var entries = _game.Find($"{screen}/{list}").Children;
+            Assert.Equal(scores.Length, entries.Count);
+            for (int i = 0; i < entries.Count; i++)
+            {
+                string path = $"{screen}/{list}/{entries[i].Name}";
+                Assert.Equal($"{places[i]}.", _game.TextAt(path + "/Rank"));
+                Assert.Equal(scores[i].ToString(), _game.TextAt(path + "/Score"));
+                Assert.Equal(places[i] == 1 && scores[i] > 0, _game.IsVisible(path + "/Crown"));
+            }
+            ScreenController.Instance!.CloseAllScreens();
+        }
+    }
+
+    [Fact]
+    public void The_winner_screen_celebrates_once_it_has_slid_in_and_then_comes_to_rest()
+    {
+        Controller.players = [new("Ann", 30), new("Bob", 12)];
+        WinnerScreen.Winner = Controller.players[0];
+        ScreenController.Instance!.CreateNewScreen(ScreenNames.WINNER_SCREEN, true, []);
+        var winner = WinnerScreen.Instance!;
+        var confetti = _game.Find("WINNER_SCREEN/Confetti").GetComponent<Orvy.Engine.UI.Confetti>()!;
+        var cup = _game.Find("WINNER_SCREEN/Trophy/Cup");
+        _game.Advance(2);
+        Assert.True(_game.Find(ScreenNames.WINNER_SCREEN).GetComponent<TweenMove>()!.moving);
+        Assert.False(confetti.IsPlaying, "no confetti while the screen still slides");
+        Assert.True(cup.WorldRect.Width < 1, "the trophy waits unseen");
+
+        _game.RunUntil(() => confetti.IsPlaying, "the confetti");
+        Assert.False(_game.Find(ScreenNames.WINNER_SCREEN).GetComponent<TweenMove>()!.moving);
+        _game.Advance(5.0);
+
+        Assert.False(winner.Celebrating);
+        Assert.Equal(_game.Find("WINNER_SCREEN/Trophy").WorldRect, cup.WorldRect);
+        _game.Advance(2);
+        // Nothing of the screen moves: the window may wait (for the music's next turn, say).
+        Assert.True(_game.Scene.SecondsUntilNextFrame() > 1, "the scene still moves");
+    }
 }

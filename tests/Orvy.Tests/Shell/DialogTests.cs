@@ -65,6 +65,33 @@ public sealed class DialogTests : IDisposable
         Assert.False(_f.Shown(ScreenNames.MAIN_SCREEN));
     }
 
+    [Theory]
+    [InlineData(ScreenNames.CONFIRMATION_SCREEN)]
+    [InlineData(ScreenNames.NOTIFICATION_SCREEN)]
+    public void A_click_outside_the_card_closes_the_dialog_as_its_safe_choice_and_one_on_the_card_does_not(string dialog)
+    {
+        int ran = 0;
+        if (dialog == ScreenNames.CONFIRMATION_SCREEN)
+            _f.Registry.ConfirmationScreen("probe.leave", ScreenNames.MAIN_SCREEN, _f.Screen("A"), () => ran++);
+        else
+            _f.Registry.Notification("probe.leave");
+
+        _f.Driver.Click($"{dialog}/Screen/Message");
+        _f.Driver.Click($"{dialog}/Screen/Title");
+        Assert.True(_f.Shown(dialog), "a click on the card leaves it open");
+
+        var corner = new System.Numerics.Vector2(20, 20);
+        _f.Fixture.Scene.Input.PointerDown(corner);
+        _f.Fixture.Scene.Input.PointerUp(corner);
+        _f.Fixture.Host.Advance(60);
+
+        Assert.False(_f.Shown(dialog));
+        Assert.Equal(0, ran);
+        Assert.True(_f.Shown("A"));
+        Assert.False(_f.Shown(ScreenNames.MAIN_SCREEN));
+        Assert.Equal(0, _f.ProbeOf("A").Clicks);
+    }
+
     [Fact]
     public void Accept_with_neither_does_nothing_and_decline_closes_only_the_dialog()
     {

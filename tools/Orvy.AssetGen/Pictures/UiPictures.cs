@@ -32,6 +32,7 @@ public static class UiPictures
         yield return ("share", Share());
         yield return ("rate", Rate());
         yield return ("web", Web());
+        yield return ("crown", Crown());
     }
 
     private static Canvas Icon(Shape shape)
@@ -88,6 +89,15 @@ public static class UiPictures
             new(60, 50), new(57, 24), new(70, 36), new(80, 18), new(90, 36), new(103, 24), new(100, 50));
         var tips = Shape.Union(Shape.Circle(57, 24, 5), Shape.Circle(80, 18, 5), Shape.Circle(103, 24, 5));
         return Icon(podium.Add(Shape.RoundRect(59, 44, 42, 8, 3)).Add(crown).Add(tips));
+    }
+
+    /// <summary>A three-pointed crown on a band, a ball on each point, for the leaders of the standings.</summary>
+    public static Canvas Crown()
+    {
+        var body = Shape.Polygon(
+            new(28, 116), new(20, 50), new(56, 82), new(80, 34), new(104, 82), new(140, 50), new(132, 116));
+        var balls = Shape.Union(Shape.Circle(20, 46, 11), Shape.Circle(80, 30, 11), Shape.Circle(140, 46, 11));
+        return Icon(body.Add(Shape.RoundRect(26, 122, 108, 20, 6)).Add(balls));
     }
 
     /// <summary>An outlined shield with a solid keyhole.</summary>
