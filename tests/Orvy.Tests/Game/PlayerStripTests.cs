@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvy.Content.Packs;
 using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Game;
@@ -86,6 +87,9 @@ public sealed class PlayerStripTests : IDisposable
     [Fact]
     public void A_scroll_allocates_nothing_per_frame()
     {
+        // The word packs are read off the frame at start and taken in by the frame loop when ready:
+        // that one frame's list is not the scroll's.
+        _game.RunUntil(() => WordPackLibrary.Instance is { Loaded: true }, "the word packs");
         _strip.TransitionToPlayer(_players[2]);
         _game.Host.AdvanceSeconds(0.2);
         Assert.True(_strip.RunningRoutineCount > 0);

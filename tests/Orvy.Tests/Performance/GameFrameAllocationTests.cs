@@ -1,4 +1,5 @@
 using Orvy.Configuration;
+using Orvy.Content.Packs;
 using Orvy.Game;
 using Orvy.Shell;
 
@@ -31,6 +32,8 @@ public sealed class GameFrameAllocationTests
             Assert.True(game.Driver.FocusRingShown);
         }
         game.Advance(1.2);
+        // The word packs, read off the frame at start, are taken in by one frame of their own.
+        game.RunUntil(() => WordPackLibrary.Instance is { Loaded: true }, "the word packs");
 
         // Between two ticks of the seconds label: only the bar drains and the music plays.
         var bar = game.Find(play + "/Timer/Fill").GetComponent<Engine.UI.Image>()!;
