@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Orvy.Content;
+using Orvy.Engine.Platform;
 using Orvy.Services;
 
 namespace Orvy.Desktop;
@@ -113,7 +114,7 @@ public static partial class CommandLine
                     options = options with { ConfigPath = value };
                     break;
                 case "--language":
-                    if (!LanguagePattern().IsMatch(value) || !LanguageController.IsKnownLanguage(LanguageOf(value)))
+                    if (!LanguagePattern().IsMatch(value) || !LanguageController.IsKnownLanguage(DeviceLanguage.Normalise(value) ?? ""))
                         return CommandLineResult.Failure($"--language needs one of the codes {string.Join(", ", LanguageController.LanguageCodes)} (a region such as pt-BR may follow), not '{value}'.");
                     options = options with { Language = value };
                     break;
@@ -146,13 +147,6 @@ public static partial class CommandLine
             : unregister ? CommandAction.UnregisterLinks
             : CommandAction.Run;
         return new CommandLineResult(action, options);
-    }
-
-    /// <summary>The language part of a code such as "pt-BR", in lower case.</summary>
-    public static string LanguageOf(string code)
-    {
-        int cut = code.IndexOfAny(['-', '_']);
-        return (cut >= 0 ? code[..cut] : code).ToLowerInvariant();
     }
 
     private static bool TryParseSide(string text, out int side) =>

@@ -141,8 +141,9 @@ public static class Program
                 // is not started yet) finds the font, opens the sound device and builds the game,
                 // none of which needs the window.
                 using var stop = new CancellationTokenSource();
+                var resources = new EmbeddedResources(typeof(OrvyGame).Assembly);
                 var preparing = Task.Factory.StartNew(
-                    () => Prepare(options, folders, config, log, links, stop.Token), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                    () => Prepare(options, folders, config, log, links, resources, stop.Token), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
                 try
                 {
                     using var host = new RaylibHost(
@@ -150,7 +151,7 @@ public static class Program
                         {
                             ScreenshotFolder = Path.Combine(folders.DataFolder, ScreenshotsFolder),
                             PlacementFile = Path.Combine(folders.DataFolder, WindowFileName),
-                            IconPng = new EmbeddedResources(typeof(OrvyGame).Assembly).Read(IconResource),
+                            IconPng = resources.Read(IconResource),
                         },
                         () => preparing.GetAwaiter().GetResult().Services,
                         log);
@@ -304,10 +305,10 @@ public static class Program
     /// <summary>What the game needs besides the window; made on a worker while the window opens.</summary>
     private sealed record PreparedGame(RaylibServices Services, HttpService Http, Engine.Scene Scene);
 
-    private static PreparedGame Prepare(DesktopOptions options, AppFolders folders, GameConfig config, Log log, DeepLinkQueue links, CancellationToken stop)
+    private static PreparedGame Prepare(DesktopOptions options, AppFolders folders, GameConfig config, Log log, DeepLinkQueue links, EmbeddedResources resources, CancellationToken stop)
     {
-        var locator = new FontLocator(configuredPath: null, log) { Bundled = BundledFont() };
-        var font = locator.WithFallbacks(locator.Locate(), ShippedFallback());
+        var locator = new FontLocator(configuredPath: null, log) { Bundled = BundledFont(resources) };
+        var font = locator.WithFallbacks(locator.Locate(), ShippedFallback(resources));
         stop.ThrowIfCancellationRequested();
         var store = new KeyValueStore(Path.Combine(folders.DataFolder, StoreFileName), log);
         var services = new RaylibServices(font, log);
@@ -318,7 +319,7 @@ public static class Program
         {
             var platform = new PlatformServices(
                 folders,
-                new EmbeddedResources(typeof(OrvyGame).Assembly),
+                resources,
                 new NetworkStatus(options.Offline),
                 new DeviceLanguage(options.Language),
                 new UrlOpener(log),
@@ -328,7 +329,7 @@ public static class Program
             var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio, Pictures: services.Pictures));
             documents.Failed = scene.RequestFrame;
             OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, links),
-                options.Language is { } language ? CommandLine.LanguageOf(language) : null);
+                DeviceLanguage.Normalise(options.Language));
             return new PreparedGame(services, http, scene);
         }
         catch
@@ -365,15 +366,12 @@ public static class Program
     };
 
     /// <summary>The font shipped inside the game, when it is there.</summary>
-    internal static (string, byte[])? BundledFont() =>
-        new EmbeddedResources(typeof(OrvyGame).Assembly).Read(OrvyGame.FontResource) is { } bytes ? (OrvyGame.FontResource, bytes) : null;
+    internal static (string, byte[])? BundledFont(EmbeddedResources resources) =>
+        resources.Read(OrvyGame.FontResource) is { } bytes ? (OrvyGame.FontResource, bytes) : null;
 
     /// <summary>The emoji and symbol font shipped behind the game's, read only when a text needs it.</summary>
-    internal static FallbackCandidate ShippedFallback()
-    {
-        var resources = new EmbeddedResources(typeof(OrvyGame).Assembly);
-        return new FallbackCandidate(OrvyGame.SymbolFontResource, () => resources.Read(OrvyGame.SymbolFontResource));
-    }
+    internal static FallbackCandidate ShippedFallback(EmbeddedResources resources) =>
+        new(OrvyGame.SymbolFontResource, () => resources.Read(OrvyGame.SymbolFontResource));
 
     private static string ReadVersion()
     {

@@ -194,10 +194,10 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     private TimeSpan? IdleFor(Scene scene, long frames)
     {
-        double period = 1.0 / Math.Max(_frameRate, 1);
-        double wait = scene.SecondsUntilNextFrame();
         if (_options.KeepDrawing || WindowShouldClose() || Volatile.Read(ref _raiseRequested) != 0 || IsWindowResized() || _input.HasPending(CurrentMapping()))
             return null;
+        double period = 1.0 / Math.Max(_frameRate, 1);
+        double wait = scene.SecondsUntilNextFrame();
         if (_options.Frames is int limit)
             wait = Math.Min(wait, (limit - 1 - frames) * period);
         if (wait < period)

@@ -60,7 +60,7 @@ public sealed class FallbackFontTests
     public void Fallbacks_are_read_only_when_a_text_needs_them_and_in_order_until_one_has_the_character()
     {
         var reads = new List<string>();
-        var symbols = Program.ShippedFallback();
+        var symbols = Program.ShippedFallback(new Engine.Platform.EmbeddedResources(typeof(OrvyGame).Assembly));
         FallbackCandidate Counted(string name, Func<byte[]?> read) => new(name, () =>
         {
             reads.Add(name);

@@ -1,4 +1,5 @@
 using Orvy.Engine.Logging;
+using Orvy.Engine.Platform;
 using Orvy.Engine.Raylib;
 
 namespace Orvy.Desktop.Tests;
@@ -8,8 +9,9 @@ public static class GameFont
 {
     private static readonly Lazy<FontFile> Found = new(() =>
     {
-        var locator = new FontLocator(null, new Log()) { Bundled = Program.BundledFont() };
-        return locator.WithFallbacks(locator.Locate(), Program.ShippedFallback());
+        var resources = new EmbeddedResources(typeof(OrvyGame).Assembly);
+        var locator = new FontLocator(null, new Log()) { Bundled = Program.BundledFont(resources) };
+        return locator.WithFallbacks(locator.Locate(), Program.ShippedFallback(resources));
     });
 
     public static FontFile File => Found.Value;

@@ -18,7 +18,8 @@ public sealed class DeviceLanguage : IDeviceLanguage
 
     public string TwoLetterCode { get; }
 
-    private static string? Normalise(string? code)
+    /// <summary>The language part of a code such as "pt-BR", in lower case; null when it is not a language code.</summary>
+    public static string? Normalise(string? code)
     {
         if (string.IsNullOrWhiteSpace(code))
             return null;

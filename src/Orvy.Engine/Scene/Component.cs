@@ -115,42 +115,11 @@ public abstract class Component
         Guarded(Hook.Start);
     }
 
-    internal void RunUpdate()
-    {
-        try
-        {
-            Update();
-        }
-        catch (Exception e)
-        {
-            ReportFault("Update", e);
-        }
-    }
+    internal void RunUpdate() => Guarded(Hook.Update);
 
-    internal void RunQuit()
-    {
-        try
-        {
-            OnApplicationQuit();
-        }
-        catch (Exception e)
-        {
-            // One failing hook must not cost the others their last save.
-            ReportFault("OnApplicationQuit", e);
-        }
-    }
+    internal void RunQuit() => Guarded(Hook.OnApplicationQuit);
 
-    internal void RunLateUpdate()
-    {
-        try
-        {
-            LateUpdate();
-        }
-        catch (Exception e)
-        {
-            ReportFault("LateUpdate", e);
-        }
-    }
+    internal void RunLateUpdate() => Guarded(Hook.LateUpdate);
 
     /// <summary>Logs a fault of this component with its node's path; the first few in full, the rest counted.</summary>
     internal void ReportFault(string where, Exception e)
@@ -167,8 +136,9 @@ public abstract class Component
             log.Error($"{GetType().Name} on '{path}' keeps failing; its further faults are not logged.");
     }
 
-    private enum Hook { Awake, OnEnable, Start, OnDisable, OnDestroy }
+    private enum Hook { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy, OnApplicationQuit }
 
+    /// <summary>Runs a hook; a throw is reported and the frame goes on (and one failing quit hook does not cost the others their last save).</summary>
     private void Guarded(Hook hook)
     {
         try
@@ -179,7 +149,10 @@ public abstract class Component
                 case Hook.OnEnable: OnEnable(); break;
                 case Hook.Start: Start(); break;
                 case Hook.OnDisable: OnDisable(); break;
+                case Hook.Update: Update(); break;
+                case Hook.LateUpdate: LateUpdate(); break;
                 case Hook.OnDestroy: OnDestroy(); break;
+                case Hook.OnApplicationQuit: OnApplicationQuit(); break;
             }
         }
         catch (Exception e)

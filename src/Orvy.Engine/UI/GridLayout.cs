@@ -17,6 +17,9 @@ public sealed class GridLayout : LayoutGroup
 
     public int? LandscapeColumns { get; set; }
 
+    /// <summary>Makes the node as tall as its rows, so a scroll view over it reaches the last row in either shape.</summary>
+    public bool FitHeight { get; set; }
+
     protected override void Arrange()
     {
         var node = Node;
@@ -38,6 +41,12 @@ public sealed class GridLayout : LayoutGroup
             float y = Padding.Top + row * (CellSize.Y + CellSpacing.Y);
             PlaceTopLeft(child, x, y, CellSize);
             index++;
+        }
+        if (FitHeight)
+        {
+            int rows = (count + columns - 1) / columns;
+            float height = rows * CellSize.Y + Math.Max(0, rows - 1) * CellSpacing.Y + Padding.Top + Padding.Bottom;
+            node.Size = node.Size with { Y = height - (node.AnchorMax.Y - node.AnchorMin.Y) * (node.Parent?.WorldRect.Height ?? 0) };
         }
     }
 }

@@ -61,8 +61,7 @@ public sealed class Image : Graphic
         if (Picture is not { } picture)
         {
             var filled = rect with { Width = rect.Width * fill };
-            float radius = Round ? MathF.Min(rect.Width, rect.Height) / 2f : CornerRadius;
-            renderer.FillRect(filled, color, MathF.Min(radius, MathF.Min(filled.Width, filled.Height) / 2f));
+            renderer.FillRect(filled, color, MathF.Min(CornerAt(rect), MathF.Min(filled.Width, filled.Height) / 2f));
             return;
         }
         if (PreserveAspect)

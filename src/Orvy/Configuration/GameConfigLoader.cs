@@ -87,6 +87,7 @@ public static class GameConfigLoader
     {
         "defaultlanguage" => "a language code (" + string.Join(", ", LanguageController.LanguageCodes) + ")",
         "termslink" or "policylink" or "firebaseurl" or "androidsharelink" or "iossharelink" or "androidratelink" or "openweblink"
+            or "moregamestxtfileurl" or "facebookurl" or "instagramurl" or "gamespageurl"
             => "a web address in quotes, or \"\"",
         "defaultcategories" or "customdefaultcategories" => "a list of categories from HISTORY, GEOGRAPHY, CELEBRITY, BRANDS, SPORTS, MOVIES",
         "defaultrewardbounds" or "defaulttimebounds" or "defaultscoreboundscustom" => "two whole numbers, as { \"x\": 10, \"y\": 50 }",

@@ -102,24 +102,12 @@ public sealed class FirebaseCategories
     {
         try
         {
-            var word = reader.GetString();
-            return word != null && HasLoneSurrogate(word) ? null : word;
+            // The reader refuses an escaped lone surrogate.
+            return reader.GetString();
         }
         catch (InvalidOperationException)
         {
             return null;
         }
-    }
-
-    private static bool HasLoneSurrogate(string text)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-                i++;
-            else if (char.IsSurrogate(text[i]))
-                return true;
-        }
-        return false;
     }
 }

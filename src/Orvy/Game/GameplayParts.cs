@@ -31,5 +31,4 @@ public sealed record TurnLooks(
     Picture? Guessed,
     Picture? TimeUp,
     Color GuessedColor,
-    Color TimeUpColor,
-    Text WordCover);
+    Color TimeUpColor);

@@ -297,7 +297,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     private void SetCategory()
     {
         _curCategory = GetRandomCategory();
-        string name = _curPack?.Name ?? Text("screen.categories." + _curCategory.ToString().ToLowerInvariant());
+        string name = _curPack?.Name ?? Text(WordPicker.CategoryTextId(_curCategory));
         Utilities.ChangeText(_container, "TopReadyState/Category", Texts.Format("general.category", name));
         Utilities.ChangeText(_container, "TopCategoryState/Category/Text", name);
         parts.CategoryImage.Picture = _curPack != null ? packSprite : (int)_curCategory < categorySprites.Length ? categorySprites[(int)_curCategory] : null;

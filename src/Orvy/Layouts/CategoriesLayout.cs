@@ -39,7 +39,7 @@ public static class CategoriesLayout
         grid.AnchorMax = new Vector2(1, 0);
         grid.Pivot = new Vector2(0.5f, 0);
         grid.Size = new Vector2(0, 1230);
-        grid.AddComponent(new GridLayout { Columns = 2, LandscapeColumns = 3, CellSize = new(CellWidth, CellHeight), CellSpacing = new(40, 45) });
+        grid.AddComponent(new GridLayout { Columns = 2, LandscapeColumns = 3, CellSize = new(CellWidth, CellHeight), CellSpacing = new(40, 45), FitHeight = true });
         viewport.AddComponent(new ScrollView(grid) { BarColor = Theme.Muted });
         foreach (var (name, category) in Buttons)
         {

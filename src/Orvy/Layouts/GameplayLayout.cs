@@ -74,7 +74,7 @@ public static class GameplayLayout
 
         var landscape = new Row { Padding = new Padding(40, 40, 0, 40), Spacing = 40 }.With(
             new Column { Width = 760, Spacing = 20 }.With(
-                new Row { Height = Theme.TopButton }.With(new Element(back) { Width = Theme.TopButton }, new Spacer()),
+                SharedParts.TopRow(back),
                 panels),
             new Column { Justify = Justify.SpaceBetween }.With(
                 new Row { Height = 190, Padding = new Padding(0, 0, 40, 0), Spacing = 20 }.With(
@@ -88,7 +88,7 @@ public static class GameplayLayout
         var parts = new GameplayParts(container, ready, word, result, wordParts.Word, wordParts.Cover, wordParts.Image,
             stake, peek, skip, playerScore, delete, timer, strip,
             new TurnLooks(caption, unit, resultTitle, resultIcon, resources.Picture("icons/check"), resources.Picture("icons/timeup"),
-                Theme.Success, Theme.Accent, wordParts.Cover.GetComponent<Text>()!));
+                Theme.Success, Theme.Accent));
         screen.AddComponent(new GameplayScreen(parts, sprites, timerAudio, resources.Sound("chime"), resources.Sound("buzzer")) { packSprite = resources.Picture("categories/pack") });
         screen.AddComponent(new TweenMove());
         return screen;

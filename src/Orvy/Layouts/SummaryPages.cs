@@ -223,24 +223,7 @@ public sealed class SummaryPages : ISummaryPages
         HorizontalAlignment alignment = HorizontalAlignment.Center, bool wrap = false, bool shorten = false)
     {
         var node = parent.CreateChild(name).Place(x + width / 2, y + height / 2, width, height);
-        var text = node.AddComponent(new Text(value, MathF.Max(size, MinText), color) { MinFontSize = MinText, Wrap = wrap, Alignment = alignment });
-        if (shorten)
-            ShortenToFit(text);
-        return text;
-    }
-
-    /// <summary>A name too long for its box even at the smallest size ends in "…" instead of spilling out.</summary>
-    private static void ShortenToFit(Text text)
-    {
-        if (text.Layout.Fits)
-            return;
-        string full = text.Value;
-        for (int keep = full.Length - 1; keep > 0; keep--)
-        {
-            text.Value = full[..keep].TrimEnd() + "…";
-            if (text.Layout.Fits)
-                return;
-        }
+        return node.AddComponent(new Text(value, MathF.Max(size, MinText), color) { MinFontSize = MinText, Wrap = wrap, Alignment = alignment, Shorten = shorten });
     }
 
     private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvy.Configuration;
 using Orvy.Engine;
 using Orvy.Engine.Rendering;
@@ -84,14 +83,7 @@ public static class WinnerLayout
     }
 
     /// <summary>Holds <paramref name="node"/> at <paramref name="scale"/> of its parent, about the middle.</summary>
-    private static void Scale(Node node, float scale)
-    {
-        node.AnchorMin = new Vector2(0.5f - scale / 2);
-        node.AnchorMax = new Vector2(0.5f + scale / 2);
-        node.Pivot = new Vector2(0.5f);
-        node.Size = Vector2.Zero;
-        node.AnchoredPosition = Vector2.Zero;
-    }
+    private static void Scale(Node node, float scale) => Ui.Inset(node, 0.5f - scale / 2);
 
     /// <summary>From 0 past 1 and back, settling on 1 as a spring does; exactly 1 at the end.</summary>
     private static float Spring(float t) =>

@@ -59,7 +59,7 @@ public sealed class DocumentViewer : SingletonComponent<DocumentViewer>
     public string? Write(string document, string language)
     {
         // Only the eight codes name a file: a code read from the preferences file never makes a path.
-        if (!LanguageController.LanguageCodes.Contains(language))
+        if (!LanguageController.IsKnownLanguage(language))
             language = FALLBACK_LANGUAGE;
         string name = FileName(document, language);
         var bytes = Read(name);

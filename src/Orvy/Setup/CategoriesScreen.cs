@@ -32,12 +32,10 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
     private readonly Func<WordPack, Node> _packButton = packButton;
     private readonly HashSet<string> _chosenPacks = new(StringComparer.OrdinalIgnoreCase);
     private Node _btnContainer = null!;
-    private GridLayout _grid = null!;
 
     public override void Initialize()
     {
         _btnContainer = Node.Find(CONTAINER)!;
-        _grid = _btnContainer.GetComponent<GridLayout>()!;
         Utilities.AddButtonListener(Node, "BackButton", OnBackButtonClick);
         Utilities.AddButtonListener(Node, "NextButton", OnNextButtonClick);
         Utilities.AddButtonListener(_btnContainer, MY_WORDS, () => OpenEditor(null));
@@ -53,7 +51,6 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
             if (library.Loaded)
                 ShowPacks(library.Packs);
         }
-        FitContent();
     }
 
     protected override void OnDestroy()
@@ -163,19 +160,6 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
                 Utilities.ShowLook(button, "Normal");
         }
         myWords?.SetAsLastSibling();
-        FitContent();
-    }
-
-    /// <summary>Makes the scrolled content as tall as its rows of buttons.</summary>
-    private void FitContent()
-    {
-        int count = 0;
-        foreach (var child in _btnContainer.Children)
-            if (child.ActiveSelf)
-                count++;
-        int rows = (count + _grid.Columns - 1) / Math.Max(1, _grid.Columns);
-        float height = rows * _grid.CellSize.Y + Math.Max(0, rows - 1) * _grid.CellSpacing.Y + _grid.Padding.Top + _grid.Padding.Bottom;
-        _btnContainer.Size = _btnContainer.Size with { Y = height };
     }
 
     /// <summary>Opens the pack editor on <paramref name="pack"/>, or on a new pack when null.</summary>

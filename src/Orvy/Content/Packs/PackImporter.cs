@@ -46,9 +46,7 @@ public sealed class PackImporter : SingletonComponent<PackImporter>
         _importing = true;
         while (_waiting.Count > 0)
         {
-            var import = Import(_waiting.Dequeue());
-            while (import.MoveNext())
-                yield return import.Current;
+            yield return Import(_waiting.Dequeue());
         }
         _importing = false;
     }
@@ -69,9 +67,7 @@ public sealed class PackImporter : SingletonComponent<PackImporter>
         if (!result.Taken || bytes == null)
         {
             Scene.Log.Info($"The dropped file '{LogText.Escape(path)}' was refused: {result.Problem} (line {result.Line}).");
-            var refused = Notify(PackMessages.Format("screen.packs.import.refused", name, PackMessages.Reason(result)));
-            while (refused.MoveNext())
-                yield return refused.Current;
+            yield return Notify(PackMessages.Format("screen.packs.import.refused", name, PackMessages.Reason(result)));
             yield break;
         }
 
@@ -93,17 +89,13 @@ public sealed class PackImporter : SingletonComponent<PackImporter>
         if (!writing.IsCompletedSuccessfully)
         {
             Scene.Log.Warning($"The pack '{LogText.Escape(name)}' could not be written: {writing.Exception?.InnerException?.Message}");
-            var failed = Notify(PackMessages.Format("screen.packs.import.refused", name, PackMessages.Reason(PackProblem.Unreadable, 0)));
-            while (failed.MoveNext())
-                yield return failed.Current;
+            yield return Notify(PackMessages.Format("screen.packs.import.refused", name, PackMessages.Reason(PackProblem.Unreadable, 0)));
             yield break;
         }
 
         library.Put(new WordPack(name, result.Entries!));
         ScreenController.Instance?.Find(ScreenNames.CATEGORIES_SCREEN)?.GetComponent<CategoriesScreen>()?.ChoosePack(name);
-        var done = Notify(PackMessages.Format("screen.packs.import.done", name, result.Entries!.Length.ToString(CultureInfo.InvariantCulture)));
-        while (done.MoveNext())
-            yield return done.Current;
+        yield return Notify(PackMessages.Format("screen.packs.import.done", name, result.Entries!.Length.ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>Shows the message and waits until it is closed.</summary>

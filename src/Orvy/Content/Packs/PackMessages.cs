@@ -27,11 +27,6 @@ public static class PackMessages
     public static string Reason(PackResult result) => Reason(result.Problem, result.Line);
 
     /// <summary>The text of <paramref name="id"/> with its "{0}", "{1}" ... filled in.</summary>
-    public static string Format(string id, params string[] values)
-    {
-        string text = LanguageController.Instance?.GetText(id) ?? id;
-        for (int i = 0; i < values.Length; i++)
-            text = text.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", values[i], StringComparison.Ordinal);
-        return text;
-    }
+    public static string Format(string id, params string[] values) =>
+        LanguageController.Instance?.Format(id, values) ?? id;
 }

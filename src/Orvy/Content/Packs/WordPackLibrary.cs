@@ -3,6 +3,7 @@ using Orvy.Common;
 using Orvy.Content.Memory;
 using Orvy.Engine;
 using Orvy.Engine.Logging;
+using Orvy.Engine.Storage;
 
 namespace Orvy.Content.Packs;
 
@@ -148,18 +149,13 @@ public sealed class WordPackLibrary : SingletonComponent<WordPackLibrary>
     /// <summary>The text of the pack's file as the player wrote it (comments kept); its entries when the file cannot be read.</summary>
     public string TextOf(WordPack pack)
     {
-        try
-        {
-            var bytes = File.ReadAllBytes(PackFiles.PathOf(Folder, pack.Name));
-            var text = bytes.AsSpan();
-            if (text.StartsWith("\uFEFF"u8))
-                text = text[3..];
-            return System.Text.Encoding.UTF8.GetString(text).Replace("\r\n", "\n").TrimEnd('\n');
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+        // Read as the library reads packs: a regular file of the pack's size at most, never through a link.
+        if (SafeFile.TryRead(PackFiles.PathOf(Folder, pack.Name), PackText.MaxBytes, out var bytes, out _) != ReadOutcome.Read)
             return string.Join("\n", pack.Entries);
-        }
+        var text = bytes.AsSpan();
+        if (text.StartsWith("\uFEFF"u8))
+            text = text[3..];
+        return System.Text.Encoding.UTF8.GetString(text).Replace("\r\n", "\n").TrimEnd('\n');
     }
 
     /// <summary>A word of the pack, preferring words not drawn recently and never one of <paramref name="usedWords"/> while others are left.</summary>
