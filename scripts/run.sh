@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
 # Builds and starts the game; any arguments go to the game (try --help).
-# The build is compiled ahead for this machine (ReadyToRun), so the game starts without compiling
-# itself first: it lands in artifacts/run, its intermediate files in artifacts/run-build, apart
-# from what builds and tests use.
+# The build is self-contained, trimmed and compiled ahead for this machine as one ReadyToRun image
+# of the game and the runtime's parts it uses, so the game starts without compiling itself first:
+# it lands in artifacts/run, its intermediate files in artifacts/run-build, apart from what builds
+# and tests use. Warnings are errors: a trimming warning means something would break.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 bash scripts/ensure-packages.sh run
-dotnet publish src/Orvy.Desktop -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true \
+dotnet publish src/Orvy.Desktop -c Release --use-current-runtime --self-contained \
+  -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:TreatWarningsAsErrors=true \
   --artifacts-path artifacts/run-build -o artifacts/run --nologo -v quiet >&2
-exec dotnet artifacts/run/Orvy.dll "$@"
+exec artifacts/run/Orvy "$@"

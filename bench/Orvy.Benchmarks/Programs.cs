@@ -6,8 +6,8 @@ namespace Orvy.Benchmarks;
 
 /// <summary>
 /// The programs the process benchmarks start: the bare window (run by the dotnet host, compiled as
-/// it runs), the game as the README's run command builds it (compiled ahead for this machine, in
-/// artifacts/run, run by the dotnet host), and the Linux package's native program, unpacked from
+/// it runs), the game as the README's run command builds it (self-contained, compiled ahead for
+/// this machine, in artifacts/run), and the Linux package's native program, unpacked from
 /// artifacts/packages (made by scripts/publish.sh linux-x64).
 /// </summary>
 public static class Programs
@@ -16,7 +16,7 @@ public static class Programs
 
     public static ProcessStartInfo BareWindow(params string[] args) => Dotnet(Built("bench/BareWindow", "BareWindow.dll"), args);
 
-    public static ProcessStartInfo RunBuild(params string[] args) => Dotnet(RunBuildAssembly(), args);
+    public static ProcessStartInfo RunBuild(params string[] args) => With(new ProcessStartInfo(RunBuildProgram()), args);
 
     public static ProcessStartInfo Native(params string[] args) => With(new ProcessStartInfo(NativeProgram.Value), args);
 
@@ -51,9 +51,9 @@ public static class Programs
         return Path.Combine(Directory.GetDirectories(into).Single(), "Orvy");
     }
 
-    private static string RunBuildAssembly()
+    private static string RunBuildProgram()
     {
-        var path = Path.Combine(Root, "artifacts", "run", "Orvy.dll");
+        var path = Path.Combine(Root, "artifacts", "run", OperatingSystem.IsWindows() ? "Orvy.exe" : "Orvy");
         return File.Exists(path) ? path : throw new FileNotFoundException("No run build: run 'bash scripts/run.sh --version' first.", path);
     }
 
