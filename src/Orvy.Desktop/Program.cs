@@ -110,94 +110,80 @@ public static class Program
     {
         using var fileLog = new FileLogSink(Path.Combine(folders.DataFolder, LogFileName));
         var log = new Log(new ConsoleLogSink(), fileLog);
+        var links = new DeepLinkQueue(log);
+        if (options.Link is { } startLink)
+            links.Post(startLink);
+        RaylibHost? window = null;
+        Task<ChannelServer?>? listening = null;
+        // The window opens on this thread, hidden; meanwhile a worker (a thread of its own: the pool
+        // is not started yet) writes the log's first lines, reads the configuration, finds the font,
+        // opens the sound device and builds the game, none of which needs the window. The window is
+        // shown once the game is ready, and closes unseen when the configuration cannot be used.
+        using var stop = new CancellationTokenSource();
+        var resources = new EmbeddedResources(typeof(OrvyGame).Assembly);
+        var preparing = Task.Factory.StartNew(() =>
+        {
+            LogStart(log, fileLog, folders, profileNote);
+            // Listening sets up the socket stack: a thread of its own does it, once the log has begun.
+            Volatile.Write(ref listening, Task.Factory.StartNew(
+                () => Listen(folders, log, links, () => Volatile.Read(ref window)?.RequestRaise(), () => Volatile.Read(ref window)?.RequestFrame()),
+                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+            return Prepare(options, folders, GameConfigLoader.Load(options.ConfigPath, log), log, links, resources, stop.Token);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         try
         {
-            log.Info($"Orvy {Version} starting; data folder {folders.DataFolder}.");
-            if (fileLog.SetAsidePath is { } logAside)
-                log.Warning($"The log file {fileLog.FilePath} was not a regular file; set aside as {logAside}.");
-            if (profileNote != null)
-                log.Warning(profileNote);
-            var links = new DeepLinkQueue(log);
-            if (options.Link is { } startLink)
-                links.Post(startLink);
-            RaylibHost? window = null;
-            // Listening sets up the socket stack: a thread of its own does it while the window opens.
-            var listening = Task.Factory.StartNew(
-                () => Listen(folders, log, links, () => Volatile.Read(ref window)?.RequestRaise(), () => Volatile.Read(ref window)?.RequestFrame()),
-                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            using var host = new RaylibHost(
+                HostOptions(options) with
+                {
+                    ScreenshotFolder = Path.Combine(folders.DataFolder, ScreenshotsFolder),
+                    PlacementFile = Path.Combine(folders.DataFolder, WindowFileName),
+                    IconPng = resources.Read(IconResource),
+                },
+                () => preparing.GetAwaiter().GetResult().Services,
+                log);
+            Volatile.Write(ref window, host);
+            // A session ending or Ctrl+C closes the game as its window's close does, so it saves.
+            int stopAsked = 0;
+            var scene = preparing.Result.Scene;
+            var signals = CloseOnSignals(log, () =>
+            {
+                Interlocked.Exchange(ref stopAsked, 1);
+                // The window may be waiting while nothing moves: wake it to see the request.
+                scene.RequestFrame();
+            });
+            RunResult result;
             try
             {
-                GameConfig config;
-                try
-                {
-                    config = GameConfigLoader.Load(options.ConfigPath, log);
-                }
-                catch (ConfigException e)
-                {
-                    log.Error(e.Message);
-                    return 2;
-                }
-                // The window opens on this thread; meanwhile a worker (a thread of its own: the pool
-                // is not started yet) finds the font, opens the sound device and builds the game,
-                // none of which needs the window.
-                using var stop = new CancellationTokenSource();
-                var resources = new EmbeddedResources(typeof(OrvyGame).Assembly);
-                var preparing = Task.Factory.StartNew(
-                    () => Prepare(options, folders, config, log, links, resources, stop.Token), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-                try
-                {
-                    using var host = new RaylibHost(
-                        HostOptions(options) with
-                        {
-                            ScreenshotFolder = Path.Combine(folders.DataFolder, ScreenshotsFolder),
-                            PlacementFile = Path.Combine(folders.DataFolder, WindowFileName),
-                            IconPng = resources.Read(IconResource),
-                        },
-                        () => preparing.GetAwaiter().GetResult().Services,
-                        log);
-                    Volatile.Write(ref window, host);
-                    // A session ending or Ctrl+C closes the game as its window's close does, so it saves.
-                    int stopAsked = 0;
-                    var scene = preparing.Result.Scene;
-                    var signals = CloseOnSignals(log, () =>
-                    {
-                        Interlocked.Exchange(ref stopAsked, 1);
-                        // The window may be waiting while nothing moves: wake it to see the request.
-                        scene.RequestFrame();
-                    });
-                    RunResult result;
-                    try
-                    {
-                        result = host.Run(scene, () => Volatile.Read(ref stopAsked) != 0);
-                    }
-                    finally
-                    {
-                        foreach (var signal in signals)
-                            signal.Dispose();
-                    }
-                    Volatile.Write(ref window, null);
-                    if (result.ScreenshotError is { } screenshot)
-                    {
-                        log.Error($"No screenshot: {screenshot}.");
-                        return 1;
-                    }
-                    log.Info($"Window closed after {result.Frames} frames, {result.Drawn} of them drawn.");
-                    return 0;
-                }
-                finally
-                {
-                    // Had the window not opened, the worker stops before opening the sound device, if not that far yet.
-                    stop.Cancel();
-                    Release(preparing);
-                }
+                result = host.Run(scene, () => Volatile.Read(ref stopAsked) != 0);
             }
             finally
             {
-                listening.GetAwaiter().GetResult()?.Dispose();
+                foreach (var signal in signals)
+                    signal.Dispose();
             }
+            Volatile.Write(ref window, null);
+            if (result.ScreenshotError is { } screenshot)
+            {
+                log.Error($"No screenshot: {screenshot}.");
+                return 1;
+            }
+            log.Info($"Window closed after {result.Frames} frames, {result.Drawn} of them drawn.");
+            return 0;
+        }
+        catch (ConfigException e)
+        {
+            log.Error(e.Message);
+            return 2;
         }
         catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException)
         {
+            // A configuration that cannot be used is told first, as when the window opens.
+            stop.Cancel();
+            if (ConfigProblem(preparing) is { } problem)
+            {
+                log.Error(problem.Message);
+                return 2;
+            }
             log.Error(e.Message);
             return 1;
         }
@@ -205,6 +191,37 @@ public static class Program
         {
             log.Error($"Orvy stopped after an unexpected error: {e}");
             return 1;
+        }
+        finally
+        {
+            // Had the window not opened, the worker stops before opening the sound device, if not that far yet.
+            stop.Cancel();
+            Release(preparing);
+            Volatile.Read(ref listening)?.GetAwaiter().GetResult()?.Dispose();
+        }
+    }
+
+    /// <summary>The log's first lines: the version and data folder, and what was set aside before the log was open.</summary>
+    private static void LogStart(Log log, FileLogSink fileLog, AppFolders folders, string? profileNote)
+    {
+        log.Info($"Orvy {Version} starting; data folder {folders.DataFolder}.");
+        if (fileLog.SetAsidePath is { } logAside)
+            log.Warning($"The log file {fileLog.FilePath} was not a regular file; set aside as {logAside}.");
+        if (profileNote != null)
+            log.Warning(profileNote);
+    }
+
+    /// <summary>The configuration's fault when the worker ended on one; waits for the worker.</summary>
+    private static ConfigException? ConfigProblem(Task<PreparedGame> preparing)
+    {
+        try
+        {
+            preparing.Wait();
+            return null;
+        }
+        catch (AggregateException e)
+        {
+            return e.InnerException as ConfigException;
         }
     }
 

@@ -40,8 +40,8 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>
     /// Opens the window, then takes its services from <paramref name="services"/>, which may wait for
-    /// a worker that makes them (and the scene) meanwhile; what it throws closes the window and comes
-    /// out of here. The services stay the caller's, to dispose after the host.
+    /// a worker that makes them (and the scene) meanwhile; what it throws closes the window before it
+    /// was ever shown and comes out of here. The services stay the caller's, to dispose after the host.
     /// </summary>
     public RaylibHost(RaylibHostOptions options, Func<RaylibServices> services, Log log)
         : this(options, services ?? throw new ArgumentNullException(nameof(services)), ownsServices: false, log)
@@ -55,10 +55,15 @@ public sealed class RaylibHost : IDisposable
         _barColor = options.BarColor.ToRaylib();
 
         _ownsServices = ownsServices;
-        _savedPlacement = OpenWindow(options, log);
-        _windowed = CurrentPlacement();
+        // Read on a thread of its own while the window opens, which takes far longer: the file is
+        // needed only once the window is there to be placed, and its reader's first use is not cheap.
+        var reading = options.PlacementFile is { } file && options.Width == null
+            ? Task.Factory.StartNew(() => WindowPlacement.Load(file, log), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
+            : null;
+        OpenHidden(options);
         try
         {
+            // Shown only with something to show: what the services throw closes the window unseen.
             _services = services() ?? throw new InvalidOperationException("The window was given no services.");
         }
         catch
@@ -66,6 +71,9 @@ public sealed class RaylibHost : IDisposable
             CloseWindow();
             throw;
         }
+        _savedPlacement = reading?.GetAwaiter().GetResult();
+        PlaceAndShow(options, _savedPlacement, log);
+        _windowed = CurrentPlacement();
         _fonts = new FontCache(_services.Font, log);
         _renderer = new RaylibRenderer(_fonts, _services.Font.Metrics, log);
         var place = GetWindowPosition();
@@ -239,20 +247,14 @@ public sealed class RaylibHost : IDisposable
         return () => new RaylibServices(font, log);
     }
 
-    /// <summary>Opens the window where it was left, if the placement file says; returns what the file said.</summary>
-    private static WindowPlacement? OpenWindow(RaylibHostOptions options, Log log)
+    /// <summary>Opens the window, hidden until it has its size and place, which depend on the display it opens on.</summary>
+    private static void OpenHidden(RaylibHostOptions options)
     {
-        // Read on a thread of its own while the window opens, which takes far longer: the file is
-        // needed only once the window is there to be placed, and its reader's first use is not cheap.
-        var reading = options.PlacementFile is { } file && options.Width == null
-            ? Task.Factory.StartNew(() => WindowPlacement.Load(file, log), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
-            : null;
         using (var display = DisplayCheck.Run())
         {
             if (display.Problem is { } problem)
                 throw new WindowUnavailableException($"The window cannot be opened: {problem}.");
             SetTraceLogLevel(TraceLogLevel.Error);
-            // Hidden until it has its size and place, which depend on the display it opens on.
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
             if (options.HighDpi)
                 flags |= ConfigFlags.HighDpiWindow;
@@ -262,7 +264,11 @@ public sealed class RaylibHost : IDisposable
         if (!IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened; does the display support OpenGL 3.3?");
         SetExitKey(KeyboardKey.Null);
-        var saved = reading?.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Sizes and places the window as asked, or where it was left (<paramref name="saved"/>), and shows it.</summary>
+    private static void PlaceAndShow(RaylibHostOptions options, WindowPlacement? saved, Log log)
+    {
         var placement = WindowSizing.Choose(options.Width, options.Height, options.Fullscreen, saved, Displays(), GetCurrentMonitor(), log);
         SetWindowMinSize(WindowSizing.MinSize, WindowSizing.MinSize);
         SetWindowSize(placement.Width, placement.Height);
@@ -270,7 +276,6 @@ public sealed class RaylibHost : IDisposable
         ClearWindowState(ConfigFlags.HiddenWindow);
         if (placement.Fullscreen)
             ToggleBorderlessWindowed();
-        return saved;
     }
 
     private static List<DisplayArea> Displays()

@@ -57,12 +57,14 @@ public sealed class ProgramTests
         if (content != null)
             File.WriteAllText(config, content);
 
-        var (code, _, _) = Run("--config", config, "--data-dir", folder["data"]);
+        // Without a display the window fails too: the configuration is what is told.
+        using var orvy = ChildProcess.StartDotnet(BuiltPrograms.Game, ["--config", config, "--data-dir", folder["data"]], "");
 
-        Assert.Equal(2, code);
+        Assert.Equal(2, orvy.WaitForExit(TimeSpan.FromSeconds(30)));
         var log = File.ReadAllText(Path.Combine(folder["data"], Program.LogFileName));
         Assert.Contains($"[error] ", log);
         Assert.Contains(config, log);
+        Assert.DoesNotContain("The window cannot be opened", log);
     }
 
     [Fact]

@@ -133,6 +133,22 @@ public sealed class WindowTests(XServer server)
     }
 
     [WindowFact]
+    public void An_unusable_configuration_exits_2_without_showing_the_window()
+    {
+        using var folder = new TempFolder();
+        var config = folder["settings.json"];
+        File.WriteAllText(config, "{ \"defaultMaxScore\": ");
+
+        using var orvy = ChildProcess.StartDotnet(BuiltPrograms.Game, ["--frames", "60", "--config", config, "--data-dir", folder["data"]], server.Display);
+
+        Assert.Equal(2, orvy.WaitForExit(Timeout));
+        var log = File.ReadAllText(Path.Combine(folder["data"], Program.LogFileName));
+        Assert.Contains(config, log);
+        Assert.DoesNotContain("Window opened", log);
+        Assert.DoesNotContain("First frame presented", log);
+    }
+
+    [WindowFact]
     public void A_screenshot_that_cannot_be_saved_fails_the_run()
     {
         using var folder = new TempFolder();
