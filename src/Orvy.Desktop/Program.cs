@@ -29,28 +29,29 @@ public static class Program
 
     public static string Version { get; } = ReadVersion();
 
-    public static int Main(string[] args) => Run(CommandLine.Parse(args), Console.Out, Console.Error, profile: true);
+    // The console is set up on first use, which a start that opens the window leaves to the log's worker.
+    public static int Main(string[] args) => Run(CommandLine.Parse(args), () => Console.Out, () => Console.Error, profile: true);
 
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error) =>
-        Run(CommandLine.Parse(args), output, error, profile: false);
+        Run(CommandLine.Parse(args), () => output, () => error, profile: false);
 
-    private static int Run(CommandLineResult parsed, TextWriter output, TextWriter error, bool profile)
+    private static int Run(CommandLineResult parsed, Func<TextWriter> output, Func<TextWriter> error, bool profile)
     {
         switch (parsed.Action)
         {
             case CommandAction.Fail:
-                error.WriteLine($"Orvy: {parsed.Error} Try --help.");
+                error().WriteLine($"Orvy: {parsed.Error} Try --help.");
                 return 2;
             case CommandAction.Help:
-                output.WriteLine(CommandLine.Usage);
+                output().WriteLine(CommandLine.Usage);
                 return 0;
             case CommandAction.Version:
-                output.WriteLine("Orvy " + Version);
+                output().WriteLine("Orvy " + Version);
                 return 0;
             case CommandAction.RegisterLinks:
-                return LinkRegistration.Register(parsed.Options, output, error);
+                return LinkRegistration.Register(parsed.Options, output(), error());
             case CommandAction.UnregisterLinks:
-                return LinkRegistration.Unregister(output, error);
+                return LinkRegistration.Unregister(output(), error());
         }
 
         var folders = AppFolders.ForCurrentOs(parsed.Options.DataDir);
@@ -62,17 +63,17 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A folder that cannot be written: the game runs as before, saving nothing, alone in it.
-            error.WriteLine($"Orvy: no lock in the data folder {folders.DataFolder} ({e.Message}); later starts will not find this game.");
+            error().WriteLine($"Orvy: no lock in the data folder {folders.DataFolder} ({e.Message}); later starts will not find this game.");
             string? note = profile ? StartJitProfile(folders) : null;
             return Launch(parsed.Options, folders, note);
         }
-        if (gameLock == null && HandOver(folders, parsed.Options.Link, output) is { } handedOver)
+        if (gameLock == null && HandOver(folders, parsed.Options.Link, output()) is { } handedOver)
             return handedOver;
         // The running game may have ended meanwhile, leaving the folder free.
         gameLock ??= TryTakeLock(folders);
         if (gameLock == null)
         {
-            error.WriteLine($"Orvy: a game already runs with the data folder {folders.DataFolder}, but it does not answer on {ChannelEndpoints.For(folders.DataFolder).Description}.");
+            error().WriteLine($"Orvy: a game already runs with the data folder {folders.DataFolder}, but it does not answer on {ChannelEndpoints.For(folders.DataFolder).Description}.");
             return 1;
         }
         using (gameLock)

@@ -31,6 +31,7 @@ public sealed class RaylibHost : IDisposable
     private string? _requestedScreenshot;
     private int _raiseRequested;
     private volatile WindowWaker? _waker; // opened after the first frame; other threads wake it
+    private readonly Task<DateTime> _processStarted = ProcessStartTime();
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when no window can be had.</summary>
     public RaylibHost(RaylibHostOptions options, FontFile font, Log log)
@@ -457,8 +458,14 @@ public sealed class RaylibHost : IDisposable
 
     private void LogFirstFrame()
     {
-        using var self = Process.GetCurrentProcess();
-        var elapsed = DateTime.Now - self.StartTime;
+        var elapsed = DateTime.Now - _processStarted.GetAwaiter().GetResult();
         _log.Info($"First frame presented {elapsed.TotalMilliseconds:F0} ms after the process started.");
     }
+
+    /// <summary>When this process started; asked of the system on a thread of its own, as that is not cheap.</summary>
+    private static Task<DateTime> ProcessStartTime() => Task.Factory.StartNew(static () =>
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.StartTime;
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 }

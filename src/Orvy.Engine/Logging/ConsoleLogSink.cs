@@ -7,28 +7,37 @@ namespace Orvy.Engine.Logging;
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
-    private readonly TextWriter _out;
-    private readonly TextWriter _error;
+    private readonly Func<TextWriter> _out;
+    private readonly Func<TextWriter> _error;
     private readonly Lock _gate = new();
 
+    /// <summary>The process's console, set up at the first line rather than here: that is not cheap.</summary>
     public ConsoleLogSink()
-        : this(Console.Out, Console.Error)
+        : this(static () => Console.Out, static () => Console.Error)
     {
     }
 
     public ConsoleLogSink(TextWriter standardOutput, TextWriter standardError)
     {
-        _out = standardOutput ?? throw new ArgumentNullException(nameof(standardOutput));
-        _error = standardError ?? throw new ArgumentNullException(nameof(standardError));
+        ArgumentNullException.ThrowIfNull(standardOutput);
+        ArgumentNullException.ThrowIfNull(standardError);
+        _out = () => standardOutput;
+        _error = () => standardError;
+    }
+
+    private ConsoleLogSink(Func<TextWriter> standardOutput, Func<TextWriter> standardError)
+    {
+        _out = standardOutput;
+        _error = standardError;
     }
 
     public void Write(LogLevel level, string message)
     {
         var (writer, prefix) = level switch
         {
-            LogLevel.Information => (_out, "[info] "),
-            LogLevel.Warning => (_error, "[warn] "),
-            _ => (_error, "[error] "),
+            LogLevel.Information => (_out(), "[info] "),
+            LogLevel.Warning => (_error(), "[warn] "),
+            _ => (_error(), "[error] "),
         };
 
         // Injected writers need not be synchronised; the prefix and the message stay on one line.
