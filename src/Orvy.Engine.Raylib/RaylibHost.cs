@@ -272,11 +272,40 @@ public sealed class RaylibHost : IDisposable
     {
         var placement = WindowSizing.Choose(options.Width, options.Height, options.Fullscreen, saved, Displays(), GetCurrentMonitor(), log);
         SetWindowMinSize(WindowSizing.MinSize, WindowSizing.MinSize);
-        SetWindowSize(placement.Width, placement.Height);
+        Resize(placement.Width, placement.Height);
         SetWindowPosition(placement.X, placement.Y);
         ClearWindowState(ConfigFlags.HiddenWindow);
         if (placement.Fullscreen)
             ToggleBorderlessWindowed();
+    }
+
+    /// <summary>How long the window system may take to resize the new window before it is shown anyway.</summary>
+    private static readonly TimeSpan ResizeWait = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>
+    /// Resizes the hidden window and waits, a moment at most, until the window system has done it,
+    /// so the first frame fills the window: until raylib hears of the new size it draws into the
+    /// size the window opened at. A swap of the still hidden window then has the drawing buffers
+    /// (which some drivers size only at a swap) take the new size too.
+    /// </summary>
+    private static void Resize(int width, int height)
+    {
+        if (width == GetScreenWidth() && height == GetScreenHeight())
+            return;
+        SetWindowSize(width, height);
+        long start = Stopwatch.GetTimestamp();
+        var spin = new SpinWait();
+        do
+        {
+            PollInputEvents();
+            if (IsWindowResized())
+            {
+                SwapScreenBuffer();
+                return;
+            }
+            spin.SpinOnce();
+        }
+        while (Stopwatch.GetElapsedTime(start) < ResizeWait);
     }
 
     private static List<DisplayArea> Displays()

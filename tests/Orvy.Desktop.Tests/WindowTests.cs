@@ -17,12 +17,14 @@ public sealed class WindowTests(XServer server)
     private static int Rgb(Engine.Rendering.Color c) =>
         ((int)MathF.Round(c.R * 255) << 16) | ((int)MathF.Round(c.G * 255) << 8) | (int)MathF.Round(c.B * 255);
 
-    private TestPng RunGame(TempFolder folder, params string[] extra)
+    private TestPng RunGame(TempFolder folder, params string[] extra) => RunGame(folder, 60, extra);
+
+    private TestPng RunGame(TempFolder folder, int frames, params string[] extra)
     {
         var png = folder["out.png"];
         using var orvy = ChildProcess.StartDotnet(
             BuiltPrograms.Game,
-            ["--frames", "60", "--screenshot", png, "--data-dir", folder["data"], .. extra],
+            ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", png, "--data-dir", folder["data"], .. extra],
             server.Display);
         int code = orvy.WaitForExit(Timeout);
         Assert.True(code == 0, $"Orvy exited with {code}.\nOutput:\n{orvy.Output}\nErrors:\n{orvy.Error}");
@@ -45,6 +47,18 @@ public sealed class WindowTests(XServer server)
         var shot = RunGame(folder, "--size", $"{width}x{height}");
 
         Assert.Equal((width, height), (shot.Width, shot.Height));
+        AssertLetterbox(shot);
+    }
+
+    [WindowFact]
+    public void The_first_frame_fills_the_window_at_the_size_it_was_given_for_the_display()
+    {
+        using var folder = new TempFolder();
+
+        // No size asked for: the window opens small and hidden, and is sized for the display before it shows.
+        var shot = RunGame(folder, 1);
+
+        Assert.True(shot.Width > WindowSizing.MinSize || shot.Height > WindowSizing.MinSize, $"{shot.Width}x{shot.Height}");
         AssertLetterbox(shot);
     }
 
