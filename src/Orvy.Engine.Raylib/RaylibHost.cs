@@ -260,11 +260,24 @@ public sealed class RaylibHost : IDisposable
             if (options.HighDpi)
                 flags |= ConfigFlags.HighDpiWindow;
             SetConfigFlags(flags);
-            InitWindow(options.Width ?? WindowSizing.MinSize, options.Height ?? WindowSizing.MinSize, options.Title);
+            var (width, height) = OpeningSize(options, display.Displays());
+            InitWindow(width, height, options.Title);
         }
         if (!IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened; does the display support OpenGL 3.3?");
         SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// The size the window opens at: the size it is to have, when the displays are known before it
+    /// opens (the place it was left at is not read yet), so that it mostly needs no resizing.
+    /// </summary>
+    private static (int Width, int Height) OpeningSize(RaylibHostOptions options, IReadOnlyList<DisplayArea> displays)
+    {
+        if (displays.Count == 0)
+            return (options.Width ?? WindowSizing.MinSize, options.Height ?? WindowSizing.MinSize);
+        var placement = WindowSizing.Choose(options.Width, options.Height, options.Fullscreen, saved: null, displays, current: 0, new Log());
+        return (placement.Width, placement.Height);
     }
 
     /// <summary>Sizes and places the window as asked, or where it was left (<paramref name="saved"/>), and shows it.</summary>

@@ -45,6 +45,16 @@ public sealed partial class WindowPlacementTests
     }
 
     [WindowFact]
+    public void The_displays_are_known_before_the_window_opens()
+    {
+        using var laptop = XServer.WithScreen(1366, 768);
+        using var check = Engine.Raylib.DisplayCheck.Run(laptop.Display);
+
+        Assert.Null(check.Problem);
+        Assert.Equal([new Engine.Raylib.DisplayArea(0, 0, 1366, 768)], check.Displays());
+    }
+
+    [WindowFact]
     public void A_size_larger_than_the_display_opens_within_it_and_says_so()
     {
         using var laptop = XServer.WithScreen(1366, 768);
