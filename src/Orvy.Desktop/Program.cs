@@ -64,8 +64,7 @@ public static class Program
         {
             // A folder that cannot be written: the game runs as before, saving nothing, alone in it.
             error().WriteLine($"Orvy: no lock in the data folder {folders.DataFolder} ({e.Message}); later starts will not find this game.");
-            string? note = profile ? StartJitProfile(folders) : null;
-            return Launch(parsed.Options, folders, note);
+            return Launch(parsed.Options, folders, profile);
         }
         if (gameLock == null && HandOver(folders, parsed.Options.Link, output()) is { } handedOver)
             return handedOver;
@@ -78,8 +77,7 @@ public static class Program
         }
         using (gameLock)
         {
-            string? note = profile ? StartJitProfile(folders) : null;
-            return Launch(parsed.Options, folders, note);
+            return Launch(parsed.Options, folders, profile);
         }
     }
 
@@ -106,10 +104,10 @@ public static class Program
         }
     }
 
-    /// <summary>Runs the game; the caller holds the data folder's lock. <paramref name="profileNote"/> says what the profile check set aside.</summary>
-    private static int Launch(DesktopOptions options, AppFolders folders, string? profileNote)
+    /// <summary>Runs the game; the caller holds the data folder's lock. <paramref name="profile"/>: record what the start compiles.</summary>
+    private static int Launch(DesktopOptions options, AppFolders folders, bool profile)
     {
-        using var fileLog = new FileLogSink(Path.Combine(folders.DataFolder, LogFileName));
+        using var fileLog = FileLogSink.OpenedAtFirstLine(Path.Combine(folders.DataFolder, LogFileName));
         var log = new Log(new ConsoleLogSink(), fileLog);
         var links = new DeepLinkQueue(log);
         if (options.Link is { } startLink)
@@ -117,13 +115,14 @@ public static class Program
         RaylibHost? window = null;
         Task<ChannelServer?>? listening = null;
         // The window opens on this thread, hidden; meanwhile a worker (a thread of its own: the pool
-        // is not started yet) writes the log's first lines, reads the configuration, finds the font,
-        // opens the sound device and builds the game, none of which needs the window. The window is
-        // shown once the game is ready, and closes unseen when the configuration cannot be used.
+        // is not started yet) starts the compile profile, opens the log, reads the configuration,
+        // finds the font, opens the sound device and builds the game, none of which needs the window.
+        // The window is shown once the game is ready, and closes unseen when the configuration cannot be used.
         using var stop = new CancellationTokenSource();
         var resources = new EmbeddedResources(typeof(OrvyGame).Assembly);
         var preparing = Task.Factory.StartNew(() =>
         {
+            string? profileNote = profile ? StartJitProfile(folders) : null;
             LogStart(log, fileLog, folders, profileNote);
             // Listening sets up the socket stack: a thread of its own does it, once the log has begun.
             Volatile.Write(ref listening, Task.Factory.StartNew(

@@ -35,15 +35,26 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     /// <param name="milliseconds">A monotonic clock, so a test can make the retry come at once.</param>
-    internal FileLogSink(string filePath, Func<long> milliseconds)
+    internal FileLogSink(string filePath, Func<long> milliseconds, bool openNow = true)
     {
         ArgumentNullException.ThrowIfNull(filePath);
         FilePath = Path.GetFullPath(filePath);
         _milliseconds = milliseconds;
+        if (!openNow)
+        {
+            _retryAt = long.MinValue;
+            return;
+        }
         _writer = TryOpen();
         if (_writer is null)
             _retryAt = _milliseconds() + (long)RetryAfter.TotalMilliseconds;
     }
+
+    /// <summary>
+    /// A sink that opens its file at its first line rather than now, on whichever thread writes it:
+    /// a start can then leave the opening to a worker. <see cref="SetAsidePath"/> is known after that line.
+    /// </summary>
+    public static FileLogSink OpenedAtFirstLine(string filePath) => new(filePath, static () => Environment.TickCount64, openNow: false);
 
     public string FilePath { get; }
 

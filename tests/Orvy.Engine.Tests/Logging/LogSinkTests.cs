@@ -33,6 +33,19 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void File_sink_opened_at_its_first_line_touches_no_file_before_it()
+    {
+        using var sink = FileLogSink.OpenedAtFirstLine(LogPath);
+        Assert.False(File.Exists(LogPath));
+        Assert.False(sink.IsOpen);
+
+        sink.Write(LogLevel.Information, "first");
+
+        Assert.True(sink.IsOpen);
+        Assert.EndsWith("[info] first", File.ReadAllText(LogPath).TrimEnd());
+    }
+
+    [Fact]
     public void File_sink_keeps_a_large_previous_log_as_dot_one()
     {
         File.WriteAllText(LogPath + ".1", "older");
