@@ -54,7 +54,16 @@ public static class Program
                 return LinkRegistration.Unregister(output(), error());
         }
 
-        var folders = AppFolders.ForCurrentOs(parsed.Options.DataDir);
+        return Launch(parsed.Options, AppFolders.ForCurrentOs(parsed.Options.DataDir), output, error, profile);
+    }
+
+    /// <summary>
+    /// The data folder's lock; null when the folder cannot be written, where the game runs alone in it,
+    /// saving nothing. When a game already runs with this data folder, it is handed the link (or
+    /// asked to come forward) and this start ends (<see cref="StartEndedException"/>).
+    /// </summary>
+    private static GameLock? TakeLock(AppFolders folders, string? link, Func<TextWriter> output, Func<TextWriter> error)
+    {
         GameLock? gameLock;
         try
         {
@@ -62,23 +71,19 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A folder that cannot be written: the game runs as before, saving nothing, alone in it.
             error().WriteLine($"Orvy: no lock in the data folder {folders.DataFolder} ({e.Message}); later starts will not find this game.");
-            return Launch(parsed.Options, folders, profile);
+            return null;
         }
-        if (gameLock == null && HandOver(folders, parsed.Options.Link, output()) is { } handedOver)
-            return handedOver;
+        if (gameLock == null && HandOver(folders, link, output()) is { } handedOver)
+            throw new StartEndedException(handedOver);
         // The running game may have ended meanwhile, leaving the folder free.
         gameLock ??= TryTakeLock(folders);
         if (gameLock == null)
         {
             error().WriteLine($"Orvy: a game already runs with the data folder {folders.DataFolder}, but it does not answer on {ChannelEndpoints.For(folders.DataFolder).Description}.");
-            return 1;
+            throw new StartEndedException(1);
         }
-        using (gameLock)
-        {
-            return Launch(parsed.Options, folders, profile);
-        }
+        return gameLock;
     }
 
     /// <summary>A game already runs with this data folder: it gets the link (or nothing) and comes to the front. Null when it does not answer.</summary>
@@ -104,8 +109,8 @@ public static class Program
         }
     }
 
-    /// <summary>Runs the game; the caller holds the data folder's lock. <paramref name="profile"/>: record what the start compiles.</summary>
-    private static int Launch(DesktopOptions options, AppFolders folders, bool profile)
+    /// <summary>Runs the game, unless another game holds the data folder. <paramref name="profile"/>: record what the start compiles.</summary>
+    private static int Launch(DesktopOptions options, AppFolders folders, Func<TextWriter> output, Func<TextWriter> error, bool profile)
     {
         using var fileLog = FileLogSink.OpenedAtFirstLine(Path.Combine(folders.DataFolder, LogFileName));
         var log = new Log(new ConsoleLogSink(), fileLog);
@@ -113,15 +118,18 @@ public static class Program
         if (options.Link is { } startLink)
             links.Post(startLink);
         RaylibHost? window = null;
+        GameLock? gameLock = null;
         Task<ChannelServer?>? listening = null;
         // The window opens on this thread, hidden; meanwhile a worker (a thread of its own: the pool
-        // is not started yet) starts the compile profile, opens the log, reads the configuration,
-        // finds the font, opens the sound device and builds the game, none of which needs the window.
-        // The window is shown once the game is ready, and closes unseen when the configuration cannot be used.
+        // is not started yet) takes the data folder's lock, starts the compile profile, opens the log,
+        // reads the configuration, finds the font, opens the sound device and builds the game, none of
+        // which needs the window. The window is shown once the game is ready, and closes unseen when
+        // another game holds the data folder or the configuration cannot be used.
         using var stop = new CancellationTokenSource();
         var resources = new EmbeddedResources(typeof(OrvyGame).Assembly);
         var preparing = Task.Factory.StartNew(() =>
         {
+            Volatile.Write(ref gameLock, TakeLock(folders, options.Link, output, error));
             string? profileNote = profile ? StartJitProfile(folders) : null;
             LogStart(log, fileLog, folders, profileNote);
             // Listening sets up the socket stack: a thread of its own does it, once the log has begun.
@@ -170,6 +178,10 @@ public static class Program
             log.Info($"Window closed after {result.Frames} frames, {result.Drawn} of them drawn.");
             return 0;
         }
+        catch (StartEndedException e)
+        {
+            return e.ExitCode;
+        }
         catch (ConfigException e)
         {
             log.Error(e.Message);
@@ -177,12 +189,16 @@ public static class Program
         }
         catch (Exception e) when (e is FontNotFoundException or WindowUnavailableException)
         {
-            // A configuration that cannot be used is told first, as when the window opens.
+            // Another game in the data folder or a configuration that cannot be used is told first,
+            // as when the window opens.
             stop.Cancel();
-            if (ConfigProblem(preparing) is { } problem)
+            switch (WorkerFault(preparing))
             {
-                log.Error(problem.Message);
-                return 2;
+                case StartEndedException ended:
+                    return ended.ExitCode;
+                case ConfigException problem:
+                    log.Error(problem.Message);
+                    return 2;
             }
             log.Error(e.Message);
             return 1;
@@ -198,6 +214,7 @@ public static class Program
             stop.Cancel();
             Release(preparing);
             Volatile.Read(ref listening)?.GetAwaiter().GetResult()?.Dispose();
+            Volatile.Read(ref gameLock)?.Dispose();
         }
     }
 
@@ -211,8 +228,8 @@ public static class Program
             log.Warning(profileNote);
     }
 
-    /// <summary>The configuration's fault when the worker ended on one; waits for the worker.</summary>
-    private static ConfigException? ConfigProblem(Task<PreparedGame> preparing)
+    /// <summary>What the worker failed with, or null; waits for the worker.</summary>
+    private static Exception? WorkerFault(Task<PreparedGame> preparing)
     {
         try
         {
@@ -221,7 +238,7 @@ public static class Program
         }
         catch (AggregateException e)
         {
-            return e.InnerException as ConfigException;
+            return e.InnerException;
         }
     }
 
