@@ -134,43 +134,36 @@ public sealed class FontCache : IDisposable
         _retiredBefore.Clear();
         (_retiredBefore, _retired) = (_retired, _retiredBefore);
         _frame++;
-        // A page drawn from in the frame just ended stays too: dropping it would rasterise it again next frame.
-        while (_fonts.Count > MaxFonts)
+        // A page or face atlas drawn from in the frame just ended stays, however many there are:
+        // dropping it would rasterise it again next frame.
+        while (_fonts.Count > MaxFonts && LeastRecentlyUsed(_fonts, _frame - 1, static entry => entry.LastUsed) is int page)
         {
-            int oldest = -1;
-            long oldestUse = _frame - 1;
-            foreach (var (key, entry) in _fonts)
-            {
-                if (entry.LastUsed < oldestUse)
-                {
-                    oldest = key;
-                    oldestUse = entry.LastUsed;
-                }
-            }
-            if (oldest < 0)
-                break;
-            Unload(_fonts[oldest]);
-            _fonts.Remove(oldest);
+            Unload(_fonts[page]);
+            _fonts.Remove(page);
         }
-        // A face atlas drawn from in the frame just ended stays, however many there are.
-        while (_faces.Count > MaxFaceAtlases)
+        while (_faces.Count > MaxFaceAtlases && LeastRecentlyUsed(_faces, _frame - 1, static atlas => atlas.LastUsed) is int face)
         {
-            int oldest = -1;
-            long oldestUse = _frame - 1;
-            foreach (var (key, atlas) in _faces)
-            {
-                if (atlas.LastUsed < oldestUse)
-                {
-                    oldest = key;
-                    oldestUse = atlas.LastUsed;
-                }
-            }
-            if (oldest < 0)
-                break;
-            if (_faces[oldest].Atlas is { } entry)
+            if (_faces[face].Atlas is { } entry)
                 Unload(entry);
-            _faces.Remove(oldest);
+            _faces.Remove(face);
         }
+    }
+
+    /// <summary>The key of the item used longest ago, and before frame <paramref name="before"/>; null when none was.</summary>
+    private static int? LeastRecentlyUsed<T>(Dictionary<int, T> items, long before, Func<T, long> lastUsed)
+    {
+        int? oldest = null;
+        long oldestUse = before;
+        foreach (var (key, item) in items)
+        {
+            long used = lastUsed(item);
+            if (used < oldestUse)
+            {
+                oldest = key;
+                oldestUse = used;
+            }
+        }
+        return oldest;
     }
 
     public void Dispose()
