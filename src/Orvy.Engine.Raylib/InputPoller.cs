@@ -62,7 +62,7 @@ public sealed class InputPoller : IDisposable
     private int _pressedCount;
     private readonly int[] _characters = new int[32];
     private int _characterCount;
-    private readonly bool[] _keyDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _keyDown = new bool[KeySlots()];
     private bool _down;
     private Vector2 _last = new(float.NaN);
     private RawPointerButtons? _raw;
@@ -74,6 +74,15 @@ public sealed class InputPoller : IDisposable
 
     /// <summary>Set by <see cref="Poll"/> when F12 was pressed this frame.</summary>
     public bool ScreenshotRequested { get; private set; }
+
+    /// <summary>One slot per key the table can report: counted from the table, as reading the enum's values costs milliseconds at start.</summary>
+    private static int KeySlots()
+    {
+        int slots = 0;
+        foreach (var (_, key) in Keys)
+            slots = Math.Max(slots, (int)key + 1);
+        return slots;
+    }
 
     public void Poll(EventSystem input, CanvasMapping mapping)
     {
