@@ -92,6 +92,19 @@ public sealed class InputPoller : IDisposable
         BuiltInCapture.KeepOff();
     }
 
+    /// <summary>
+    /// Opens the X server's raw button events of the window's display, once its first frame is on
+    /// screen (nothing can be pressed in it before). Until then, and where the server has none, the
+    /// button's state is read each frame.
+    /// </summary>
+    public void OpenRawButtons()
+    {
+        if (_rawOpened)
+            return;
+        _rawOpened = true;
+        _raw = RawPointerButtons.TryOpen();
+    }
+
     public void Dispose() => _raw?.Dispose();
 
     /// <summary>
@@ -129,12 +142,6 @@ public sealed class InputPoller : IDisposable
 
     private void PollPointer(EventSystem input, CanvasMapping mapping)
     {
-        if (!_rawOpened)
-        {
-            // Opened once the window is up, on the same display.
-            _rawOpened = true;
-            _raw = RawPointerButtons.TryOpen();
-        }
         int touches = GetTouchPointCount();
         var position = mapping.ToCanvas(touches > 0 ? GetTouchPosition(0) : GetMousePosition());
 

@@ -148,9 +148,12 @@ public sealed class RaylibHost : IDisposable
                 }
                 if (last)
                     break;
-                // Only a wait needs waking, and none comes before the first frame: opened after it, not before.
+                // Only a wait needs waking, and none comes before the first frame, nor a tap: opened after it, not before.
                 if (frames == 1)
+                {
                     OpenWaker(scene);
+                    _input.OpenRawButtons();
+                }
 
                 idled = -1;
                 if (settle > 0)
