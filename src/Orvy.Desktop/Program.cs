@@ -112,6 +112,8 @@ public static class Program
     /// <summary>Runs the game, unless another game holds the data folder. <paramref name="profile"/>: record what the start compiles.</summary>
     private static int Launch(DesktopOptions options, AppFolders folders, Func<TextWriter> output, Func<TextWriter> error, bool profile)
     {
+        // Connecting to the display, on a thread of its own, overlaps the set-up up to the window's opening.
+        using var display = DisplayProbe.Begin();
         using var fileLog = FileLogSink.OpenedAtFirstLine(Path.Combine(folders.DataFolder, LogFileName));
         var log = new Log(new ConsoleLogSink(), fileLog);
         var links = new DeepLinkQueue(log);
@@ -148,7 +150,8 @@ public static class Program
                     IconPng = resources.Read(IconResource),
                 },
                 () => preparing.GetAwaiter().GetResult().Services,
-                log);
+                log,
+                display);
             Volatile.Write(ref window, host);
             // A session ending or Ctrl+C closes the game as its window's close does, so it saves.
             int stopAsked = 0;

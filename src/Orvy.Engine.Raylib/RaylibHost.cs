@@ -35,7 +35,7 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when no window can be had.</summary>
     public RaylibHost(RaylibHostOptions options, FontFile font, Log log)
-        : this(options, ServicesOn(font, log), ownsServices: true, log)
+        : this(options, ServicesOn(font, log), ownsServices: true, log, display: null)
     {
     }
 
@@ -43,13 +43,15 @@ public sealed class RaylibHost : IDisposable
     /// Opens the window, then takes its services from <paramref name="services"/>, which may wait for
     /// a worker that makes them (and the scene) meanwhile; what it throws closes the window before it
     /// was ever shown and comes out of here. The services stay the caller's, to dispose after the host.
+    /// The display is checked first, or taken from <paramref name="display"/> when the caller began
+    /// its check earlier.
     /// </summary>
-    public RaylibHost(RaylibHostOptions options, Func<RaylibServices> services, Log log)
-        : this(options, services ?? throw new ArgumentNullException(nameof(services)), ownsServices: false, log)
+    public RaylibHost(RaylibHostOptions options, Func<RaylibServices> services, Log log, DisplayProbe? display = null)
+        : this(options, services ?? throw new ArgumentNullException(nameof(services)), ownsServices: false, log, display)
     {
     }
 
-    private RaylibHost(RaylibHostOptions options, Func<RaylibServices> services, bool ownsServices, Log log)
+    private RaylibHost(RaylibHostOptions options, Func<RaylibServices> services, bool ownsServices, Log log, DisplayProbe? display)
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
         _log = log ?? throw new ArgumentNullException(nameof(log));
@@ -61,7 +63,7 @@ public sealed class RaylibHost : IDisposable
         var reading = options.PlacementFile is { } file && options.Width == null
             ? Task.Factory.StartNew(() => WindowPlacement.Load(file, log), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
             : null;
-        OpenHidden(options);
+        OpenHidden(options, display);
         try
         {
             // Shown only with something to show: what the services throw closes the window unseen.
@@ -252,18 +254,19 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Opens the window, hidden until it has its size and place, which depend on the display it opens on.</summary>
-    private static void OpenHidden(RaylibHostOptions options)
+    private static void OpenHidden(RaylibHostOptions options, DisplayProbe? probe)
     {
-        using (var display = DisplayCheck.Run())
+        var (check, displays) = (probe ?? DisplayProbe.Now()).Take();
+        using (check)
         {
-            if (display.Problem is { } problem)
+            if (check.Problem is { } problem)
                 throw new WindowUnavailableException($"The window cannot be opened: {problem}.");
             SetTraceLogLevel(TraceLogLevel.Error);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
             if (options.HighDpi)
                 flags |= ConfigFlags.HighDpiWindow;
             SetConfigFlags(flags);
-            var (width, height) = OpeningSize(options, display.Displays());
+            var (width, height) = OpeningSize(options, displays);
             InitWindow(width, height, options.Title);
         }
         if (!IsWindowReady())
