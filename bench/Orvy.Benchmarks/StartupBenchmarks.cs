@@ -84,7 +84,7 @@ public class StartupBenchmarks
         _bareMilliseconds = BareStart();
     }
 
-    private sealed class Job() : ProcessJob(warmups: 1, iterations: 10,
+    private sealed class Job() : ProcessJob(warmups: 1, iterations: 20,
         new MeasurementColumn(Peak, "Peak MiB", "F1", ratio: false),
         new MeasurementColumn(Peak, "Peak ratio", "F2", ratio: true),
         new MeasurementColumn(Paired, "Paired ratio", "F2", ratio: false));
