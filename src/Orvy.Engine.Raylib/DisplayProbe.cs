@@ -28,5 +28,17 @@ public sealed class DisplayProbe : IDisposable
     /// <summary>The check and the displays, once done; the check's connection is the taker's to close.</summary>
     internal (DisplayCheck Check, IReadOnlyList<DisplayArea> Displays) Take() => _probing.GetAwaiter().GetResult();
 
-    public void Dispose() => Take().Check.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _probing.Wait();
+        }
+        catch (AggregateException)
+        {
+            // A check that failed holds no connection; its failure is the taker's to report, not the disposer's.
+            return;
+        }
+        _probing.Result.Check.Dispose();
+    }
 }

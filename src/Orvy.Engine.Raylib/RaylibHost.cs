@@ -282,6 +282,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (displays.Count == 0)
             return (options.Width ?? WindowSizing.MinSize, options.Height ?? WindowSizing.MinSize);
+        // Told nothing: what the choice has to say is said when the window is placed (PlaceAndShow).
         var placement = WindowSizing.Choose(options.Width, options.Height, options.Fullscreen, saved: null, displays, current: 0, new Log());
         return (placement.Width, placement.Height);
     }
