@@ -6,10 +6,12 @@ set -euo pipefail
 runtime=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 fontconfig fonts-dejavu-core)
 # A CJK font, so the tests can show CJK names drawn with real glyphs; the game needs none.
 testing=(xvfb xdotool x11-utils libasound2 xclip xdg-utils fonts-wqy-microhei)
-# Ahead-of-time compilation links with clang; the packages are archives.
-publishing=(clang zlib1g-dev zip unzip)
+# Ahead-of-time compilation (the run command's build and the Linux package) links with clang.
+compiling=(clang zlib1g-dev)
+# The packages are archives.
+publishing=(zip unzip)
 
-wanted=("${runtime[@]}")
+wanted=("${runtime[@]}" "${compiling[@]}")
 case "${1:-run}" in
   test) wanted+=("${testing[@]}" "${publishing[@]}") ;;
   publish) wanted+=("${publishing[@]}") ;;

@@ -1,26 +1,32 @@
 #!/usr/bin/env bash
 # Builds and starts the game; any arguments go to the game (try --help).
-# The build is self-contained, trimmed and compiled ahead for this machine as one ReadyToRun image
-# of the game and the runtime's parts it uses, so the game starts without compiling itself first:
-# it lands in artifacts/run, its intermediate files in artifacts/run-build, apart from what builds
-# and tests use. Warnings are errors: a trimming warning means something would break.
+# On Linux the game is compiled ahead of time to native code for this machine's processor, as the
+# Linux package is (NativeAOT): it starts as fast as an empty window. Elsewhere it is self-contained,
+# trimmed and one ReadyToRun image of the game and the runtime's parts it uses. Either way it lands
+# in artifacts/run, its intermediate files in artifacts/run-build, apart from what builds and tests
+# use. Warnings are errors: a trimming or ahead-of-time warning means something would break.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 bash scripts/ensure-packages.sh run
 
-# Compiled for this processor's vector instructions too, when it has all of x86-64-v3's: code
-# written for them is otherwise left to be compiled as the game runs.
-isa=()
-if [ "$(uname -m)" = x86_64 ] && [ -r /proc/cpuinfo ]; then
-  flags=$(grep -m 1 '^flags' /proc/cpuinfo)
-  v3=true
-  for flag in avx avx2 bmi1 bmi2 fma movbe abm f16c; do
-    [[ " $flags " == *" $flag "* ]] || v3=false
-  done
-  $v3 && isa=(-p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:x86-64-v3)
+if [ "$(uname -s)" = Linux ]; then
+  build=(-p:PublishAot=true -p:IlcInstructionSet=native)
+else
+  build=(--self-contained -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true)
+  # Compiled for this processor's vector instructions too, when it has all of x86-64-v3's: code
+  # written for them is otherwise left to be compiled as the game runs.
+  if [ "$(uname -m)" = x86_64 ] && [ -r /proc/cpuinfo ]; then
+    flags=$(grep -m 1 '^flags' /proc/cpuinfo)
+    v3=true
+    for flag in avx avx2 bmi1 bmi2 fma movbe abm f16c; do
+      [[ " $flags " == *" $flag "* ]] || v3=false
+    done
+    $v3 && build+=(-p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:x86-64-v3)
+  fi
 fi
 
-dotnet publish src/Orvy.Desktop -c Release --use-current-runtime --self-contained \
-  -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -p:TreatWarningsAsErrors=true ${isa[@]+"${isa[@]}"} \
+# A clean folder: what an earlier build of the other kind left there would only mislead.
+rm -rf artifacts/run
+dotnet publish src/Orvy.Desktop -c Release --use-current-runtime "${build[@]}" -p:TreatWarningsAsErrors=true \
   --artifacts-path artifacts/run-build -o artifacts/run --nologo -v quiet >&2
 exec artifacts/run/Orvy "$@"

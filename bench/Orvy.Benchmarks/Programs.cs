@@ -6,8 +6,8 @@ namespace Orvy.Benchmarks;
 
 /// <summary>
 /// The programs the process benchmarks start: the bare window (run by the dotnet host, compiled as
-/// it runs), the game as the README's run command builds it (self-contained, compiled ahead for
-/// this machine, in artifacts/run), and the Linux package's native program, unpacked from
+/// it runs), the game as the README's run command builds it (in artifacts/run; on Linux native code
+/// for this machine's processor), and the Linux package's native program, unpacked from
 /// artifacts/packages (made by scripts/publish.sh linux-x64).
 /// </summary>
 public static class Programs
