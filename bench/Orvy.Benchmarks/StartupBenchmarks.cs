@@ -10,7 +10,8 @@ namespace Orvy.Benchmarks;
 /// has a new data folder; a second one the folder a start just left. Before each start of the game
 /// the bare window is started too, and the "Paired ratio" is the median over the iterations of the
 /// game's time over the bare window's just before it: a change of load on the shared machine moves
-/// both starts of a pair, where it moves the means of the cases apart.
+/// both starts of a pair, where it moves the means of the cases apart. The benchmark stays connected
+/// to the display throughout, so the X server does not reset between the starts.
 /// </summary>
 [Config(typeof(Job))]
 public class StartupBenchmarks
@@ -18,12 +19,19 @@ public class StartupBenchmarks
     private const string Peak = "peak memory";
     private const string Paired = "time over that of the bare start just before";
 
+    private DisplayClient? _display;
     private string _dataDir = "";
     private Started? _running;
     private double _bareMilliseconds = double.NaN;
 
     [Params("first", "second")]
     public string Start { get; set; } = "first";
+
+    [GlobalSetup]
+    public void HoldDisplay() => _display = DisplayClient.Connect();
+
+    [GlobalCleanup]
+    public void ReleaseDisplay() => _display?.Dispose();
 
     [IterationSetup(Target = nameof(BareWindow))]
     public void NothingToPrepare()
@@ -84,7 +92,7 @@ public class StartupBenchmarks
         _bareMilliseconds = BareStart();
     }
 
-    private sealed class Job() : ProcessJob(warmups: 1, iterations: 20,
+    private sealed class Job() : ProcessJob(warmups: 1, iterations: 50,
         new MeasurementColumn(Peak, "Peak MiB", "F1", ratio: false),
         new MeasurementColumn(Peak, "Peak ratio", "F2", ratio: true),
         new MeasurementColumn(Paired, "Paired ratio", "F2", ratio: false));
