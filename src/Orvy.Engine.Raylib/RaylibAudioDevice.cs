@@ -39,6 +39,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         _log = log ?? throw new ArgumentNullException(nameof(log));
         AlsaMessages.Silence();
+        // Opened on a worker while the window opens: raylib's own warning would come before the
+        // host quiets it, and the log already says when there is no sound.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
         _ready = IsAudioDeviceReady();
         if (!_ready)
