@@ -13,16 +13,6 @@ if [ "$(uname -s)" = Linux ]; then
   build=(-p:PublishAot=true -p:IlcInstructionSet=native)
 else
   build=(--self-contained -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true)
-  # Compiled for this processor's vector instructions too, when it has all of x86-64-v3's: code
-  # written for them is otherwise left to be compiled as the game runs.
-  if [ "$(uname -m)" = x86_64 ] && [ -r /proc/cpuinfo ]; then
-    flags=$(grep -m 1 '^flags' /proc/cpuinfo)
-    v3=true
-    for flag in avx avx2 bmi1 bmi2 fma movbe abm f16c; do
-      [[ " $flags " == *" $flag "* ]] || v3=false
-    done
-    $v3 && build+=(-p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:x86-64-v3)
-  fi
 fi
 
 # A clean folder: what an earlier build of the other kind left there would only mislead.
