@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
+using Orvy.Engine.Raylib;
 
 namespace Orvy.Benchmarks;
 
@@ -11,7 +12,9 @@ namespace Orvy.Benchmarks;
 /// the bare window is started too, and the "Paired ratio" is the median over the iterations of the
 /// game's time over the bare window's just before it: a change of load on the shared machine moves
 /// both starts of a pair, where it moves the means of the cases apart. The benchmark stays connected
-/// to the display throughout, so the X server does not reset between the starts.
+/// to the display throughout (a display probe no window takes holds its connection until disposed):
+/// an X server resets when its last client leaves, and a virtual one with no other client would do
+/// so after every start, slowing the next one's connection as no desktop's server does.
 /// </summary>
 [Config(typeof(Job))]
 public class StartupBenchmarks
@@ -19,7 +22,7 @@ public class StartupBenchmarks
     private const string Peak = "peak memory";
     private const string Paired = "time over that of the bare start just before";
 
-    private DisplayClient? _display;
+    private DisplayProbe? _display;
     private string _dataDir = "";
     private Started? _running;
     private double _bareMilliseconds = double.NaN;
@@ -28,7 +31,7 @@ public class StartupBenchmarks
     public string Start { get; set; } = "first";
 
     [GlobalSetup]
-    public void HoldDisplay() => _display = DisplayClient.Connect();
+    public void HoldDisplay() => _display = DisplayProbe.Begin();
 
     [GlobalCleanup]
     public void ReleaseDisplay() => _display?.Dispose();
@@ -64,7 +67,7 @@ public class StartupBenchmarks
             Directory.Delete(_dataDir, recursive: true);
     }
 
-    private void Measure(string method, System.Diagnostics.ProcessStartInfo program)
+    private void Measure(string method, ProcessStartInfo program)
     {
         var clock = Stopwatch.StartNew();
         _running = Started.UntilFirstFrame(program);
@@ -82,7 +85,7 @@ public class StartupBenchmarks
     }
 
     /// <summary>A new data folder; for a second start, one that a start of the same program has just used.</summary>
-    private void Prepare(Func<string[], System.Diagnostics.ProcessStartInfo> program)
+    private void Prepare(Func<string[], ProcessStartInfo> program)
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "orvy-startup-bench-" + Guid.NewGuid().ToString("N"));
         if (Start == "second")
