@@ -72,16 +72,18 @@ public static class GameplayLayout
             new Element(strip) { Width = Engine.Scene.ReferenceSize.X, Height = PlayerStripLayout.Height },
             countdown);
 
+        // The strip runs on to the window's edge, where it scrolls; the rest keeps the margin.
+        var edgeMargin = new Padding(0, 0, 40, 0);
         var landscape = new Row { Padding = new Padding(40, 40, 0, 40), Spacing = 40 }.With(
             new Column { Width = 760, Spacing = 20 }.With(
                 SharedParts.TopRow(back),
                 panels),
             new Column { Justify = Justify.SpaceBetween }.With(
-                new Row { Height = 190, Padding = new Padding(0, 0, 40, 0), Spacing = 20 }.With(
+                new Row { Height = 190, Padding = edgeMargin, Spacing = 20 }.With(
                     partnerBox, new Element(scoreboard) { Width = Theme.TopButton, Height = Theme.TopButton, AlignY = 0 }),
                 new Element(strip) { Width = Engine.Scene.ReferenceSize.X, Height = PlayerStripLayout.Height, AlignX = 0 },
-                peekRow,
-                countdown));
+                new Stack { Height = PeekSize, Padding = edgeMargin }.With(peekRow),
+                new Stack { Height = TimerHeight, Padding = edgeMargin }.With(countdown)));
         Ui.Describe(screen, portrait, landscape);
 
         var sprites = Enum.GetValues<Category>().Select(c => resources.Picture("categories/" + c.ToString().ToLowerInvariant())).ToArray();
