@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvy.Content.Packs;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Shell;
@@ -65,6 +66,8 @@ public sealed class TooltipTests : IDisposable
     [Fact]
     public void A_dialog_that_opens_over_a_still_pointer_hides_the_button_and_its_name()
     {
+        // The packs are read off the frame; their arrival would ask for a frame of its own.
+        _game.RunUntil(() => WordPackLibrary.Instance is { Loaded: true }, "the word packs");
         MoveTo("MAIN_SCREEN/TutorialButton");
         ScreenController.Instance!.Notification("screen.notification.msg.categories");
         _game.Advance(1.0);
