@@ -7,7 +7,9 @@ namespace Orvy.Engine.Headless;
 /// <summary>
 /// Acts on a headless scene as a person would, by scene path from <see cref="Root"/>. Pointer
 /// actions aim at the middle of the element's visible part and go through the same hit-testing
-/// as real input, so a covered button cannot be clicked. Each action runs one frame.
+/// as real input, so a covered button cannot be clicked. Each action runs one frame. Like a
+/// person, who takes a moment to see a screen that has just come to the front, a press first
+/// waits out the moment the input system holds presses then (unless <see cref="Impatient"/>).
 /// </summary>
 public sealed class SceneDriver(HeadlessHost host, Node? root = null)
 {
@@ -15,12 +17,33 @@ public sealed class SceneDriver(HeadlessHost host, Node? root = null)
     public Node Root { get; } = root ?? host.Scene.Root;
     private Scene Scene => Host.Scene;
 
+    /// <summary>Presses at once, even while presses are held: for the double taps that holding is there to stop.</summary>
+    public bool Impatient { get; set; }
+
+    /// <summary>Runs frames until presses count again, on <paramref name="target"/> too when given (two seconds at most).</summary>
+    public void WaitForPresses(Node? target = null)
+    {
+        for (int i = 0; i < 120 && !Impatient && (Scene.Input.PressesHeld || target?.Button is { ClicksHeld: true }); i++)
+            Host.Step();
+    }
+
+    /// <summary>What <paramref name="action"/> would press on the screen in front.</summary>
+    private Node? TargetOf(InputAction action) => Scene.Input.Navigation.Scope?.TargetOf(action);
+
+    private Node? TargetOf(ActionBinding binding) =>
+        TargetOf(binding.Action) ?? (binding.Otherwise is { } otherwise ? TargetOf(otherwise) : null);
+
+    private Node? TargetOf(Key key, bool shift) => Scene.Input.Map.TryGet(key, shift, out var binding) ? TargetOf(binding) : null;
+
+    private Node? TargetOf(GamepadButton button) => Scene.Input.Map.TryGet(button, out var binding) ? TargetOf(binding) : null;
+
     public Node Find(string path) =>
         Root.Find(path) ?? throw new InvalidOperationException($"No element at '{path}'.");
 
     /// <summary>Press and release over the element within one frame.</summary>
     public void Click(string path)
     {
+        WaitForPresses(Find(path));
         var at = AimAt(path);
         Scene.Input.PointerDown(at);
         Scene.Input.PointerUp(at);
@@ -29,6 +52,7 @@ public sealed class SceneDriver(HeadlessHost host, Node? root = null)
 
     public void Press(string path)
     {
+        WaitForPresses(Find(path));
         Scene.Input.PointerDown(AimAt(path));
         Host.Step();
     }
@@ -43,6 +67,7 @@ public sealed class SceneDriver(HeadlessHost host, Node? root = null)
     /// <summary>Drags from the element's middle by <paramref name="delta"/> in a few moves, then releases.</summary>
     public void Drag(string path, Vector2 delta, int moves = 5)
     {
+        WaitForPresses();
         var start = AimAt(path);
         Scene.Input.PointerDown(start);
         Host.Step();
@@ -86,6 +111,7 @@ public sealed class SceneDriver(HeadlessHost host, Node? root = null)
     /// <summary>Presses and releases <paramref name="key"/> within one frame.</summary>
     public void PressKey(Key key, bool shift = false)
     {
+        WaitForPresses(TargetOf(key, shift));
         Scene.Input.KeyDown(key, shift);
         Scene.Input.KeyUp(key);
         Host.Step();
@@ -93,6 +119,7 @@ public sealed class SceneDriver(HeadlessHost host, Node? root = null)
 
     public void HoldKey(Key key)
     {
+        WaitForPresses(TargetOf(key, false));
         Scene.Input.KeyDown(key);
         Host.Step();
     }
@@ -106,6 +133,7 @@ public sealed class SceneDriver(HeadlessHost host, Node? root = null)
     /// <summary>Presses and releases a button of the gamepad within one frame.</summary>
     public void PressButton(GamepadButton button)
     {
+        WaitForPresses(TargetOf(button));
         Scene.Input.GamepadDown(button);
         Scene.Input.GamepadUp(button);
         Host.Step();
@@ -113,6 +141,7 @@ public sealed class SceneDriver(HeadlessHost host, Node? root = null)
 
     public void HoldButton(GamepadButton button)
     {
+        WaitForPresses(TargetOf(button));
         Scene.Input.GamepadDown(button);
         Host.Step();
     }
@@ -126,6 +155,7 @@ public sealed class SceneDriver(HeadlessHost host, Node? root = null)
     /// <summary>Presses and releases <paramref name="action"/> within one frame, as a key bound to it would.</summary>
     public void Press(InputAction action)
     {
+        WaitForPresses(TargetOf(action));
         Scene.Input.ActionDown(action);
         Scene.Input.ActionUp(action);
         Host.Step();

@@ -17,6 +17,12 @@ public sealed class EventSystem
     /// <summary>How far (canvas units) a press must move before it becomes a drag.</summary>
     public const float DragThreshold = 18f;
 
+    /// <summary>
+    /// Seconds after another screen comes to the front during which no press counts: the second
+    /// tap of a double tap that opened or closed a screen must not land on what now lies there.
+    /// </summary>
+    public const float ArrivalHoldSeconds = 0.4f;
+
     private enum Kind { Down, Up, Move, Scroll, Character, Key, KeyDown, KeyUp, PadDown, PadUp, ActionDown, ActionUp }
 
     private const int ShiftFlag = 1, RepeatFlag = 2;
@@ -54,6 +60,25 @@ public sealed class EventSystem
 
     /// <summary>Presses so far: tells a press and release within one frame from no press at all.</summary>
     public int Presses { get; private set; }
+
+    // Unscaled time from which presses count again.
+    private double _pressesFrom;
+
+    /// <summary>
+    /// Lets no press count (pointer presses, keys, gamepad buttons and actions, though not focus
+    /// moves or typing) for the next <paramref name="seconds"/>, or longer if already held so.
+    /// </summary>
+    public void HoldPresses(float seconds) => _pressesFrom = Math.Max(_pressesFrom, _scene.Time.UnscaledTime + seconds);
+
+    /// <summary>Whether presses are held now (see <see cref="HoldPresses"/>), also for a screen that has only just come to the front.</summary>
+    public bool PressesHeld
+    {
+        get
+        {
+            Navigation.Refresh();
+            return _scene.Time.UnscaledTime < _pressesFrom;
+        }
+    }
 
     /// <summary>The element that typed text goes to, if any.</summary>
     public ITextInputHandler? Focused { get; private set; }
@@ -196,6 +221,12 @@ public sealed class EventSystem
 
     private void HandleDown(Vector2 position)
     {
+        // An earlier event of this frame may have brought another screen to the front.
+        if (PressesHeld)
+        {
+            HandleMove(position);
+            return;
+        }
         Navigation.PointerPressed();
         HandleMove(position);
         var target = HitTest(position);

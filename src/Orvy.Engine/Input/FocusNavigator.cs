@@ -77,6 +77,8 @@ public sealed class FocusNavigator
         var scope = FrontScope(_scene.Root);
         if (scope != _scope)
         {
+            if (scope != null)
+                _input.HoldPresses(EventSystem.ArrivalHoldSeconds);
             _scope = scope;
             _focused = null;
             if (scope != null)
@@ -99,7 +101,7 @@ public sealed class FocusNavigator
         if (_scope is not { } scope)
             return;
         var action = binding.Otherwise is { } otherwise && !Applies(binding.Action, scope) ? otherwise : binding.Action;
-        if (repeat && !IsMove(action))
+        if ((repeat || _input.PressesHeld) && !IsMove(action))
             return;
         switch (action)
         {
@@ -108,7 +110,11 @@ public sealed class FocusNavigator
             case InputAction.Up when !ScrollPage(scope, -1): StepRow(scope, -1); break;
             case InputAction.Down when !ScrollPage(scope, +1): StepRow(scope, +1); break;
             case InputAction.Up or InputAction.Down: break;
-            case InputAction.Confirm: Activate(ConfirmTarget(scope), source); break;
+            case InputAction.Confirm:
+                var target = ConfirmTarget(scope);
+                if (target != scope.TargetOf(InputAction.Confirm) || !scope.Perform(action))
+                    Activate(target, source);
+                break;
             default: Activate(scope.TargetOf(action), source); break;
         }
     }

@@ -14,6 +14,14 @@ public interface IInputScope
     /// <summary>The element <paramref name="action"/> presses on this screen now (a button, the peek button), or null.</summary>
     Node? TargetOf(InputAction action);
 
+    /// <summary>
+    /// Carries out <paramref name="action"/> where the screen does something for it that no button
+    /// does (the turn screen's "next" showing the word to a player with nothing to hold); false
+    /// when it does not, and the action then presses its button. Asked only of a press that would
+    /// press the screen's own button for the action.
+    /// </summary>
+    bool Perform(InputAction action) => false;
+
     /// <summary>Where the focus stands when the screen comes to the front: its main button unless it says otherwise.</summary>
     Node? FocusStart { get; }
 

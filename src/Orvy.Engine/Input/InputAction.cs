@@ -17,4 +17,6 @@ public enum InputAction
     Down,
     Left,
     Right,
+    /// <summary>A presenter's "previous": takes the last step back where the screen has one (skip, undo), else goes back.</summary>
+    Previous,
 }

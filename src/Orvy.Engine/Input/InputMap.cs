@@ -9,8 +9,9 @@ public sealed class InputMap
 
     /// <summary>
     /// The bindings of the game: Enter, Space, Page Down (a presenter's "next") and Right confirm;
-    /// Up, W and X hold the peek button; S and Y skip; Delete undoes; Escape, Backspace, Page Up (a
-    /// presenter's "previous") and B go back; Tab, Shift+Tab, the arrows, the pad and the shoulder
+    /// Up, W and X hold the peek button; S and Y skip; Delete undoes; Escape, Backspace and B go
+    /// back, and so does Page Up (a presenter's "previous") where the screen has no step back to
+    /// take (skip, undo); Tab, Shift+Tab, the arrows, the pad and the shoulder
     /// buttons move the focus. Right moves the focus only while the ring shows, and otherwise
     /// confirms, so a presenter's "next" works on its own; Up holds the peek button where there is
     /// one shown, and otherwise moves the focus up.
@@ -25,8 +26,9 @@ public sealed class InputMap
         map.Bind(Key.W, new ActionBinding(InputAction.Peek));
         map.Bind(Key.S, new ActionBinding(InputAction.Skip));
         map.Bind(Key.Delete, new ActionBinding(InputAction.Undo));
-        foreach (var key in (Key[])[Key.Escape, Key.Backspace, Key.PageUp])
+        foreach (var key in (Key[])[Key.Escape, Key.Backspace])
             map.Bind(key, new ActionBinding(InputAction.Back));
+        map.Bind(Key.PageUp, new ActionBinding(InputAction.Previous, InputAction.Back));
         map.Bind(Key.Tab, new ActionBinding(InputAction.NextFocus));
         map.BindShifted(Key.Tab, new ActionBinding(InputAction.PreviousFocus));
         map.Bind(Key.Left, new ActionBinding(InputAction.Left));

@@ -15,15 +15,28 @@ public sealed class Button : Component, IPointerClickHandler
 
     public bool Interactable { get; set; } = true;
 
+    // Unscaled time until which clicks have no effect.
+    private double _heldUntil;
+
+    /// <summary>
+    /// Lets no click have an effect for the next <paramref name="seconds"/>: a button whose meaning
+    /// has just changed under the pointer (one bar that readies, starts, scores and passes on) must
+    /// not take both presses of a double press.
+    /// </summary>
+    public void HoldClicks(float seconds) => _heldUntil = Scene.Time.UnscaledTime + seconds;
+
+    /// <summary>Whether clicks have no effect now (see <see cref="HoldClicks"/>).</summary>
+    public bool ClicksHeld => Scene.Time.UnscaledTime < _heldUntil;
+
     /// <summary>Handlers of the click; they accumulate and run in the order they were added.</summary>
     public event Action? Clicked;
 
     public void OnPointerClick(PointerEvent e) => Click();
 
-    /// <summary>Clicks the button as the pointer would: nothing happens when it is hidden or not interactable.</summary>
+    /// <summary>Clicks the button as the pointer would: nothing happens when it is hidden, not interactable or holding its clicks.</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled)
+        if (Interactable && IsActiveAndEnabled && !ClicksHeld)
             Clicked?.Invoke();
     }
 

@@ -281,6 +281,8 @@ public sealed class FocusTests : IDisposable
     [Fact]
     public void Taps_within_one_frame_each_count_once()
     {
+        // Past the moment a screen just shown takes no press.
+        Driver.WaitForPresses();
         for (int i = 0; i < 3; i++)
         {
             Scene.Input.KeyDown(Key.Enter);
@@ -294,9 +296,49 @@ public sealed class FocusTests : IDisposable
         Assert.Equal(["Main", "Main", "Main", "Back", "Main"], _clicks);
     }
 
+    [Theory]
+    [InlineData(0.1, false)]
+    [InlineData(0.3, false)]
+    [InlineData(0.45, true)]
+    public void A_screen_that_comes_to_the_front_takes_no_press_of_any_input_for_a_moment_but_moves_the_focus(double after, bool counts)
+    {
+        Driver.WaitForPresses();
+        var dialog = AddScreen("Dialog", main: "Ok", back: "Ok");
+        AddButton(dialog, "Ok", 540, 1700, 900, 200);
+        Driver.Advance();
+        Driver.Impatient = true;
+        Driver.Advance(after);
+
+        Scene.Input.PointerDown(new Vector2(540, 1700));
+        Scene.Input.PointerUp(new Vector2(540, 1700));
+        Driver.PressKey(Key.Enter);
+        Driver.PressKey(Key.Escape);
+        Driver.PressButton(GamepadButton.A);
+        Driver.Press(InputAction.Confirm);
+        Assert.Equal(counts ? 5 : 0, _clicks.Count);
+        Assert.All(_clicks, c => Assert.Equal("Ok", c));
+
+        // Focus moves are no presses: the ring shows at once.
+        Driver.PressKey(Key.Tab);
+        Assert.True(Driver.FocusRingShown);
+
+        // Whoever asks holds presses longer, never shorter.
+        _clicks.Clear();
+        Scene.Input.HoldPresses(1f);
+        Scene.Input.HoldPresses(0.1f);
+        Driver.Advance(0.5);
+        Driver.PressKey(Key.Enter);
+        Assert.Empty(_clicks);
+        Driver.Advance(0.6);
+        Driver.PressKey(Key.Enter);
+        Assert.Single(_clicks);
+    }
+
     [Fact]
     public void A_held_key_repeats_focus_moves_but_never_a_press()
     {
+        // Past the moment a screen just shown takes no press.
+        Driver.WaitForPresses();
         Scene.Input.KeyDown(Key.Enter);
         Scene.Input.KeyDown(Key.Enter, repeat: true);
         Scene.Input.KeyDown(Key.Enter, repeat: true);
