@@ -178,8 +178,14 @@ public sealed class GameWindowTests(XServer server)
         Assert.Equal(0, game.Close());
     }
 
-    [WindowFact("xdotool")]
-    public void A_double_tap_on_the_last_next_shows_the_winner_and_does_not_leave_the_game()
+    [WindowTheory("xdotool")]
+    [InlineData("mouse", 100)]
+    [InlineData("mouse", 250)]
+    [InlineData("mouse", 500)]
+    [InlineData("key", 100)]
+    [InlineData("key", 250)]
+    [InlineData("key", 500)]
+    public void A_double_press_on_the_last_next_shows_the_winner_and_does_not_leave_the_game(string input, int gapMs)
     {
         const string en = "en";
         using var folder = new TempFolder();
@@ -198,12 +204,16 @@ public sealed class GameWindowTests(XServer server)
         game.Click(Next);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.score.won", en)), "the result that ends the game");
 
-        // The winner's menu button lies under the bar: the second tap must not land on it.
-        game.DoubleClick(Next);
+        // The second press, a moment after the first, must reach neither the winner's buttons nor a new game.
+        if (input == "mouse")
+            game.DoubleClick(Next, gapMs);
+        else
+            game.TapKeysApart(gapMs, "Return", "Return");
         Thread.Sleep(1500);
         var winner = game.TakeScreenshotWhen(s => !s.Shows(T("screen.gameplay.score.won", en)), "the winner alone");
-        Assert.True(winner.Shows(T("general.winner", en)) && winner.Shows(T("general.continue", en)), $"The winner screen should stay.\n{winner}");
-        Assert.False(winner.Shows(T("screen.main.play", en)), $"The second tap left the game.\n{winner}");
+        Assert.True(winner.Shows(T("general.continue", en)) && winner.Shows(T("general.summary", en)), $"The winner screen should stay.\n{winner}");
+        Assert.True(winner.Mentions("Ann") && winner.Mentions("Bob"), $"The standings should show.\n{winner}");
+        Assert.False(winner.Shows(T("screen.main.play", en)) || winner.Shows(T("general.getready", en)), $"The second press left the winner.\n{winner}");
         AssertPictures([winner], Width, Height);
         Assert.Equal(0, game.Close());
     }
@@ -240,7 +250,7 @@ public sealed class GameWindowTests(XServer server)
         game.TapKeys("Next");
         // Once the turn has slid in, the ring stays on its bar for the keyboard's player.
         var ready = game.TakeScreenshotWhen(
-            s => s.Shows(T("screen.gameplay.ready.turn", en)) && !s.Shows(T("screen.addplayers.title", en)) && RingPixels(s) > 1500,
+            s => s.Shows(T("screen.gameplay.ready.title", en)) && !s.Shows(T("screen.addplayers.title", en)) && RingPixels(s) > 1500,
             "the first turn with the focus ring on its bar");
 
         game.TapKeys("space");
@@ -344,8 +354,8 @@ public sealed class GameWindowTests(XServer server)
         }
         game.Click(StartGame);
         var ready = game.TakeScreenshotWhen(
-            s => s.Shows(T("screen.gameplay.ready.turn", language)) && !s.Shows(T("screen.addplayers.title", language)), "the first turn");
-        Assert.True(names.Any(n => ready.Shows(T("screen.gameplay.ready.title", language).Replace("{0}", n))), $"Ready names none of the players.\n{ready}");
+            s => s.Shows(T("screen.gameplay.ready.title", language)) && !s.Shows(T("screen.addplayers.title", language)), "the first turn");
+        Assert.True(names.Any(n => ready.Shows(T("screen.gameplay.ready.title", language) + " " + n)), $"Ready names none of the players.\n{ready}");
         Assert.True(ready.Shows(T("general.getready", language)), ready.ToString());
         return ready;
     }

@@ -50,7 +50,7 @@ public sealed class ResumeWindowTests(XServer server)
             game.Click(Next);
             game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.score.won")), "the first result");
             game.Click(Next);
-            game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.turn")), "the second turn");
+            game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.title")), "the second turn");
             PlayToCountdown(game);
             Assert.Equal(0, game.Close());
         }
@@ -69,8 +69,8 @@ public sealed class ResumeWindowTests(XServer server)
             Assert.True(menu.Shows(T("screen.main.play")), menu.ToString());
             game.Click(Continue);
             var ready = game.TakeScreenshotWhen(
-                s => s.Shows(T("screen.gameplay.ready.turn")) && !s.Shows(T("screen.main.continue")), "the resumed game's next turn");
-            Assert.True(ready.Shows(T("screen.gameplay.ready.title").Replace("{0}", nextPlayer)), $"Ready should name {nextPlayer}.\n{ready}");
+                s => s.Shows(T("screen.gameplay.ready.title")) && !s.Shows(T("screen.main.continue")), "the resumed game's next turn");
+            Assert.True(ready.Shows(T("screen.gameplay.ready.title") + " " + nextPlayer), $"Ready should name {nextPlayer}.\n{ready}");
 
             game.Click(Scoreboard);
             game.TakeScreenshotWhen(s => s.Shows(T("screen.scoreboard.title")) && s.Shows(T("general.summary")), "the scoreboard");
@@ -125,7 +125,7 @@ public sealed class ResumeWindowTests(XServer server)
             game.TakeScreenshotWhen(s => s.Lines.Contains(name) && s.Shows(placeholder), $"'{name}' added to the roster");
         }
         game.Click(StartGame);
-        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.turn")) && !s.Shows(T("screen.addplayers.title")), "the first turn");
+        game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.ready.title")) && !s.Shows(T("screen.addplayers.title")), "the first turn");
     }
 
     /// <summary>From Ready: the word, a peek, and the countdown started.</summary>

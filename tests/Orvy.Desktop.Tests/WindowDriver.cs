@@ -185,6 +185,10 @@ public sealed partial class WindowDriver : IDisposable
     /// <summary>Taps keys (xdotool names, such as "ctrl+F12") one after another, each pressed and released at once.</summary>
     public void TapKeys(params string[] keys) => Xdotool(["windowfocus", "--sync", Window, "key", "--delay", "150", .. keys]);
 
+    /// <summary>Taps keys one after another, each pressed and released at once, <paramref name="gapMs"/> apart.</summary>
+    public void TapKeysApart(int gapMs, params string[] keys) =>
+        Xdotool(["windowfocus", "--sync", Window, "key", "--delay", Number(gapMs), .. keys]);
+
     /// <summary>Holds a key (an xdotool name) down until <see cref="ReleaseKey"/>.</summary>
     public void HoldKey(string key) => Xdotool("windowfocus", "--sync", Window, "keydown", key, "sleep", HoldSeconds);
 

@@ -16,13 +16,15 @@ public sealed record GameplayParts(
     Node Stake,
     Node ShowWordButton,
     Node SkipButton,
+    Node ReadyWarning,
+    Node UndoSkipButton,
     Node PlayerScore,
     Button DeleteButton,
     Timer Timer,
     PlayerSlider PlayerSlider,
     TurnLooks Looks);
 
-/// <summary>What tells the players at a glance what is going on: the countdown's caption, the stake's unit, the result's colour and icon.</summary>
+/// <summary>What tells the players at a glance what is going on: the countdown's caption, the stake's unit, the result's colour and icon (guessed, time up, points taken back).</summary>
 public sealed record TurnLooks(
     Text TimerCaption,
     Text StakeUnit,
@@ -30,5 +32,7 @@ public sealed record TurnLooks(
     Image ResultIcon,
     Picture? Guessed,
     Picture? TimeUp,
+    Picture? TakenBack,
     Color GuessedColor,
-    Color TimeUpColor);
+    Color TimeUpColor,
+    Color TakenBackColor);

@@ -1,3 +1,4 @@
+using System.Collections;
 using Orvy.Content;
 using Orvy.Content.Packs;
 using Orvy.Engine;
@@ -22,6 +23,15 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     public const string TimeOverEvent = "timer_time_over";
     public const string GameOverEvent = "orvy_event_game_over";
 
+    /// <summary>
+    /// Seconds after each change of state in which the countdown bar takes no press: every state
+    /// is reached by that bar, so the second press of a double press would skip the one just shown.
+    /// </summary>
+    public const float BarHoldSeconds = 0.5f;
+
+    /// <summary>How long the hand-off after a skip offers to bring the skipped turn back.</summary>
+    public const float UndoSkipSeconds = 6f;
+
     public readonly Picture?[] categorySprites = categorySprites;
     public readonly AudioSource timerAudio = timerAudio;
     public readonly AudioClip? guessedAudio = guessedAudio;
@@ -34,10 +44,21 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     private Player _orvy = new();
     private int _reward;
     private bool _showedWord;
+    // The word shown by a key's "next" (a presenter has no peek button to hold) until the countdown starts.
+    private bool _wordRevealed;
+    // The turn a skip has just ended, while the hand-off offers to bring it back.
+    private SkippedTurn? _skipped;
+    private int _skips;
+    // The points of a guessed word, kept while they are taken back so they can be given again.
+    private int _wonReward;
+    private bool _pointsTakenBack;
     // Set once a press has ended the game: the screen stays shown while the winner slides in,
     // and no further press may run the result or change the game again.
     private bool _gameOver;
     private bool _musicPausedForCountdown;
+    // Whether a turn is on screen, whose composed lines a change of language writes again.
+    private bool _turnShown;
+    private bool _won;
     private Queue<Player> _playerQueue = new();
     private List<string> _usedWords = [];
 
@@ -55,6 +76,8 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     private Node _playerScore = null!;
     private Button _deleteBtn = null!;
     private Node _skipBtn = null!;
+    private Node _undoSkipBtn = null!;
+    private Button _nextBtn = null!;
     private Timer _timer = null!;
     private PlayerSlider _playerSlider = null!;
     private Node _topReadyState = null!;
@@ -78,16 +101,40 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     /// <summary>The game as it would resume now, or null when none is running.</summary>
     public SavedGame? ResumePoint => _resumePoint;
 
-    /// <summary>The next button, back, the peek button (held), skip and undo points, for keys and gamepads.</summary>
+    /// <summary>
+    /// For keys and gamepads: the next button, back, the peek button (held), skip, and undo (the
+    /// skip just made, or the points). A presenter's "previous" skips the word, brings a skipped
+    /// turn back or takes the points back, and goes back where there is none of these.
+    /// </summary>
     public override Node? TargetOf(InputAction action) => action switch
     {
         InputAction.Confirm => _container.Find("Timer/NextButton"),
         InputAction.Back => _container.Find("BackButton"),
         InputAction.Peek => _showWordBtn,
         InputAction.Skip => _skipBtn,
-        InputAction.Undo => _deleteBtn.Node,
+        InputAction.Undo or InputAction.Previous => _gameState switch
+        {
+            GameState.Ready => _undoSkipBtn,
+            GameState.Word when action == InputAction.Previous => _skipBtn,
+            GameState.Score => _deleteBtn.Node,
+            _ => null,
+        },
         _ => null,
     };
+
+    /// <summary>
+    /// A key's "next" on the word before any peek shows the word until the next "next" starts the
+    /// countdown: a presenter's remote has no button to hold. The pointer still holds the eye.
+    /// </summary>
+    public override bool Perform(InputAction action)
+    {
+        if (action != InputAction.Confirm || _gameState != GameState.Word || _showedWord || _gameOver || BarHeld)
+            return false;
+        _showedWord = true;
+        _wordRevealed = true;
+        ShowWord(true);
+        return true;
+    }
 
     public override void Initialize()
     {
@@ -99,6 +146,8 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         _playerScore = parts.PlayerScore;
         _deleteBtn = parts.DeleteButton;
         _skipBtn = parts.SkipButton;
+        _undoSkipBtn = parts.UndoSkipButton;
+        _nextBtn = _container.Find("Timer/NextButton")!.GetComponent<Button>()!;
         _timer = parts.Timer;
         _playerSlider = parts.PlayerSlider;
         _topReadyState = parts.ReadyPanel;
@@ -110,6 +159,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         Utilities.AddButtonListener(_container, "Timer/NextButton", WhilePlaying(() => OnNextButtonClick(true)));
         Utilities.AddButtonListener(_container, "TopScoreState/DeleteButton", WhilePlaying(OnDeleteButtonClick));
         Utilities.AddButtonListener(_container, "SkipButton", WhilePlaying(OnSkipButtonClick));
+        Utilities.AddButtonListener(_container, "TopReadyState/UndoSkipButton", WhilePlaying(OnUndoSkipButtonClick));
         _showWordBtn.GetComponent<SeeWordButton>()!.pressing += ShowWord;
         _showWordBtn.GetComponent<Button>()!.Clicked += ShowedWordEvent;
         _timer.timerFinished += () => OnNextButtonClick(false);
@@ -124,16 +174,26 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
             action();
     };
 
+    /// <summary>Whether the countdown bar still ignores presses after the last change of state.</summary>
+    public bool BarHeld => _nextBtn.ClicksHeld;
+
+    /// <summary>The fixed labels, and every line composed for the turn shown, in the language now chosen.</summary>
     public override void DeclareTexts()
     {
-        Utilities.ChangeTextID(Node, "Screen/TopReadyState/AreYouReady", "screen.gameplay.ready.turn", "");
+        Utilities.ChangeTextID(Node, "Screen/TopReadyState/AreYouReady", "screen.gameplay.ready.title", "");
         Utilities.ChangeTextID(Node, "Screen/TopReadyState/Warning", "screen.gameplay.ready.warning", "");
-        Utilities.ChangeTextID(Node, "Screen/TopScoreState/DeleteButton/Text", "screen.gameplay.score.delete", "");
-        // The colon belongs to the text: French puts a no-break space before it.
-        Utilities.ChangeTextID(Node, "Screen/OrvyText/Title", "general.orvy", "");
+        Utilities.ChangeTextID(Node, "Screen/TopReadyState/UndoSkipButton/Text", "screen.gameplay.ready.undoskip", "");
+        // The colon takes each language's own spacing: French puts a no-break space before it.
+        Utilities.ChangeText(Node, "Screen/OrvyText/Title", Texts.Format("general.label", Text("general.orvy")));
         Utilities.ChangeTextID(Node, "Screen/SkipButton/Text", "general.skip", "");
+        Utilities.ChangeTextID(Node, "Screen/TopScoreState/DeleteButton/Text", "screen.gameplay.score.delete", "");
+        if (!_turnShown)
+            return;
+        ShowCategory();
         ShowStakeUnit();
-        parts.Looks.TimerCaption.Value = Text(_gameState == GameState.Guess ? "screen.gameplay.timer.guessed" : "screen.gameplay.timer.start");
+        ShowCountdownLabels();
+        SetWordCoverText(_gameState == GameState.Guess ? "screen.gameplay.wordcover.note" : "screen.gameplay.wordcover.instruction");
+        ShowResult();
     }
 
     /// <summary>Every opening starts a new game, or resumes the one the controller holds for it.</summary>
@@ -149,6 +209,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         else
             NewGame(controller);
         _playerSlider.GenerateContent([.. _turnOrder]);
+        _turnShown = true;
         SetGameState(GameState.Ready);
     }
 
@@ -186,6 +247,8 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     /// <summary>Left or closed, also mid-countdown: the strip is cleared and the music the countdown paused comes back.</summary>
     protected override void OnDisable()
     {
+        _turnShown = false;
+        _skipped = null;
         _playerSlider.DestroyChilds();
         StopTicking();
     }
@@ -201,6 +264,10 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     private void SetGameState(GameState state)
     {
         _gameState = state;
+        _nextBtn.HoldClicks(BarHoldSeconds);
+        _skipped = null;
+        _undoSkipBtn.SetActive(false);
+        parts.ReadyWarning.SetActive(true);
         switch (state)
         {
             case GameState.Ready: EnterReady(); break;
@@ -223,6 +290,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         _scoreText.SetActive(true);
         _playerSlider.Node.SetActive(true);
         _deleteBtn.Interactable = true;
+        _pointsTakenBack = false;
         SetPlayer();
         SetOrvy();
         SetCategory();
@@ -230,26 +298,34 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         _timer.ResetTimer();
         _timer.valueText.Node.SetActive(false);
         _timer.nextText.Node.SetActive(true);
-        _timer.nextText.Value = Text("general.getready");
+        ShowCountdownLabels();
         _playerSlider.UpdateScores();
         _playerSlider.TransitionToPlayer(_player);
     }
 
     private void EnterWord()
     {
+        SetWord();
+        _timer.SetTime();
+        ShowWordState();
+    }
+
+    /// <summary>The word's panel, its cover down and the seconds of the turn on the bar; the game saved as the next turn's.</summary>
+    private void ShowWordState()
+    {
         _topReadyState.SetActive(false);
         _topScoreState.SetActive(false);
         _showedWord = false;
+        _wordRevealed = false;
         _skipBtn.SetActive(true);
         _topCategoryState.SetActive(true);
         _scoreText.SetActive(false);
         _showWordBtn.SetActive(true);
-        _timer.SwitchTexts();
-        parts.Looks.TimerCaption.Value = Text("screen.gameplay.timer.start");
-        SetWord();
+        _timer.valueText.Node.SetActive(true);
+        _timer.nextText.Node.SetActive(false);
+        ShowCountdownLabels();
         ShowWord(false);
         SetWordCoverText("screen.gameplay.wordcover.instruction");
-        _timer.SetTime();
         // The word has been seen: a game resumed from here goes on with the next turn.
         KeepResumePoint(Snapshot([.. GameController.Instance!.turns, Record(TurnOutcome.NotPlayed)], SavedPlayers(credit: false)));
     }
@@ -260,8 +336,12 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         _topScoreState.SetActive(false);
         _skipBtn.SetActive(false);
         _topCategoryState.SetActive(true);
+        // A word shown by "next" goes back under its cover as the countdown starts; the eye still peeks.
+        if (_wordRevealed)
+            ShowWord(false);
+        _wordRevealed = false;
         SetWordCoverText("screen.gameplay.wordcover.note");
-        parts.Looks.TimerCaption.Value = Text("screen.gameplay.timer.guessed");
+        ShowCountdownLabels();
         _timer.StartTimer();
         SwitchAudio();
     }
@@ -274,33 +354,71 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         _topScoreState.SetActive(true);
         _showWordBtn.SetActive(false);
         _playerSlider.Node.SetActive(false);
-        _timer.nextText.Value = Text("general.next");
         _timer.SwitchTexts();
-        DisplayReward(_reward);
+        _wonReward = _reward;
         ApplyReward(_reward);
         ResetTimer();
+        ShowResult();
         SwitchAudio();
     }
 
     private void SetPlayer()
     {
         _player = GetNextPlayer();
-        Utilities.ChangeText(_container, "TopReadyState/PlayerName", Texts.Format("screen.gameplay.ready.title", _player.name));
+        ShowPlayer();
     }
+
+    private void ShowPlayer() => Utilities.ChangeText(_container, "TopReadyState/PlayerName", _player.name);
 
     private void SetOrvy()
     {
         _orvy = GetRandomPlayer(_player.name);
-        Utilities.ChangeText(_container, "OrvyText/Orvy", _orvy.name);
+        ShowOrvy();
     }
+
+    private void ShowOrvy() => Utilities.ChangeText(_container, "OrvyText/Orvy", _orvy.name);
 
     private void SetCategory()
     {
         _curCategory = GetRandomCategory();
+        ShowCategory();
+    }
+
+    private void ShowCategory()
+    {
         string name = _curPack?.Name ?? Text(WordPicker.CategoryTextId(_curCategory));
         Utilities.ChangeText(_container, "TopReadyState/Category", Texts.Format("general.category", name));
         Utilities.ChangeText(_container, "TopCategoryState/Category/Text", name);
         parts.CategoryImage.Picture = _curPack != null ? packSprite : (int)_curCategory < categorySprites.Length ? categorySprites[(int)_curCategory] : null;
+    }
+
+    /// <summary>The bar's words for the state: "get ready", the seconds with what a press does, or "next".</summary>
+    private void ShowCountdownLabels()
+    {
+        _timer.nextText.Value = Text(_gameState == GameState.Score ? "general.next" : "general.getready");
+        if (_gameState == GameState.Score)
+            _timer.valueText.Value = Text("general.next");
+        parts.Looks.TimerCaption.Value = Text(_gameState == GameState.Guess ? "screen.gameplay.timer.guessed" : "screen.gameplay.timer.start");
+    }
+
+    /// <summary>
+    /// The result: guessed (green, with the points of both and "undo points"), time up (no points),
+    /// or the points taken back (neutral, with "redo points").
+    /// </summary>
+    private void ShowResult()
+    {
+        if (_gameState != GameState.Score)
+            return;
+        var looks = parts.Looks;
+        string result = !_won ? "screen.gameplay.score.lost" : _pointsTakenBack ? "screen.gameplay.score.undone" : "screen.gameplay.score.won";
+        Utilities.ChangeTextID(_container, "TopScoreState/GoodJob", result, "");
+        looks.Result.Color = !_won ? looks.TimeUpColor : _pointsTakenBack ? looks.TakenBackColor : looks.GuessedColor;
+        looks.ResultIcon.Picture = !_won ? looks.TimeUp : _pointsTakenBack ? looks.TakenBack : looks.Guessed;
+        looks.ResultIcon.Color = looks.Result.Color;
+        _deleteBtn.Node.SetActive(_won);
+        _playerScore.SetActive(_won);
+        Utilities.ChangeTextID(_container, "TopScoreState/DeleteButton/Text", _pointsTakenBack ? "screen.gameplay.score.redo" : "screen.gameplay.score.delete", "");
+        DisplayReward(_pointsTakenBack ? 0 : _reward);
     }
 
     private void SetWord()
@@ -308,6 +426,11 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         string word = (_curPack != null ? WordPackLibrary.RandomWordFromPack(_curPack, _usedWords, Scene.Random) : null)
             ?? LanguageController.Instance!.RandomWordFromCategory(_curCategory, _usedWords);
         _usedWords.Add(word);
+        ShowWordText(word);
+    }
+
+    private void ShowWordText(string word)
+    {
         Utilities.ChangeText(_container, "TopCategoryState/Word", word);
         Utilities.ChangeText(_container, "TopScoreState/Word_copy", word);
     }
@@ -380,28 +503,84 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     private void SetWordCoverText(string id) => Utilities.ChangeTextID(_wordCover, "", id, "");
 
     /// <summary>
-    /// Takes the points of a guessed word back from both players. What the pair keeps, nothing,
-    /// is also what the orvy list is credited with, and the result no longer praises the turn.
+    /// Takes the points of a guessed word back from both players, or, once taken back, gives them
+    /// again (a mis-tap costs nothing). What the pair keeps is also what the orvy list is credited
+    /// with; a result whose points were taken back no longer praises the turn.
     /// </summary>
     public void OnDeleteButtonClick()
     {
-        _deleteBtn.Interactable = false;
-        DisplayReward(0);
-        ApplyReward(-_reward);
-        _reward = 0;
-        Utilities.ChangeTextID(_container, "TopScoreState/GoodJob", "screen.gameplay.score.undone", "");
+        if (_gameState != GameState.Score || !_won)
+            return;
+        _pointsTakenBack = !_pointsTakenBack;
+        int change = _pointsTakenBack ? -_wonReward : _wonReward;
+        ApplyReward(change);
+        _reward = _pointsTakenBack ? 0 : _wonReward;
         var turns = GameController.Instance!.turns;
         if (turns.Count > 0)
-            turns[^1] = turns[^1] with { Outcome = TurnOutcome.Undone };
+            turns[^1] = turns[^1] with { Outcome = _pointsTakenBack ? TurnOutcome.Undone : TurnOutcome.Guessed, Reward = _wonReward };
+        ShowResult();
         KeepScoreResumePoint();
     }
 
-    /// <summary>The word is skipped: no points, and the next player's turn.</summary>
+    /// <summary>The word is skipped: no points, and the next player's turn, whose hand-off offers for a moment to bring this one back.</summary>
     public void OnSkipButtonClick()
     {
-        GameController.Instance!.turns.Add(Record(TurnOutcome.Skipped));
+        if (_gameState != GameState.Word)
+            return;
+        var controller = GameController.Instance!;
+        var skipped = new SkippedTurn(_player, _orvy, _curCategory, _curPack, _reward, _timer.Time,
+            _usedWords.Count > 0 ? _usedWords[^1] : "", [.. _playerQueue], Scene.Random.State, controller.turns.Count);
+        controller.turns.Add(Record(TurnOutcome.Skipped));
         SetGameState(GameState.Ready);
+        _skipped = skipped;
+        _undoSkipBtn.SetActive(true);
+        parts.ReadyWarning.SetActive(false);
+        StartRoutine(OfferUndoSkip(++_skips));
     }
+
+    private IEnumerator OfferUndoSkip(int skip)
+    {
+        yield return Wait.Seconds(UndoSkipSeconds);
+        if (skip != _skips || _gameState != GameState.Ready || _skipped == null)
+            yield break;
+        _skipped = null;
+        _undoSkipBtn.SetActive(false);
+        parts.ReadyWarning.SetActive(true);
+    }
+
+    /// <summary>
+    /// Brings the turn just skipped back to its word and countdown, as if it had not been skipped:
+    /// the same explainer, orvy, category, points, word and seconds, and the draws and the turn
+    /// order where they stood.
+    /// </summary>
+    public void OnUndoSkipButtonClick()
+    {
+        if (_skipped is not { } turn || _gameState != GameState.Ready)
+            return;
+        _skipped = null;
+        var turns = GameController.Instance!.turns;
+        if (turns.Count > turn.Turns)
+            turns.RemoveRange(turn.Turns, turns.Count - turn.Turns);
+        _playerQueue = new Queue<Player>(turn.Queue);
+        Scene.Random.State = turn.Random;
+        (_player, _orvy, _curCategory, _curPack, _reward) = (turn.Player, turn.Orvy, turn.Category, turn.Pack, turn.Reward);
+        ShowPlayer();
+        ShowOrvy();
+        ShowCategory();
+        Utilities.ChangeText(_container, "Score/Text", _reward.ToString());
+        ShowStakeUnit();
+        ShowWordText(turn.Word);
+        _timer.SetTime(turn.Seconds);
+        _gameState = GameState.Word;
+        _nextBtn.HoldClicks(BarHoldSeconds);
+        _undoSkipBtn.SetActive(false);
+        parts.ReadyWarning.SetActive(true);
+        ShowWordState();
+        _playerSlider.TransitionToPlayer(_player);
+    }
+
+    /// <summary>Whether the hand-off offers to bring back the turn just skipped.</summary>
+    public bool CanUndoSkip => _skipped != null;
 
     /// <summary>The one transition of a turn: ready, start the countdown (after a peek), guessed, next turn.</summary>
     public void OnNextButtonClick(bool won)
@@ -424,19 +603,9 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
             case GameState.Guess: next = GameState.Score; break;
             default: next = GameState.Ready; break;
         }
-        string result = "screen.gameplay.score.won";
+        _won = won;
         if (!won)
-        {
             _reward = 0;
-            result = "screen.gameplay.score.lost";
-        }
-        Utilities.ChangeTextID(_container, "TopScoreState/GoodJob", result, "");
-        var looks = parts.Looks;
-        looks.Result.Color = won ? looks.GuessedColor : looks.TimeUpColor;
-        looks.ResultIcon.Picture = won ? looks.Guessed : looks.TimeUp;
-        looks.ResultIcon.Color = looks.Result.Color;
-        _deleteBtn.Node.SetActive(won);
-        _playerScore.SetActive(won);
         SetGameState(next);
         if (next != GameState.Score)
             return;
@@ -463,10 +632,13 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
 
     private void ShowedWordEvent() => _showedWord = true;
 
+    /// <summary>The word or its cover. Once the word has been on screen in the Word state, the peek counts, however the press ended.</summary>
     private void ShowWord(bool pressing)
     {
         _word.SetActive(pressing);
         _wordCover.SetActive(!pressing);
+        if (pressing && _gameState == GameState.Word)
+            _showedWord = true;
     }
 
     private static void PlayAudio(AudioClip? clip) => AudioController.Instance?.detailsSource.PlayOneShot(clip);

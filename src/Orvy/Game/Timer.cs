@@ -21,9 +21,12 @@ public sealed class Timer(Image slider, Text valueText, Text nextText) : Compone
 
     public int Time => _time;
 
-    public void SetTime()
+    public void SetTime() => SetTime(GameController.Instance?.GuessTime ?? 0);
+
+    /// <summary>A countdown of <paramref name="seconds"/> drawn before (a turn brought back after a skip).</summary>
+    public void SetTime(int seconds)
     {
-        _time = GameController.Instance?.GuessTime ?? 0;
+        _time = seconds;
         valueText.Value = _time.ToString();
     }
 

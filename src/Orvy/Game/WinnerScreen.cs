@@ -16,6 +16,12 @@ public sealed class WinnerScreen(Animator trophy, Confetti confetti, Node trophy
 {
     public const string CelebrateState = "Celebrate";
 
+    /// <summary>
+    /// How long the screen takes no press after it comes: a game's end is not lost to a second
+    /// press meant for the result (its buttons also stand clear of where the countdown bar was).
+    /// </summary>
+    public const float ArrivalHoldSeconds = 1f;
+
     protected override string? MainButton => "ContinueButton";
     protected override string? BackButton => "MenuButton";
 
@@ -33,6 +39,7 @@ public sealed class WinnerScreen(Animator trophy, Confetti confetti, Node trophy
 
     protected override void OnEnable()
     {
+        Scene.Input.HoldPresses(ArrivalHoldSeconds);
         SetWinner();
         FBEventLog();
         // The trophy waits, unseen, for the screen to arrive.

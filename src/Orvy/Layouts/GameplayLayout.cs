@@ -32,7 +32,7 @@ public static class GameplayLayout
         var orvyTitle = Ui.Label(orvy, "Title", Theme.Type.Body.WithSize(52), Theme.Primary);
         var partner = Ui.Label(orvy, "Orvy", Theme.Type.Title.WithSize(86).OneLine, Theme.Ink);
 
-        var (ready, readyBox) = ReadyPanel(container);
+        var (ready, readyBox, warning, undoSkip) = ReadyPanel(container, click);
         var (word, wordBox, wordParts) = WordPanel(container);
         var (result, resultBox, playerScore, delete, resultTitle, resultIcon) = ScorePanel(container, click, resources);
 
@@ -88,15 +88,15 @@ public static class GameplayLayout
 
         var sprites = Enum.GetValues<Category>().Select(c => resources.Picture("categories/" + c.ToString().ToLowerInvariant())).ToArray();
         var parts = new GameplayParts(container, ready, word, result, wordParts.Word, wordParts.Cover, wordParts.Image,
-            stake, peek, skip, playerScore, delete, timer, strip,
+            stake, peek, skip, warning, undoSkip, playerScore, delete, timer, strip,
             new TurnLooks(caption, unit, resultTitle, resultIcon, resources.Picture("icons/check"), resources.Picture("icons/timeup"),
-                Theme.Success, Theme.Accent));
+                resources.Picture("icons/back"), Theme.Success, Theme.Accent, Theme.Muted));
         screen.AddComponent(new GameplayScreen(parts, sprites, timerAudio, resources.Sound("chime"), resources.Sound("buzzer")) { packSprite = resources.Picture("categories/pack") });
         screen.AddComponent(new TweenMove());
         return screen;
     }
 
-    private static (Node Panel, Box Box) ReadyPanel(Node container)
+    private static (Node Panel, Box Box, Node Warning, Node UndoSkip) ReadyPanel(Node container, ButtonSound click)
     {
         var panel = Ui.Panel(container, "TopReadyState", Theme.Panel);
         var title = Ui.Label(panel, "AreYouReady", Theme.Type.Heading.WithSize(52), Theme.Ink);
@@ -104,13 +104,18 @@ public static class GameplayLayout
         var name = Ui.Label(panel, "PlayerName", Theme.Type.Title.WithSize(96), Theme.Primary);
         var category = Ui.Label(panel, "Category", Theme.Type.Body.WithSize(60), Theme.Ink);
         var warning = Ui.Label(panel, "Warning", Theme.Type.Caption.WithSize(44), Theme.Muted);
+        // Shown for a moment after a skip, in the warning's place: far from the skip button, so a double tap cannot reach it.
+        var undoSkip = Ui.TextButton(panel, "UndoSkipButton", Theme.Accent, Theme.OnPrimary, click);
+        undoSkip.SetActive(false);
         var box = new Element(panel) { Height = Length.Shaped(620, Length.Fill), AlignY = 0 }.With(
             new Column { Padding = new Padding(40, 30, 40, 30), Spacing = Theme.Space.XS }.With(
                 new Element(title) { Height = 90 },
                 new Element(name) { Height = 200 },
                 new Element(category) { Height = 100 },
-                new Element(warning)));
-        return (panel, box);
+                new Stack().With(
+                    new Element(warning),
+                    new Element(undoSkip) { Width = 560, Height = 120 })));
+        return (panel, box, warning.Node, undoSkip);
     }
 
     private static (Node Panel, Box Box, (Node Word, Node Cover, Image Image) Parts) WordPanel(Node container)

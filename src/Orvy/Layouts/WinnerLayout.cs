@@ -10,7 +10,7 @@ namespace Orvy.Layouts;
 
 /// <summary>
 /// The winner screen: share (and rate) along the top, the trophy and the title, a card with the
-/// winner and their best orvy, the final standings, play again, the summary and the menu. The
+/// winner and their best orvy, play again, the summary and the menu, and the final standings. The
 /// trophy springs up and confetti flies when the screen arrives.
 /// </summary>
 public static class WinnerLayout
@@ -61,16 +61,18 @@ public static class WinnerLayout
             new Element(summary) { MaxWidth = 470 }, new Element(menu) { MaxWidth = 470 });
         var againBox = new Element(again) { Width = 780, Height = Length.Shaped(190, 170) };
 
+        // No button stands where the turn screen's countdown bar was (along the bottom in portrait,
+        // the bottom right in landscape): the standings, which take no tap, lie there instead.
         var portrait = new Column { Padding = new Padding(50, 45, 50, 60), Spacing = 22 }.With(
             new Stack { Height = 230 }.With(corners, new Element(trophy) { Width = 230 }),
             new Element(title) { Height = 130 }, winnerCard,
-            new Element(standings) { MinHeight = 250 },
-            againBox, secondary);
+            againBox, secondary,
+            new Element(standings) { MinHeight = 250 });
         var landscape = new Row { Padding = new Padding(50, 50, 50, 50), Spacing = 70 }.With(
-            new Column { Width = 800, Spacing = 28 }.With(
+            new Column { Width = 760, Spacing = 28 }.With(
                 new Stack { Height = 240 }.With(corners, new Element(trophy) { Width = 240 }),
-                new Element(title) { Height = 120 }, winnerCard, new Spacer(), againBox),
-            new Column { Spacing = Theme.Space.M }.With(new Element(standings), secondary));
+                new Element(title) { Height = 120 }, winnerCard, new Spacer(), new Element(again) { Width = 700, Height = 170, AlignX = 0 }),
+            new Column { Spacing = Theme.Space.M }.With(secondary, new Element(standings)));
         Ui.Describe(screen, portrait, landscape);
 
         var confetti = screen.CreateChild("Confetti").Stretch().AddComponent(new Confetti(

@@ -30,6 +30,8 @@ public abstract class ScreenObject : Component, IInputScope
         _ => null,
     };
 
+    public virtual bool Perform(InputAction action) => false;
+
     public virtual Node? FocusStart => TargetOf(InputAction.Confirm);
 
     public virtual ScrollView? Page => null;

@@ -1,28 +1,19 @@
 using System.Collections;
 using System.Numerics;
 using Orvy.Engine;
-using Orvy.Engine.Rendering;
-using Orvy.Engine.UI;
 
 namespace Orvy.Shell;
 
 /// <summary>
 /// Slides its screen in from the right each time the screen becomes active with
 /// <see cref="animate"/> set: it starts one display width right of home, removes the fraction
-/// 10 × frame time of the distance left each frame and snaps home within 5 units.
-/// For the first <see cref="ArrivalGuardSeconds"/> of a slide the screen takes no press, so the
-/// second tap of a quick double tap on the button that opened it cannot land on what now lies there.
+/// 10 × frame time of the distance left each frame and snaps home within 5 units. (The input
+/// system holds presses for a moment whenever another screen comes to the front.)
 /// </summary>
 public sealed class TweenMove : Component
 {
     private const float SnapDistance = 5f;
     private const float Speed = 10f;
-    public const float ArrivalGuardSeconds = 0.3f;
-    public const string ShieldName = "ArrivalShield";
-
-    private readonly WaitSeconds _guard = Wait.Seconds(ArrivalGuardSeconds);
-    private Node? _shield;
-
     public bool animate = true;
     public bool moving;
     private Vector3 _initPos;
@@ -45,24 +36,6 @@ public sealed class TweenMove : Component
         var home = Node.WorldPosition - (Node.AnchoredPosition - _homeAnchored);
         _initPos = new Vector3(home.X, home.Y, 0);
         StartRoutine(Move());
-        StartRoutine(Shield());
-    }
-
-    /// <summary>Whether the screen still refuses presses after its arrival.</summary>
-    public bool Shielded => _shield is { ActiveSelf: true };
-
-    /// <summary>A transparent cover over the whole screen, on top of everything in it, for a moment.</summary>
-    private IEnumerator Shield()
-    {
-        if (_shield == null)
-        {
-            _shield = Node.CreateChild(ShieldName).Stretch();
-            _shield.AddComponent(new Image(Color.Transparent));
-        }
-        _shield.SetAsLastSibling();
-        _shield.SetActive(true);
-        yield return _guard;
-        _shield.SetActive(false);
     }
 
     /// <summary>Moves by the anchored position, so a window turned mid-slide still ends at home.</summary>
@@ -87,7 +60,6 @@ public sealed class TweenMove : Component
 
     protected override void OnDisable()
     {
-        _shield?.SetActive(false);
         // A screen hidden mid-slide must not stay flagged as moving or off its home.
         if (!moving)
             return;

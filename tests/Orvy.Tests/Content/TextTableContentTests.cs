@@ -18,7 +18,7 @@ public sealed class TextTableContentTests
         "screen.categories.brands", "screen.categories.category", "screen.categories.celebrity", "screen.categories.geography",
         "screen.categories.history", "screen.categories.movies", "screen.categories.next", "screen.categories.sports",
         "screen.confirmation.accept", "screen.confirmation.decline", "screen.confirmation.msg.leave", "screen.confirmation.title",
-        "screen.gameplay.ready.title", "screen.gameplay.ready.turn", "screen.gameplay.ready.warning", "screen.gameplay.score.delete",
+        "screen.gameplay.ready.title", "screen.gameplay.ready.undoskip", "screen.gameplay.ready.warning", "screen.gameplay.score.delete", "screen.gameplay.score.redo", "general.label",
         "screen.gameplay.score.lost", "screen.gameplay.score.points", "screen.gameplay.score.won", "screen.gameplay.score.undone",
         "screen.gameplay.wordcover.instruction", "screen.gameplay.wordcover.note",
         "screen.gdrp.accept", "screen.gdrp.description", "screen.gdrp.title.again", "screen.notification.msg.document", "screen.gdrp.policy", "screen.gdrp.terms", "screen.gdrp.title",
@@ -75,7 +75,7 @@ public sealed class TextTableContentTests
     private static readonly Dictionary<string, int> Formats = new()
     {
         ["general.category"] = 1,
-        ["screen.gameplay.ready.title"] = 1,
+        ["general.label"] = 1,
         ["screen.gameplay.score.points"] = 2,
         ["screen.scoreboard.goal"] = 1,
         ["screen.summary.bestpair"] = 1,

@@ -129,7 +129,9 @@ public sealed class WholeGameTests : IDisposable
         var queue = Turn.TurnOrder.Select(p => p.name).ToArray();
         string[] order = [queue[^1], .. queue[..^1]];
         Assert.Equal(["Ann", "Bob", "Cid"], order.Order());
-        Assert.Equal($"Are you ready, {order[0]}?", _game.TextAt(Play + "/TopReadyState/PlayerName"));
+        Assert.Equal("Your turn! Ready?", _game.TextAt(Play + "/TopReadyState/AreYouReady"));
+        Assert.Equal(order[0], _game.TextAt(Play + "/TopReadyState/PlayerName"));
+        Assert.Equal("Your orvy:", _game.TextAt(Play + "/OrvyText/Title"));
         Assert.NotEqual(Turn.CurrentPlayer.name, Turn.CurrentOrvy.name);
         Assert.Equal(Turn.CurrentOrvy.name, _game.TextAt(Play + "/OrvyText/Orvy"));
         Assert.Equal("3", _game.TextAt(Play + "/Score/Text"));
@@ -206,8 +208,6 @@ public sealed class WholeGameTests : IDisposable
         _game.Click(Play + "/TopScoreState/DeleteButton");
         Assert.Equal(before, Players.Sum(p => p.score));
         Assert.Equal($"{deleter.name}: 0\n{deleterPartner}: 0", _game.TextAt(Play + "/TopScoreState/PlayerScore"));
-        _game.Click(Play + "/TopScoreState/DeleteButton");
-        Assert.Equal(before, Players.Sum(p => p.score));
         Assert.Equal(Text("screen.gameplay.score.undone"), _game.TextAt(Play + "/TopScoreState/GoodJob"));
         int creditBefore = deleter.orvies.Where(o => o.name == deleterPartner).Sum(o => o.score);
         Next();
@@ -343,6 +343,7 @@ public sealed class WholeGameTests : IDisposable
         PlayToTheLastResult();
         var explainer = Turn.CurrentPlayer;
         Next();
+        _game.Driver.Impatient = true;
         // The winner comes from the right: the middle of the bar is still uncovered and pressable.
         Assert.Contains(ScreenNames.GAMEPLAY_SCREEN, _game.Driver.HitAt(Play + "/Timer/NextButton")!.PathFrom(null));
         Next();
@@ -360,6 +361,7 @@ public sealed class WholeGameTests : IDisposable
         PlayToTheLastResult();
         Next();
         _game.Advance(0.1);
+        _game.Driver.Impatient = true;
         _game.Click("WINNER_SCREEN/MenuButton");
         _game.Advance(1.0);
 
@@ -368,12 +370,17 @@ public sealed class WholeGameTests : IDisposable
     }
 
     [Fact]
-    public void Continue_pressed_while_the_winner_slides_in_starts_a_new_game()
+    public void Continue_pressed_while_the_winner_slides_in_does_nothing_and_once_it_has_come_starts_a_new_game()
     {
         PlayToTheLastResult();
         Next();
         _game.Advance(0.35);
         Assert.True(Find(ScreenNames.WINNER_SCREEN).GetComponent<TweenMove>()!.moving);
+        _game.Driver.Impatient = true;
+        _game.Click("WINNER_SCREEN/ContinueButton");
+        _game.Advance(0.3);
+        Assert.True(_game.IsVisible(ScreenNames.WINNER_SCREEN));
+        _game.Driver.Impatient = false;
         _game.Click("WINNER_SCREEN/ContinueButton");
         _game.Advance(1.0);
 

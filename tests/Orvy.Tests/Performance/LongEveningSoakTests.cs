@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Orvy.Configuration;
 using Orvy.Engine.Platform;
 using Orvy.Engine.UI;
+using Orvy.Game;
 using Orvy.Shell;
 using Xunit.Abstractions;
 
@@ -64,7 +65,6 @@ public sealed class LongEveningSoakTests : IDisposable
     public void The_heap_stays_flat_from_turn_ten_thousand_to_one_hundred_thousand()
     {
         SetUp("Ann", "Bob", "Cem");
-        var next = ButtonAt(Play + "/Timer/NextButton");
         var peek = ButtonAt(Play + "/ShowWordButton");
         var winner = _game.Find(ScreenNames.WINNER_SCREEN);
         var gameplay = _game.Find(ScreenNames.GAMEPLAY_SCREEN);
@@ -76,12 +76,14 @@ public sealed class LongEveningSoakTests : IDisposable
         for (int turn = 1; turn <= Turns; turn++)
         {
             // Ready, the word, the countdown, guessed, next: the turn's presses, then a frame. The
-            // game's state is driven directly (no hit-testing) so that the soak stays short.
-            next.Click();
+            // game's state is driven directly (no hit-testing, and past the bar's hold of a second
+            // press) so that the soak stays short.
+            var turnScreen = GameplayScreen.Instance!;
+            turnScreen.OnNextButtonClick(true);
             peek.Click();
-            next.Click();
-            next.Click();
-            next.Click();
+            turnScreen.OnNextButtonClick(true);
+            turnScreen.OnNextButtonClick(true);
+            turnScreen.OnNextButtonClick(true);
             _game.Host.Step();
             if (winner.ActiveSelf)
             {

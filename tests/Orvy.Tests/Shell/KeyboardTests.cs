@@ -290,7 +290,7 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void Delete_on_the_result_undoes_the_points_once()
+    public void Delete_on_the_result_takes_the_points_back_and_gives_them_again()
     {
         using var game = Start(config: new GameConfig { DefaultRewardBounds = new Bounds(2, 4), DefaultTimeBounds = new Bounds(9, 11), DefaultMaxScore = 30 });
         ToGame(game);
@@ -303,8 +303,9 @@ public sealed class KeyboardTests
         Assert.All(GameController.Instance!.players, p => Assert.Equal(3, p.score));
 
         game.Driver.PressKey(Key.Delete);
-        game.Driver.PressKey(Key.Delete);
         Assert.All(GameController.Instance!.players, p => Assert.Equal(0, p.score));
+        game.Driver.PressKey(Key.Delete);
+        Assert.All(GameController.Instance!.players, p => Assert.Equal(3, p.score));
         Assert.Equal(GameState.Score, GameplayScreen.Instance!.State);
     }
 
@@ -484,7 +485,7 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void After_a_guessed_word_the_result_offers_undo_and_next_and_never_a_button_used_up()
+    public void After_a_guessed_word_the_result_offers_undo_then_redo_and_next()
     {
         using var game = Start(config: new GameConfig { DefaultRewardBounds = new Bounds(2, 4), DefaultTimeBounds = new Bounds(9, 11), DefaultMaxScore = 30 });
         Screens["guess"](game);
@@ -493,7 +494,8 @@ public sealed class KeyboardTests
         Assert.Contains("Screen/TopScoreState/DeleteButton", result);
 
         game.Driver.PressKey(Key.Delete);
-        Assert.DoesNotContain("Screen/TopScoreState/DeleteButton", TabRound(game));
+        Assert.Equal(result.Order(), TabRound(game).Order());
+        Assert.Equal(LanguageController.Instance!.GetText("screen.gameplay.score.redo"), game.TextAt(Play + "/TopScoreState/DeleteButton/Text"));
         Assert.DoesNotContain(result, p => p.Contains("ShowWordButton") || p.Contains("SkipButton"));
     }
 

@@ -227,12 +227,14 @@ public sealed class ScreenRegistryTests
     [InlineData(0.05, 0)]
     [InlineData(0.1, 0)]
     [InlineData(0.25, 0)]
-    [InlineData(0.35, 1)]
+    [InlineData(0.35, 0)]
+    [InlineData(0.45, 1)]
     public void A_screen_that_has_just_slid_in_takes_no_tap_for_a_moment(double after, int clicks)
     {
         // Both screens have their button in the same place: the second tap of a double tap on
         // the one must not land on the other.
         using var f = new RegistryFixture();
+        f.Driver.Impatient = true;
         var consent = f.Screen(ScreenNames.GDRP_SCREEN);
         f.Registry.CreateNewScreen("A", true, [consent]);
         if (after > 0)
