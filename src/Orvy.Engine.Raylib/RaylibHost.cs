@@ -122,7 +122,7 @@ public sealed class RaylibHost : IDisposable
         long frames = 0, drawn = 0;
         string? screenshotError = null;
         bool captured = false;
-        float idled = -1; // seconds of the last wait, when the last loop waited
+        long frameStart = 0; // when the last frame began; its successor's time is measured from there, waits included
         int settle = 0;
         try
         {
@@ -131,8 +131,11 @@ public sealed class RaylibHost : IDisposable
                 frames++;
                 bool last = (_options.Frames is int limit && frames >= limit) || (stopWhen?.Invoke() ?? false);
                 bool capture = last && _options.ScreenshotPath != null;
-                // After a wait, raylib's frame time is still that of the frame before it.
-                float delta = idled >= 0 ? idled + GetFrameTime() : GetFrameTime();
+                // Measured here: raylib's own frame time counts a wait for events in the frame before
+                // a wake and again in the one after, so the game's time ran ahead of the clock.
+                long now = Stopwatch.GetTimestamp();
+                float delta = frames == 1 ? GetFrameTime() : (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+                frameStart = now;
                 var error = Frame(scene, delta, capture ? _options.ScreenshotPath : null);
                 drawn++;
                 if (capture)
@@ -157,12 +160,11 @@ public sealed class RaylibHost : IDisposable
                     _input.OpenRawButtons();
                 }
 
-                idled = -1;
                 if (settle > 0)
                     settle--;
                 else if (_waker != null && IdleFor(scene, frames) is { } wait)
                 {
-                    frames += WaitForEvents(wait, out idled);
+                    frames += WaitForEvents(wait);
                     // A tap can reach the raw button events a moment after the window's: look twice.
                     settle = 1;
                 }
@@ -223,7 +225,7 @@ public sealed class RaylibHost : IDisposable
     /// Waits until the window has an event (input, a resize, a request from another thread) or
     /// <paramref name="timeout"/> has passed; returns the whole frames of the clock that went by.
     /// </summary>
-    private long WaitForEvents(TimeSpan timeout, out float seconds)
+    private long WaitForEvents(TimeSpan timeout)
     {
         double period = 1.0 / Math.Max(_frameRate, 1);
         long start = Stopwatch.GetTimestamp();
@@ -234,8 +236,7 @@ public sealed class RaylibHost : IDisposable
             DisableEventWaiting();
         }
         _input.Drain();
-        seconds = (float)Stopwatch.GetElapsedTime(start).TotalSeconds;
-        return (long)(seconds / period);
+        return (long)(Stopwatch.GetElapsedTime(start).TotalSeconds / period);
     }
 
     private void OpenWaker(Scene scene)
