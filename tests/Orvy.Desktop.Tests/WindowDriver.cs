@@ -22,6 +22,12 @@ public sealed partial class WindowDriver : IDisposable
     // The window reads the pointer once a frame: a press must outlast a frame to be seen.
     private const string HoldSeconds = "0.12";
 
+    /// <summary>
+    /// How long a player takes to see what the last press brought before pressing again: the game
+    /// lets no press count for a moment after a screen or a step of a turn comes.
+    /// </summary>
+    private const string PaceSeconds = "0.6";
+
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly Lock _gate = new();
@@ -137,13 +143,13 @@ public sealed partial class WindowDriver : IDisposable
     public void Press(string path)
     {
         var (x, y) = SceneProbe.Centre(Width, Height, path);
-        Xdotool("mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds, "mousedown", "1", "sleep", HoldSeconds);
+        Xdotool("sleep", PaceSeconds, "mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds, "mousedown", "1", "sleep", HoldSeconds);
     }
 
     /// <summary>Moves the pointer to a window pixel, presses and releases the left button.</summary>
     public void ClickPixel(int x, int y)
     {
-        Xdotool("mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds,
+        Xdotool("sleep", PaceSeconds, "mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds,
             "mousedown", "1", "sleep", HoldSeconds, "mouseup", "1", "sleep", HoldSeconds);
     }
 
@@ -151,7 +157,7 @@ public sealed partial class WindowDriver : IDisposable
     public void DoubleClick(string path, int gapMs = 150)
     {
         var (x, y) = SceneProbe.Centre(Width, Height, path);
-        Xdotool("mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds,
+        Xdotool("sleep", PaceSeconds, "mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds,
             "click", "--repeat", "2", "--delay", Number(gapMs), "1", "sleep", HoldSeconds);
     }
 
@@ -174,7 +180,7 @@ public sealed partial class WindowDriver : IDisposable
     public void Press(float canvasX, float canvasY)
     {
         var (x, y) = ToWindow(canvasX, canvasY);
-        Xdotool("mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds, "mousedown", "1", "sleep", HoldSeconds);
+        Xdotool("sleep", PaceSeconds, "mousemove", "--window", Window, Number(x), Number(y), "sleep", HoldSeconds, "mousedown", "1", "sleep", HoldSeconds);
     }
 
     public void Release() => Xdotool("mouseup", "1", "sleep", HoldSeconds);
@@ -182,15 +188,15 @@ public sealed partial class WindowDriver : IDisposable
     /// <summary>Types into the focused field; each letter stays bound long enough for a frame to read it.</summary>
     public void Type(string text) => Xdotool("windowfocus", "--sync", Window, "type", "--delay", "200", text);
 
-    /// <summary>Taps keys (xdotool names, such as "ctrl+F12") one after another, each pressed and released at once.</summary>
-    public void TapKeys(params string[] keys) => Xdotool(["windowfocus", "--sync", Window, "key", "--delay", "150", .. keys]);
+    /// <summary>Taps keys (xdotool names, such as "ctrl+F12") one after another, each pressed and released at once, at a player's pace.</summary>
+    public void TapKeys(params string[] keys) => Xdotool(["sleep", PaceSeconds, "windowfocus", "--sync", Window, "key", "--delay", "600", .. keys]);
 
     /// <summary>Taps keys one after another, each pressed and released at once, <paramref name="gapMs"/> apart.</summary>
     public void TapKeysApart(int gapMs, params string[] keys) =>
-        Xdotool(["windowfocus", "--sync", Window, "key", "--delay", Number(gapMs), .. keys]);
+        Xdotool(["sleep", PaceSeconds, "windowfocus", "--sync", Window, "key", "--delay", Number(gapMs), .. keys]);
 
     /// <summary>Holds a key (an xdotool name) down until <see cref="ReleaseKey"/>.</summary>
-    public void HoldKey(string key) => Xdotool("windowfocus", "--sync", Window, "keydown", key, "sleep", HoldSeconds);
+    public void HoldKey(string key) => Xdotool("sleep", PaceSeconds, "windowfocus", "--sync", Window, "keydown", key, "sleep", HoldSeconds);
 
     public void ReleaseKey(string key) => Xdotool("windowfocus", "--sync", Window, "keyup", key, "sleep", HoldSeconds);
 

@@ -66,6 +66,7 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
         yield return ("turn-word", () => Next());
         yield return ("turn-guess", () => { Driver.Click(Play + "/ShowWordButton"); Next(); _host.AdvanceSeconds(3); });
         yield return ("turn-result", () => Next());
+        yield return ("turn-takenback", () => Driver.Click(Play + "/TopScoreState/DeleteButton"));
         yield return ("turn-timeout", () =>
         {
             Next();
@@ -73,6 +74,12 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
             Driver.Click(Play + "/ShowWordButton");
             Next();
             GameplayScreen.Instance!.OnNextButtonClick(false);
+        });
+        yield return ("turn-undoskip", () =>
+        {
+            Next();
+            Next();
+            Driver.Click(Play + "/SkipButton");
         });
         yield return ("leave-dialog", () => Driver.Click(Play + "/BackButton"));
         yield return ("scoreboard", () => Show(ScreenNames.SCOREBOARD_SCREEN));

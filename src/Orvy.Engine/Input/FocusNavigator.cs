@@ -77,7 +77,8 @@ public sealed class FocusNavigator
         var scope = FrontScope(_scene.Root);
         if (scope != _scope)
         {
-            if (scope != null)
+            // The first screen shown follows no press; any later one may.
+            if (_scope != null && scope != null)
                 _input.HoldPresses(EventSystem.ArrivalHoldSeconds);
             _scope = scope;
             _focused = null;

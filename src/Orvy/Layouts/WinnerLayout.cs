@@ -36,7 +36,7 @@ public static class WinnerLayout
         standings.AddComponent(new Mask());
         var content = AddPlayersLayout.ListContent(standings);
         content.GetComponent<VerticalLayout>()!.Padding = new Padding(0, 0, 34, 0);
-        standings.AddComponent(new ScrollView(content) { BarColor = Theme.OnPrimary.WithAlpha(0.7f), BarInset = 4, AlignShort = 0.5f });
+        standings.AddComponent(new ScrollView(content) { BarColor = Theme.OnPrimary.WithAlpha(0.7f), BarInset = 4, AlignShort = 0 });
         var rowName = Theme.Type.Body.WithSize(52);
         var rowScore = Theme.Type.Heading.WithSize(60);
         var crown = resources.Picture("icons/crown");

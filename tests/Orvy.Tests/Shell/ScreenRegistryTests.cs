@@ -236,6 +236,7 @@ public sealed class ScreenRegistryTests
         using var f = new RegistryFixture();
         f.Driver.Impatient = true;
         var consent = f.Screen(ScreenNames.GDRP_SCREEN);
+        f.Driver.Advance();
         f.Registry.CreateNewScreen("A", true, [consent]);
         if (after > 0)
             f.Fixture.Host.AdvanceSeconds(after);
