@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.UI;
@@ -80,7 +81,7 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
             PrintMessage("screen.addplayers.msg.noname");
             return;
         }
-        if (players.Exists(p => p.name == name))
+        if (players.Exists(p => SameName(p.name, name)))
         {
             PrintMessage("screen.addplayers.msg.exists");
             return;
@@ -92,6 +93,16 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
         InstantiatePlayerObject(player, _playerParent);
         if (_playerParent.Parent?.GetComponent<ScrollView>() is { } scroll)
             scroll.ScrollToEnd();
+    }
+
+    /// <summary>
+    /// Whether two names read the same at the table: letters compared in the game's language,
+    /// ignoring case and how an accented letter is encoded.
+    /// </summary>
+    public static bool SameName(string a, string b)
+    {
+        var culture = LanguageController.Instance?.Culture ?? CultureInfo.InvariantCulture;
+        return culture.CompareInfo.Compare(a, b, CompareOptions.IgnoreCase) == 0;
     }
 
     public Node InstantiatePlayerObject(Player player, Node parent)
