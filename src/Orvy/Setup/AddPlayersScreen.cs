@@ -73,6 +73,8 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
 
     public void OnAddButtonClick()
     {
+        // A click on the button took the keyboard from the field: the next name goes there, as after Enter.
+        Scene.Input.Navigation.MoveTo(_playerInput.Node);
         // Spaces around a name cannot be seen in the table: they are no part of it.
         string name = _playerInput.Value.Trim();
         var players = GameController.Instance!.players;

@@ -89,6 +89,35 @@ public sealed class RosterTests : IDisposable
         Assert.Equal([first, second], Roster);
     }
 
+    [Theory]
+    [InlineData("Cid", false, "Bob")]
+    [InlineData("Ann", false, "AnnBob")]
+    [InlineData("", false, "Bob")]
+    [InlineData("Cid", true, "Bob")]
+    [InlineData("Ann", true, "AnnBob")]
+    public void The_name_field_keeps_the_keyboard_after_the_add_button(string name, bool byKeyboard, string fieldAfterTyping)
+    {
+        Open();
+        Add("Ann");
+        _game.Driver.Type(Input, name);
+        if (byKeyboard)
+        {
+            _game.Driver.PressKey(Key.Tab); // shows the ring on the field
+            _game.Driver.PressKey(Key.Tab);
+            Assert.Equal(Screen + "/PlayerInput/AddButton", _game.Driver.FocusedPath);
+            _game.Driver.PressKey(Key.Enter);
+        }
+        else
+            _game.Click(Screen + "/PlayerInput/AddButton");
+
+        foreach (var rune in "Bob".EnumerateRunes())
+            _game.Scene.Input.Character(rune.Value);
+        _game.Advance(1);
+        Assert.Equal(fieldAfterTyping, _game.TextAt(Input));
+        _game.Driver.PressKey(Key.Enter);
+        Assert.Equal(fieldAfterTyping, Roster[^1]);
+    }
+
     [Fact]
     public void A_removed_player_can_come_back_at_the_end()
     {
