@@ -7,7 +7,8 @@ namespace Orvy.Setup;
 
 /// <summary>
 /// The Custom settings: points of a guessed word (0 = random), seconds of a countdown (the lower
-/// bound = random) and the target score, each a stepper that wraps at its ends.
+/// bound = random) and the target score, each a stepper that stops at the ends of its range. The
+/// values start at the configured defaults and then last for the run, a change of language too.
 /// </summary>
 public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int defaultScore) : SingletonScreen<GameSettingsScreen>
 {
@@ -19,9 +20,9 @@ public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int d
     public readonly int defaultReward = defaultReward;
     public readonly int defaultTime = defaultTime;
     public readonly int defaultScore = defaultScore;
-    public int curReward;
-    public int curTime;
-    public int curScore;
+    public int curReward = defaultReward;
+    public int curTime = defaultTime;
+    public int curScore = defaultScore;
 
     public override void Initialize()
     {
@@ -41,14 +42,12 @@ public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int d
         Utilities.ChangeTextID(Node, "TimeSetting/Title", "screen.settings.time", "");
         Utilities.ChangeTextID(Node, "ScoreSetting/Title", "screen.settings.score", "");
         Utilities.ChangeTextID(Node, "NextButton/Text", "screen.settings.next", "");
-        SetDefaultSettings();
+        ShowSettings();
     }
 
-    public void SetDefaultSettings()
+    /// <summary>Writes the three values, each brought within its range first.</summary>
+    public void ShowSettings()
     {
-        curReward = defaultReward;
-        curTime = defaultTime;
-        curScore = defaultScore;
         SetRewardSetting(0);
         SetTimeSetting(0);
         SetScoreSetting(0);
@@ -73,14 +72,14 @@ public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int d
         Show("ScoreSetting", curScore.ToString());
     }
 
-    /// <summary>One step within (x, y), both included; past an end it wraps to the other end.</summary>
+    /// <summary>One step within (x, y), both included; a step past an end stops at it.</summary>
     public static int Step(int value, int direction, Bounds range)
     {
         long next = (long)value + direction;
         if (next < range.X)
-            return range.Y;
-        if (next > range.Y)
             return range.X;
+        if (next > range.Y)
+            return range.Y;
         return (int)next;
     }
 
