@@ -44,6 +44,9 @@ public static class GameSettingsLayout
         var back = Ui.IconButton(slider, "BackBtn", resources.Picture("icons/minus_left"), "<", click, Theme.Primary, Theme.OnPrimary, Hint.Less);
         var forward = Ui.IconButton(slider, "ForwardBtn", resources.Picture("icons/plus_right"), ">", click, Theme.Primary, Theme.OnPrimary, Hint.More);
         var value = Ui.Label(slider, "Text", Theme.Type.Countdown.WithSize(120) with { MinSize = Theme.CaptionSize }, Theme.Ink);
+        // Held, a step button goes on stepping.
+        back.AddComponent(new HoldRepeat());
+        forward.AddComponent(new HoldRepeat());
 
         var portrait = new Element(panel) { Height = 340, MaxWidth = 960 }.With(
             new Column { Padding = new Padding(40, 30, 40, 30), Spacing = Theme.Space.S }.With(

@@ -128,6 +128,43 @@ public sealed class CustomGameTests : IDisposable
     }
 
     [Theory]
+    [InlineData("pointer")]
+    [InlineData("key")]
+    [InlineData("gamepad")]
+    public void A_held_stepper_repeats_until_released_and_stops_at_the_end(string how)
+    {
+        OpenSettings(new GameConfig { DefaultTime = 60 });
+        const string forward = Settings + "/TimeSetting/Slider/ForwardBtn";
+        if (how != "pointer")
+        {
+            _game.Driver.PressKey(Engine.Input.Key.Tab); // shows the focus ring
+            Assert.True(_game.Scene.Input.Navigation.MoveTo(_game.Find(forward)));
+        }
+        switch (how)
+        {
+            case "pointer": _game.Driver.Press(forward); break;
+            case "key": _game.Driver.HoldKey(Engine.Input.Key.Enter); break;
+            default: _game.Driver.HoldButton(Engine.Input.GamepadButton.A); break;
+        }
+        Assert.Equal("61", Value("TimeSetting"));
+        _game.Advance(1.0);
+        Assert.InRange(int.Parse(Value("TimeSetting")), 65, 75);
+        _game.Advance(5.0);
+        Assert.Equal("90", Value("TimeSetting"));
+
+        switch (how)
+        {
+            case "pointer": _game.Driver.Release(); break;
+            case "key": _game.Driver.ReleaseKey(Engine.Input.Key.Enter); break;
+            default: _game.Driver.ReleaseButton(Engine.Input.GamepadButton.A); break;
+        }
+        Step("TimeSetting", "BackBtn");
+        _game.Advance(1.0);
+        Assert.Equal("89", Value("TimeSetting"));
+        Assert.True(_game.IsVisible(Settings));
+    }
+
+    [Theory]
     [InlineData(-4, "random", 20, "random", 200, "50")]
     [InlineData(9, "5", 95, "90", 1, "10")]
     public void A_starting_value_outside_its_range_is_taken_to_the_nearer_end(int reward, string rewardShown, int time, string timeShown, int score, string scoreShown)
