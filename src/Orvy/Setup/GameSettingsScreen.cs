@@ -38,6 +38,7 @@ public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int d
 
     public override void DeclareTexts()
     {
+        Utilities.ChangeTextID(Node, "Title", "screen.settings.title", "");
         Utilities.ChangeTextID(Node, "RewardSetting/Title", "screen.settings.reward", "");
         Utilities.ChangeTextID(Node, "TimeSetting/Title", "screen.settings.time", "");
         Utilities.ChangeTextID(Node, "ScoreSetting/Title", "screen.settings.score", "");

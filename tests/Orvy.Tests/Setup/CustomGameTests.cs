@@ -174,9 +174,10 @@ public sealed class CustomGameTests : IDisposable
     }
 
     [Fact]
-    public void A_change_of_language_keeps_the_rows_and_says_random_in_the_new_one()
+    public void A_change_of_language_keeps_the_rows_and_says_random_and_the_heading_in_the_new_one()
     {
         OpenSettings(new GameConfig { DefaultTime = 31, DefaultScore = 30 });
+        Assert.Equal("Set the rules", _game.TextAt(Settings + "/Title"));
         Step("TimeSetting", "BackBtn");
         Step("ScoreSetting", "ForwardBtn");
         Step("RewardSetting", "ForwardBtn");
@@ -185,6 +186,7 @@ public sealed class CustomGameTests : IDisposable
         Assert.NotEqual("general.random", Value("TimeSetting"));
         Assert.Equal("35", Value("ScoreSetting"));
         Assert.Equal("4", Value("RewardSetting"));
+        Assert.Equal("Fixe les règles", _game.TextAt(Settings + "/Title"));
     }
 
     [Fact]
