@@ -8,7 +8,8 @@ namespace Orvy.Setup;
 /// <summary>
 /// The Custom settings: points of a guessed word (0 = random), seconds of a countdown (the lower
 /// bound = random) and the target score, each a stepper that stops at the ends of its range. The
-/// values start at the configured defaults and then last for the run, a change of language too.
+/// values start as the last Custom game left them (the configured defaults before the first) and
+/// then last for the run, a change of language too.
 /// </summary>
 public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int defaultScore) : SingletonScreen<GameSettingsScreen>
 {
@@ -34,6 +35,21 @@ public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int d
         Utilities.AddButtonListener(Node, "TimeSetting/Slider/ForwardBtn", () => SetTimeSetting(1));
         Utilities.AddButtonListener(Node, "ScoreSetting/Slider/BackBtn", () => SetScoreSetting(-ScoreStep));
         Utilities.AddButtonListener(Node, "ScoreSetting/Slider/ForwardBtn", () => SetScoreSetting(ScoreStep));
+        TakeRememberedSettings();
+        ShowSettings();
+    }
+
+    /// <summary>The last Custom game's values, each one that is still within its range.</summary>
+    private void TakeRememberedSettings()
+    {
+        var remembered = CustomChoices.Read(Scene.Store);
+        var game = GameController.Instance!;
+        if (remembered.Reward is int reward && game.defaultRewardBounds.Contains(reward))
+            curReward = reward;
+        if (remembered.Time is int time && game.defaultTimeBounds.Contains(time))
+            curTime = time;
+        if (remembered.Score is int score && game.defaultScoreBoundsCustom.Contains(score))
+            curScore = score;
     }
 
     public override void DeclareTexts()
