@@ -5,7 +5,8 @@ namespace Orvy.Engine.UI;
 
 /// <summary>
 /// A clickable element: a click (press and release over it) raises <see cref="Clicked"/> unless the
-/// button is not interactable. The node's graphic shows hover, pressed and disabled looks as tints.
+/// button is not interactable; one that repeats while held (<see cref="HoldRepeat"/>) clicks on the
+/// press instead. The node's graphic shows hover, pressed and disabled looks as tints.
 /// </summary>
 public sealed class Button : Component, IPointerClickHandler
 {
@@ -31,7 +32,13 @@ public sealed class Button : Component, IPointerClickHandler
     /// <summary>Handlers of the click; they accumulate and run in the order they were added.</summary>
     public event Action? Clicked;
 
-    public void OnPointerClick(PointerEvent e) => Click();
+    public void OnPointerClick(PointerEvent e)
+    {
+        // A button that repeats while held has clicked on its press already.
+        if (Node.GetComponent<HoldRepeat>() is { IsActiveAndEnabled: true })
+            return;
+        Click();
+    }
 
     /// <summary>Clicks the button as the pointer would: nothing happens when it is hidden, not interactable or holding its clicks.</summary>
     public void Click()

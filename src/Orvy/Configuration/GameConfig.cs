@@ -38,7 +38,7 @@ public sealed record GameConfig
     public Category[] CustomDefaultCategories { get; set; } =
         [Category.HISTORY, Category.GEOGRAPHY, Category.CELEBRITY, Category.BRANDS, Category.SPORTS, Category.MOVIES];
 
-    /// <summary>Starting values of the Custom settings; a value outside its range wraps to an end.</summary>
+    /// <summary>Starting values of the Custom settings; a value outside its range is taken to the nearer end.</summary>
     public int DefaultReward { get; set; } = 3;
     public int DefaultTime { get; set; } = 60;
     public int DefaultScore { get; set; } = 30;

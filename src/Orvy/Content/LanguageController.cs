@@ -155,6 +155,22 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
     /// <summary>The form of <paramref name="id"/> that goes after <paramref name="count"/>: the text of id.one, id.few or id.other.</summary>
     public string GetCountText(string id, int count) => GetText(id + "." + PluralRules.Form(codeLanguage, count));
 
+    /// <summary>The current language's culture (its dates, its letters' cases); the invariant one when the system lacks it.</summary>
+    public CultureInfo Culture
+    {
+        get
+        {
+            try
+            {
+                return CultureInfo.GetCultureInfo(codeLanguage);
+            }
+            catch (CultureNotFoundException)
+            {
+                return CultureInfo.InvariantCulture;
+            }
+        }
+    }
+
     public void SetLanguage(string language) => ChangeLanguage(language, store: true);
 
     private void ChangeLanguage(string language, bool store)

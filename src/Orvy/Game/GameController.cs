@@ -96,7 +96,8 @@ public sealed class GameController : SingletonComponent<GameController>
 
     /// <summary>
     /// Fixes the settings of the game about to start from the Classic defaults or the Custom
-    /// setup screens; the lists are copies, so later changes there do not reach the game.
+    /// setup screens; the lists are copies, so later changes there do not reach the game. A
+    /// Custom game's choices are remembered for the next start.
     /// </summary>
     public void DeclareSettings()
     {
@@ -108,6 +109,7 @@ public sealed class GameController : SingletonComponent<GameController>
                 curReward = settings.curReward;
                 curTime = settings.curTime;
                 curMaxScore = settings.curScore;
+                new CustomChoices(curCategories, curPacks.ConvertAll(p => p.Name), curReward, curTime, curMaxScore).Write(Scene.Store);
                 break;
             case GameMode.Classic:
                 curCategories = [.. defaultCategories];

@@ -6,7 +6,7 @@ using Orvy.Shell;
 
 namespace Orvy.Layouts;
 
-/// <summary>The settings of a Custom game: three steppers (points, time, target score), one above the other or side by side, and next.</summary>
+/// <summary>The settings of a Custom game: a heading, three steppers (points, time, target score), one above the other or side by side, and next.</summary>
 public static class GameSettingsLayout
 {
     public static Node Build(Node canvas, GameResources resources, GameConfig config)
@@ -14,21 +14,29 @@ public static class GameSettingsLayout
         var screen = Ui.Screen(canvas, ScreenNames.GAME_SETTINGS_SCREEN, Theme.Background);
         var click = ButtonSound.Click(resources);
         var back = SharedParts.BackButton(screen, resources);
+        var title = Ui.Label(screen, "Title", Theme.Type.Title.WithSize(96), Theme.Ink);
         var portraitSteppers = new Column { Spacing = 60, Justify = Justify.Center };
         var landscapeSteppers = new Row { Spacing = 60, Justify = Justify.Center };
         foreach (var name in new[] { "RewardSetting", "TimeSetting", "ScoreSetting" })
         {
-            var (portrait, landscape) = Stepper(screen, name, resources, click);
-            portraitSteppers.Add(portrait);
-            landscapeSteppers.Add(landscape);
+            var (upright, wide) = Stepper(screen, name, resources, click);
+            portraitSteppers.Add(upright);
+            landscapeSteppers.Add(wide);
         }
         var next = Ui.TextButton(screen, "NextButton", Theme.Primary, Theme.OnPrimary, click);
 
-        Box Screen(Box steppers) => new Column { Padding = new Padding(60, 35, 60, 80), Spacing = Theme.Space.L }.With(
+        // In landscape the heading stands between the back button and its mirror, as on the category screen.
+        var portrait = new Column { Padding = new Padding(60, 35, 60, 80), Spacing = Theme.Space.L }.With(
             SharedParts.TopRow(back),
-            steppers,
+            new Element(title) { Height = 140 },
+            portraitSteppers,
             new Element(next) { Width = 720, Height = 190 });
-        Ui.Describe(screen, Screen(portraitSteppers), Screen(landscapeSteppers));
+        var landscape = new Column { Padding = new Padding(60, 35, 60, 80), Spacing = Theme.Space.L }.With(
+            new Row { Height = Theme.TopButton, Spacing = Theme.Space.M }.With(
+                new Element(back) { Width = Theme.TopButton }, new Element(title), new Spacer { Width = Theme.TopButton }),
+            landscapeSteppers,
+            new Element(next) { Width = 720, Height = 190 });
+        Ui.Describe(screen, portrait, landscape);
 
         screen.AddComponent(new GameSettingsScreen(config.DefaultReward, config.DefaultTime, config.DefaultScore));
         screen.AddComponent(new TweenMove());
@@ -44,6 +52,9 @@ public static class GameSettingsLayout
         var back = Ui.IconButton(slider, "BackBtn", resources.Picture("icons/minus_left"), "<", click, Theme.Primary, Theme.OnPrimary, Hint.Less);
         var forward = Ui.IconButton(slider, "ForwardBtn", resources.Picture("icons/plus_right"), ">", click, Theme.Primary, Theme.OnPrimary, Hint.More);
         var value = Ui.Label(slider, "Text", Theme.Type.Countdown.WithSize(120) with { MinSize = Theme.CaptionSize }, Theme.Ink);
+        // Held, a step button goes on stepping.
+        back.AddComponent(new HoldRepeat());
+        forward.AddComponent(new HoldRepeat());
 
         var portrait = new Element(panel) { Height = 340, MaxWidth = 960 }.With(
             new Column { Padding = new Padding(40, 30, 40, 30), Spacing = Theme.Space.S }.With(

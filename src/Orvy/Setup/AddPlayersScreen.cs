@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.UI;
@@ -72,6 +73,8 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
 
     public void OnAddButtonClick()
     {
+        // A click on the button took the keyboard from the field: the next name goes there, as after Enter.
+        Scene.Input.Navigation.MoveTo(_playerInput.Node);
         // Spaces around a name cannot be seen in the table: they are no part of it.
         string name = _playerInput.Value.Trim();
         var players = GameController.Instance!.players;
@@ -80,7 +83,7 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
             PrintMessage("screen.addplayers.msg.noname");
             return;
         }
-        if (players.Exists(p => p.name == name))
+        if (players.Exists(p => SameName(p.name, name)))
         {
             PrintMessage("screen.addplayers.msg.exists");
             return;
@@ -92,6 +95,16 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
         InstantiatePlayerObject(player, _playerParent);
         if (_playerParent.Parent?.GetComponent<ScrollView>() is { } scroll)
             scroll.ScrollToEnd();
+    }
+
+    /// <summary>
+    /// Whether two names read the same at the table: letters compared in the game's language,
+    /// ignoring case and how an accented letter is encoded.
+    /// </summary>
+    public static bool SameName(string a, string b)
+    {
+        var culture = LanguageController.Instance?.Culture ?? CultureInfo.InvariantCulture;
+        return culture.CompareInfo.Compare(a, b, CompareOptions.IgnoreCase) == 0;
     }
 
     public Node InstantiatePlayerObject(Player player, Node parent)

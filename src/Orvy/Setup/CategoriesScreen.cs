@@ -33,6 +33,9 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
     private readonly HashSet<string> _chosenPacks = new(StringComparer.OrdinalIgnoreCase);
     private Node _btnContainer = null!;
 
+    // The last game's choice held only packs, and whether any of them is still there is known once the packs are read.
+    private bool _rememberedOnlyPacks;
+
     public override void Initialize()
     {
         _btnContainer = Node.Find(CONTAINER)!;
@@ -44,7 +47,7 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
             var button = Node.Find(path)!;
             Utilities.AddButtonListener(Node, path, () => Utilities.SelectMultipleButtons(button, _btnContainer));
         }
-        SetDefaultCategories();
+        ChooseAtStart();
         if (WordPackLibrary.Instance is { } library)
         {
             library.Changed += OnPacksChanged;
@@ -74,10 +77,27 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
     }
 
     /// <summary>Chooses the default categories; each button at most once.</summary>
-    public void SetDefaultCategories()
+    public void SetDefaultCategories() => Choose(defaultCategories);
+
+    /// <summary>The last Custom game's categories and packs when there was one, the defaults otherwise.</summary>
+    private void ChooseAtStart()
+    {
+        var remembered = CustomChoices.Read(Scene.Store);
+        var packs = remembered.Packs ?? [];
+        if (remembered.Categories is not { } categories || (categories.Count == 0 && packs.Count == 0))
+        {
+            SetDefaultCategories();
+            return;
+        }
+        Choose(categories);
+        _chosenPacks.UnionWith(packs);
+        _rememberedOnlyPacks = categories.Count == 0;
+    }
+
+    private void Choose(IReadOnlyList<Category> categories)
     {
         foreach (var child in _btnContainer.Children)
-            if (child.GetComponent<CategoryButton>() is { pack: null } button && defaultCategories.Contains(button.category))
+            if (child.GetComponent<CategoryButton>() is { pack: null, selected: false } button && categories.Contains(button.category))
                 Utilities.SelectMultipleButtons(child, _btnContainer);
     }
 
@@ -160,6 +180,19 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
                 Utilities.ShowLook(button, "Normal");
         }
         myWords?.SetAsLastSibling();
+        if (WordPackLibrary.Instance is { Loaded: true })
+            ForgetPacksGone(packs);
+    }
+
+    /// <summary>Chosen packs that are not there are forgotten; when that leaves the last game's choice empty, the defaults stand in.</summary>
+    private void ForgetPacksGone(IReadOnlyList<WordPack> packs)
+    {
+        _chosenPacks.RemoveWhere(name => !packs.Any(pack => PackName.Same(pack.Name, name)));
+        if (!_rememberedOnlyPacks)
+            return;
+        _rememberedOnlyPacks = false;
+        if (GetPacks().Count == 0 && GetCategories().Count == 0)
+            SetDefaultCategories();
     }
 
     /// <summary>Opens the pack editor on <paramref name="pack"/>, or on a new pack when null.</summary>

@@ -7,7 +7,9 @@ namespace Orvy.Setup;
 
 /// <summary>
 /// The Custom settings: points of a guessed word (0 = random), seconds of a countdown (the lower
-/// bound = random) and the target score, each a stepper that wraps at its ends.
+/// bound = random) and the target score, each a stepper that stops at the ends of its range. The
+/// values start as the last Custom game left them (the configured defaults before the first) and
+/// then last for the run, a change of language too.
 /// </summary>
 public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int defaultScore) : SingletonScreen<GameSettingsScreen>
 {
@@ -19,9 +21,9 @@ public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int d
     public readonly int defaultReward = defaultReward;
     public readonly int defaultTime = defaultTime;
     public readonly int defaultScore = defaultScore;
-    public int curReward;
-    public int curTime;
-    public int curScore;
+    public int curReward = defaultReward;
+    public int curTime = defaultTime;
+    public int curScore = defaultScore;
 
     public override void Initialize()
     {
@@ -33,22 +35,36 @@ public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int d
         Utilities.AddButtonListener(Node, "TimeSetting/Slider/ForwardBtn", () => SetTimeSetting(1));
         Utilities.AddButtonListener(Node, "ScoreSetting/Slider/BackBtn", () => SetScoreSetting(-ScoreStep));
         Utilities.AddButtonListener(Node, "ScoreSetting/Slider/ForwardBtn", () => SetScoreSetting(ScoreStep));
+        TakeRememberedSettings();
+        ShowSettings();
+    }
+
+    /// <summary>The last Custom game's values, each one that is still within its range.</summary>
+    private void TakeRememberedSettings()
+    {
+        var remembered = CustomChoices.Read(Scene.Store);
+        var game = GameController.Instance!;
+        if (remembered.Reward is int reward && game.defaultRewardBounds.Contains(reward))
+            curReward = reward;
+        if (remembered.Time is int time && game.defaultTimeBounds.Contains(time))
+            curTime = time;
+        if (remembered.Score is int score && game.defaultScoreBoundsCustom.Contains(score))
+            curScore = score;
     }
 
     public override void DeclareTexts()
     {
+        Utilities.ChangeTextID(Node, "Title", "screen.settings.title", "");
         Utilities.ChangeTextID(Node, "RewardSetting/Title", "screen.settings.reward", "");
         Utilities.ChangeTextID(Node, "TimeSetting/Title", "screen.settings.time", "");
         Utilities.ChangeTextID(Node, "ScoreSetting/Title", "screen.settings.score", "");
         Utilities.ChangeTextID(Node, "NextButton/Text", "screen.settings.next", "");
-        SetDefaultSettings();
+        ShowSettings();
     }
 
-    public void SetDefaultSettings()
+    /// <summary>Writes the three values, each brought within its range first.</summary>
+    public void ShowSettings()
     {
-        curReward = defaultReward;
-        curTime = defaultTime;
-        curScore = defaultScore;
         SetRewardSetting(0);
         SetTimeSetting(0);
         SetScoreSetting(0);
@@ -73,14 +89,14 @@ public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int d
         Show("ScoreSetting", curScore.ToString());
     }
 
-    /// <summary>One step within (x, y), both included; past an end it wraps to the other end.</summary>
+    /// <summary>One step within (x, y), both included; a step past an end stops at it.</summary>
     public static int Step(int value, int direction, Bounds range)
     {
         long next = (long)value + direction;
         if (next < range.X)
-            return range.Y;
-        if (next > range.Y)
             return range.X;
+        if (next > range.Y)
+            return range.Y;
         return (int)next;
     }
 

@@ -112,7 +112,7 @@ public sealed class WordsScreen(Func<Node> row, Func<Node> heading) : SingletonS
         var store = Scene.Store;
         string address = WordBankOrigin.Address(store);
         var date = WordBankOrigin.Date(store) ?? CacheDate(json!);
-        string when = date?.ToLocalTime().ToString("d MMMM yyyy", Culture()) ?? "?";
+        string when = date?.ToLocalTime().ToString("d MMMM yyyy", LanguageController.Instance?.Culture ?? CultureInfo.GetCultureInfo("en")) ?? "?";
         return line + "\n" + (address.Length > 0
             ? PackMessages.Format("screen.words.downloaded", when, address)
             : PackMessages.Format("screen.words.downloaded.noaddress", when));
@@ -127,19 +127,6 @@ public sealed class WordsScreen(Func<Node> row, Func<Node> heading) : SingletonS
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
-        }
-    }
-
-    /// <summary>The current language's way of writing dates; the invariant one when the system lacks it.</summary>
-    private static CultureInfo Culture()
-    {
-        try
-        {
-            return CultureInfo.GetCultureInfo(LanguageController.Instance?.codeLanguage ?? "en");
-        }
-        catch (CultureNotFoundException)
-        {
-            return CultureInfo.InvariantCulture;
         }
     }
 

@@ -86,61 +86,107 @@ public sealed class CustomGameTests : IDisposable
         Assert.Contains(Category.BRANDS, Chosen);
     }
 
-    public static TheoryData<int, int, int, string, int, string[]> Steppers => new()
+    private void OpenSettings(GameConfig config)
     {
-        { 0, 5, 3, "ForwardBtn", 4, ["4", "5", "random", "1"] },
-        { 0, 5, 3, "BackBtn", 4, ["2", "1", "random", "5"] },
-        { 1, 5, 3, "ForwardBtn", 6, ["4", "5", "1", "2", "3", "4"] },
+        Start(config);
+        _game.Click($"{Categories}/NextButton");
+        _game.Advance(1.0);
+        Assert.True(_game.IsVisible(Settings));
+    }
+
+    private string Shown(string row) => Value(row) == Random ? "random" : Value(row);
+
+    public static TheoryData<string, int, int, int, string, string[]> Steppers => new()
+    {
+        { "RewardSetting", 0, 5, 3, "ForwardBtn", ["4", "5", "5"] },
+        { "RewardSetting", 0, 5, 3, "BackBtn", ["2", "1", "random", "random"] },
+        { "RewardSetting", 1, 5, 2, "BackBtn", ["1", "1"] },
+        { "TimeSetting", 30, 90, 31, "BackBtn", ["random", "random"] },
+        { "TimeSetting", 30, 90, 89, "ForwardBtn", ["90", "90"] },
+        { "ScoreSetting", 5, 50, 25, "BackBtn", ["20", "15", "10", "5", "5"] },
+        { "ScoreSetting", 10, 48, 40, "ForwardBtn", ["45", "48", "48"] },
     };
 
     [Theory]
     [MemberData(nameof(Steppers))]
-    public void The_reward_row_steps_and_wraps_at_its_ends(int x, int y, int start, string button, int presses, string[] shown)
+    public void A_row_steps_and_stops_at_the_ends_of_its_range(string row, int x, int y, int start, string button, string[] shown)
     {
-        Start(new GameConfig { DefaultRewardBounds = new Bounds(x, y), DefaultReward = start });
-        _game.Click($"{Categories}/NextButton");
-        _game.Advance(1.0);
-        var seen = new List<string>();
-        for (int i = 0; i < presses; i++)
+        var bounds = new Bounds(x, y);
+        OpenSettings(row switch
         {
-            Step("RewardSetting", button);
-            seen.Add(Value("RewardSetting") == Random ? "random" : Value("RewardSetting"));
+            "RewardSetting" => new GameConfig { DefaultRewardBounds = bounds, DefaultReward = start },
+            "TimeSetting" => new GameConfig { DefaultTimeBounds = bounds, DefaultTime = start },
+            _ => new GameConfig { DefaultScoreBoundsCustom = bounds, DefaultScore = start },
+        });
+        var seen = new List<string>();
+        foreach (var _ in shown)
+        {
+            Step(row, button);
+            seen.Add(Shown(row));
         }
         Assert.Equal(shown, seen);
     }
 
-    [Fact]
-    public void Time_and_target_rows_wrap_and_a_language_change_resets_every_row()
+    [Theory]
+    [InlineData("pointer")]
+    [InlineData("key")]
+    [InlineData("gamepad")]
+    public void A_held_stepper_repeats_until_released_and_stops_at_the_end(string how)
     {
-        Start(new GameConfig { DefaultTime = 31, DefaultScore = 30 });
-        _game.Click($"{Categories}/NextButton");
-        _game.Advance(1.0);
-
-        Assert.Equal("31", Value("TimeSetting"));
-        Step("TimeSetting", "BackBtn");
-        Assert.Equal(Random, Value("TimeSetting"));
-        Assert.Equal(30, GameSettingsScreen.Instance!.curTime);
-        Step("TimeSetting", "BackBtn");
-        Assert.Equal("90", Value("TimeSetting"));
-        Step("TimeSetting", "ForwardBtn");
-        Assert.Equal(Random, Value("TimeSetting"));
-
-        var scores = new List<string>();
-        for (int i = 0; i < 5; i++)
+        OpenSettings(new GameConfig { DefaultTime = 60 });
+        const string forward = Settings + "/TimeSetting/Slider/ForwardBtn";
+        if (how != "pointer")
         {
-            Step("ScoreSetting", "ForwardBtn");
-            scores.Add(Value("ScoreSetting"));
+            _game.Driver.PressKey(Engine.Input.Key.Tab); // shows the focus ring
+            Assert.True(_game.Scene.Input.Navigation.MoveTo(_game.Find(forward)));
         }
-        Assert.Equal(["35", "40", "45", "50", "10"], scores);
+        switch (how)
+        {
+            case "pointer": _game.Driver.Press(forward); break;
+            case "key": _game.Driver.HoldKey(Engine.Input.Key.Enter); break;
+            default: _game.Driver.HoldButton(Engine.Input.GamepadButton.A); break;
+        }
+        Assert.Equal("61", Value("TimeSetting"));
+        _game.Advance(1.0);
+        Assert.InRange(int.Parse(Value("TimeSetting")), 65, 75);
+        _game.Advance(5.0);
+        Assert.Equal("90", Value("TimeSetting"));
 
+        switch (how)
+        {
+            case "pointer": _game.Driver.Release(); break;
+            case "key": _game.Driver.ReleaseKey(Engine.Input.Key.Enter); break;
+            default: _game.Driver.ReleaseButton(Engine.Input.GamepadButton.A); break;
+        }
+        Step("TimeSetting", "BackBtn");
+        _game.Advance(1.0);
+        Assert.Equal("89", Value("TimeSetting"));
+        Assert.True(_game.IsVisible(Settings));
+    }
+
+    [Theory]
+    [InlineData(-4, "random", 20, "random", 200, "50")]
+    [InlineData(9, "5", 95, "90", 1, "10")]
+    public void A_starting_value_outside_its_range_is_taken_to_the_nearer_end(int reward, string rewardShown, int time, string timeShown, int score, string scoreShown)
+    {
+        OpenSettings(new GameConfig { DefaultReward = reward, DefaultTime = time, DefaultScore = score });
+        Assert.Equal([rewardShown, timeShown, scoreShown], new[] { Shown("RewardSetting"), Shown("TimeSetting"), Shown("ScoreSetting") });
+    }
+
+    [Fact]
+    public void A_change_of_language_keeps_the_rows_and_says_random_and_the_heading_in_the_new_one()
+    {
+        OpenSettings(new GameConfig { DefaultTime = 31, DefaultScore = 30 });
+        Assert.Equal("Set the rules", _game.TextAt(Settings + "/Title"));
+        Step("TimeSetting", "BackBtn");
+        Step("ScoreSetting", "ForwardBtn");
         Step("RewardSetting", "ForwardBtn");
         LanguageController.Instance!.SetLanguage("fr");
-        Assert.Equal("31", Value("TimeSetting"));
-        Assert.Equal("30", Value("ScoreSetting"));
-        Assert.Equal("3", Value("RewardSetting"));
-        Step("TimeSetting", "BackBtn");
         Assert.Equal(LanguageController.Instance!.GetText("general.random"), Value("TimeSetting"));
         Assert.NotEqual("general.random", Value("TimeSetting"));
+        Assert.Equal("35", Value("ScoreSetting"));
+        Assert.Equal("4", Value("RewardSetting"));
+        Assert.Equal("Fixe les règles", _game.TextAt(Settings + "/Title"));
     }
 
     [Fact]

@@ -14,9 +14,9 @@ public sealed class RosterTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private void Open(int minPlayers = 2, int maxNameLength = 16)
+    private void Open(int minPlayers = 2, int maxNameLength = 16, string language = "en")
     {
-        _game = TestGame.Start(config: new GameConfig { MinPlayers = minPlayers, MaxNameLength = maxNameLength },
+        _game = TestGame.Start(deviceLanguage: language, config: new GameConfig { MinPlayers = minPlayers, MaxNameLength = maxNameLength },
             prepareStore: s => s.SetInt(ScreenController.GDRP_KEY, 1));
         _game.Click("MAIN_SCREEN/PlayButton");
         _game.Advance(1.0);
@@ -47,16 +47,75 @@ public sealed class RosterTests : IDisposable
         Add("Ann  "); // after the refused spaces: "   Ann  "
         Assert.Equal(Text("screen.addplayers.msg.added"), Message);
         Assert.Equal("", _game.TextAt(Input));
-        Add("ann");
+        Add("Bob");
         Add("Ann");
         Assert.Equal(Text("screen.addplayers.msg.exists"), Message);
         Assert.Equal("Ann", _game.TextAt(Input));
         Add(" ");
         Assert.Equal(Text("screen.addplayers.msg.exists"), Message);
 
-        Assert.Equal(["Ann", "ann"], Roster);
+        Assert.Equal(["Ann", "Bob"], Roster);
         Assert.Equal(Roster, Rows);
-        Assert.Equal("ann", _game.TextAt(Screen + "/PlayersScrollView/Viewport/Content/ann/Name"));
+        Assert.Equal("Bob", _game.TextAt(Screen + "/PlayersScrollView/Viewport/Content/Bob/Name"));
+    }
+
+    [Theory]
+    [InlineData("en", "Dora", "dora")]
+    [InlineData("en", "Dora", " DORA ")]
+    [InlineData("fr", "Élodie", "élodie")]
+    [InlineData("de", "Jürgen", "JÜRGEN")]
+    [InlineData("ru", "Вася", "ВАСЯ")]
+    [InlineData("ro", "Ștefan", "ștefan")]
+    [InlineData("es", "Zoë", "Zoe\u0308")]
+    public void A_name_that_differs_only_in_case_or_spelling_of_a_letter_is_refused(string language, string first, string second)
+    {
+        Open(language: language);
+        Add(first);
+        Add(second);
+        Assert.Equal(Text("screen.addplayers.msg.exists"), Message);
+        Assert.Equal([first], Roster);
+    }
+
+    [Theory]
+    [InlineData("Zoe", "Zoë")]
+    [InlineData("Ana", "Anna")]
+    [InlineData("Ann Lee", "AnnLee")]
+    public void Names_that_read_differently_are_two_players(string first, string second)
+    {
+        Open();
+        Add(first);
+        Add(second);
+        Assert.Equal(Text("screen.addplayers.msg.added"), Message);
+        Assert.Equal([first, second], Roster);
+    }
+
+    [Theory]
+    [InlineData("Cid", false, "Bob")]
+    [InlineData("Ann", false, "AnnBob")]
+    [InlineData("", false, "Bob")]
+    [InlineData("Cid", true, "Bob")]
+    [InlineData("Ann", true, "AnnBob")]
+    public void The_name_field_keeps_the_keyboard_after_the_add_button(string name, bool byKeyboard, string fieldAfterTyping)
+    {
+        Open();
+        Add("Ann");
+        _game.Driver.Type(Input, name);
+        if (byKeyboard)
+        {
+            _game.Driver.PressKey(Key.Tab); // shows the ring on the field
+            _game.Driver.PressKey(Key.Tab);
+            Assert.Equal(Screen + "/PlayerInput/AddButton", _game.Driver.FocusedPath);
+            _game.Driver.PressKey(Key.Enter);
+        }
+        else
+            _game.Click(Screen + "/PlayerInput/AddButton");
+
+        foreach (var rune in "Bob".EnumerateRunes())
+            _game.Scene.Input.Character(rune.Value);
+        _game.Advance(1);
+        Assert.Equal(fieldAfterTyping, _game.TextAt(Input));
+        _game.Driver.PressKey(Key.Enter);
+        Assert.Equal(fieldAfterTyping, Roster[^1]);
     }
 
     [Fact]
