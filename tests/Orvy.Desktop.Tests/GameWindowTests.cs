@@ -202,7 +202,8 @@ public sealed class GameWindowTests(XServer server)
         game.DoubleClick(Next);
         Thread.Sleep(1500);
         var winner = game.TakeScreenshotWhen(s => !s.Shows(T("screen.gameplay.score.won", en)), "the winner alone");
-        Assert.True(winner.Shows(T("general.winner", en)) && winner.Shows(T("general.continue", en)), $"The winner screen should stay.\n{winner}");
+        // Ann and Bob gain together every turn: the game ends level.
+        Assert.True(winner.Shows(T("screen.winner.tie", en)) && winner.Shows(T("general.continue", en)), $"The winner screen should stay.\n{winner}");
         Assert.False(winner.Shows(T("screen.main.play", en)), $"The second tap left the game.\n{winner}");
         AssertPictures([winner], Width, Height);
         Assert.Equal(0, game.Close());
@@ -265,7 +266,7 @@ public sealed class GameWindowTests(XServer server)
 
         game.TapKeys("space");
         var winner = game.TakeScreenshotWhen(
-            s => s.Shows(T("general.winner", en)) && !s.Shows(T("screen.gameplay.score.won", en)), "the winner");
+            s => s.Shows(T("screen.winner.tie", en)) && !s.Shows(T("screen.gameplay.score.won", en)), "the winner screen of a game ended level");
         Thread.Sleep(500);
         winner = game.TakeScreenshot();
         Assert.True(RingPixels(winner) > 1500, $"The winner screen shows no focus ring ({RingPixels(winner)} ring pixels).");
