@@ -211,8 +211,8 @@ public sealed class GameWindowTests(XServer server)
             game.TapKeysApart(gapMs, "Return", "Return");
         Thread.Sleep(1500);
         var winner = game.TakeScreenshotWhen(s => !s.Shows(T("screen.gameplay.score.won", en)), "the winner alone");
-        Assert.True(winner.Shows(T("general.continue", en)) && winner.Shows(T("general.summary", en)), $"The winner screen should stay.\n{winner}");
-        Assert.True(winner.Mentions("Ann") && winner.Mentions("Bob"), $"The standings should show.\n{winner}");
+        // Ann and Bob gain together every turn: the game ends level.
+        Assert.True(winner.Shows(T("screen.winner.tie", en)) && winner.Shows(T("general.continue", en)) && winner.Shows(T("general.summary", en)), $"The winner screen should stay.\n{winner}");
         Assert.False(winner.Shows(T("screen.main.play", en)) || winner.Shows(T("general.getready", en)), $"The second press left the winner.\n{winner}");
         AssertPictures([winner], Width, Height);
         Assert.Equal(0, game.Close());
@@ -275,7 +275,7 @@ public sealed class GameWindowTests(XServer server)
 
         game.TapKeys("space");
         var winner = game.TakeScreenshotWhen(
-            s => s.Shows(T("general.winner", en)) && !s.Shows(T("screen.gameplay.score.won", en)), "the winner");
+            s => s.Shows(T("screen.winner.tie", en)) && !s.Shows(T("screen.gameplay.score.won", en)), "the winner screen of a game ended level");
         Thread.Sleep(500);
         winner = game.TakeScreenshot();
         Assert.True(RingPixels(winner) > 1500, $"The winner screen shows no focus ring ({RingPixels(winner)} ring pixels).");

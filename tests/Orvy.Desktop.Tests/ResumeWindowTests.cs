@@ -84,8 +84,8 @@ public sealed class ResumeWindowTests(XServer server)
             string bestLine = T("screen.summary.bestpair").Replace("{0}", $"{first.Explainer} » {first.Orvy} (3)");
             var grid = game.TakeScreenshotWhen(s => s.Shows(T("screen.summary.pairs.note")), "the grid of pairs");
             Assert.True(grid.Shows(bestLine), $"The grid should name the best pair as '{bestLine}'.\n{grid}");
-            // The grid's header numbers the three players, and the cells show the points scored together.
-            foreach (var text in new[] { "1", "2", "3", "–", "·" })
+            // The grid keys the three players by letter, and the cells show the points scored together.
+            foreach (var text in new[] { "A", "B", "C", "3", "–", "·" })
                 Assert.True(grid.Lines.Contains(text), $"The grid shows no '{text}'.\n{grid}");
             Assert.True(grid.Png.DistinctColours() > 16, "the summary is nearly one colour");
             Assert.Equal(0, game.Close());

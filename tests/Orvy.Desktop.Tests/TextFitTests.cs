@@ -245,6 +245,14 @@ public sealed class TextFitTests
             winner.AddOrvy(new Player(Names[2]), 20);
             WinnerScreen.Winner = winner;
             Show(ScreenNames.WINNER_SCREEN);
+
+            // A tie of the two first names, each the other's best orvy.
+            var (first, second) = (Game.players[0], Game.players[1]);
+            first.score = second.score = 50;
+            first.AddOrvy(second, 30);
+            second.AddOrvy(first, 20);
+            WinnerScreen.Winner = Game.GetWinner();
+            Show(ScreenNames.WINNER_SCREEN);
         }
 
         /// <summary>

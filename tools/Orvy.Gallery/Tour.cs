@@ -85,6 +85,7 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
         yield return ("scoreboard", () => Show(ScreenNames.SCOREBOARD_SCREEN));
         yield return ("winner", Winner);
         yield return ("winner-settled", () => _host.AdvanceSeconds(4));
+        yield return ("winner-tie", () => { Tie(); _host.AdvanceSeconds(4); });
         yield return ("scoreboard-twelve", () => { Twelve(); Show(ScreenNames.SCOREBOARD_SCREEN); });
         yield return ("winner-twelve", () => { Show(ScreenNames.WINNER_SCREEN); _host.AdvanceSeconds(4); });
         yield return ("summary-players", () => { Show(ScreenNames.SUMMARY_SCREEN); Driver.Click(ScreenNames.SUMMARY_SCREEN + "/" + SummaryScreen.TabPaths[0]); });
@@ -158,6 +159,17 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
         winner.AddOrvy(game.players[1], 18);
         winner.AddOrvy(game.players[2], 12);
         WinnerScreen.Winner = winner;
+        Show(ScreenNames.WINNER_SCREEN);
+    }
+
+    /// <summary>After <see cref="Winner"/>: the second level with the winner, each the other's best orvy.</summary>
+    private void Tie()
+    {
+        var game = GameController.Instance!;
+        game.curMaxScore = 30;
+        game.players[1].score = 30;
+        game.players[1].AddOrvy(game.players[0], 21);
+        WinnerScreen.Winner = game.GetWinner();
         Show(ScreenNames.WINNER_SCREEN);
     }
 

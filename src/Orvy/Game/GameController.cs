@@ -148,4 +148,19 @@ public sealed class GameController : SingletonComponent<GameController>
                 return player;
         return null;
     }
+
+    /// <summary>
+    /// Everyone who shares the win: the winner and each player level with them, in roster order,
+    /// so the winner comes first; more than one is a tie. Empty while nobody has reached the target.
+    /// </summary>
+    public List<Player> GetWinners()
+    {
+        var winners = new List<Player>();
+        if (GetWinner() is not { } winner)
+            return winners;
+        foreach (var player in players)
+            if (player.score == winner.score)
+                winners.Add(player);
+        return winners;
+    }
 }

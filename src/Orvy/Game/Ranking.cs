@@ -4,11 +4,14 @@ namespace Orvy.Game;
 public static class Ranking
 {
     /// <summary>The place of each player of <paramref name="byScore"/>, which is sorted highest score first.</summary>
-    public static int[] Places(IReadOnlyList<Player> byScore)
+    public static int[] Places(IReadOnlyList<Player> byScore) => Places(byScore, static p => p.score);
+
+    /// <summary>The place of each entry of <paramref name="byScore"/>, which is sorted highest <paramref name="score"/> first.</summary>
+    public static int[] Places<T>(IReadOnlyList<T> byScore, Func<T, int> score)
     {
         var places = new int[byScore.Count];
         for (int i = 0; i < places.Length; i++)
-            places[i] = i > 0 && byScore[i].score == byScore[i - 1].score ? places[i - 1] : i + 1;
+            places[i] = i > 0 && score(byScore[i]) == score(byScore[i - 1]) ? places[i - 1] : i + 1;
         return places;
     }
 

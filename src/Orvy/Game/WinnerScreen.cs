@@ -8,9 +8,10 @@ using Orvy.Shell;
 namespace Orvy.Game;
 
 /// <summary>
-/// Names the winner and the winner's best orvy over the final standings; continue plays again with
-/// the same players, menu goes home. Once the screen has slid in, the trophy springs up and
-/// confetti flies from it; both come to rest, so the window stops redrawing.
+/// Names the winner and the winner's best orvy over the final standings, or, when players are
+/// level with the winner, calls it a tie and names them all with their best orvies; continue
+/// plays again with the same players, menu goes home. Once the screen has slid in, the trophy
+/// springs up and confetti flies from it; both come to rest, so the window stops redrawing.
 /// </summary>
 public sealed class WinnerScreen(Animator trophy, Confetti confetti, Node trophyBox) : SingletonScreen<WinnerScreen>
 {
@@ -29,6 +30,12 @@ public sealed class WinnerScreen(Animator trophy, Confetti confetti, Node trophy
     public static Player? Winner { get; set; }
 
     public const string LevelAchievedEvent = "fb_mobile_level_achieved";
+
+    // A player's orvy in the tie's line of best orvies, as the summary writes a pair; kept on one line.
+    private const string Towards = "\u00A0»\u00A0";
+
+    // Who the screen names: the winner, then those level with them.
+    private readonly List<Player> _winners = [];
 
     protected override void OnDestroy()
     {
@@ -80,21 +87,69 @@ public sealed class WinnerScreen(Animator trophy, Confetti confetti, Node trophy
 
     public override void DeclareTexts()
     {
-        Utilities.ChangeTextID(Node, "Title", "general.winner", "");
         Utilities.ChangeTextID(Node, "ContinueButton/Text", "general.continue", "");
         Utilities.ChangeTextID(Node, "MenuButton/Text", "general.menu", "");
         Utilities.ChangeTextID(Node, "SummaryButton/Text", "general.summary", "");
+        ShowWinners();
     }
 
+    /// <summary>Takes the winner, and everyone in the roster level with them, as whom the screen names.</summary>
     public void SetWinner()
     {
         var winner = Winner ?? new Player();
-        Utilities.ChangeText(Node, "WinnerName", winner.name);
-        // A winner who scored only as the guesser has no best orvy: the line is left out.
-        var best = winner.GetBestOrvy();
-        Node.Find("BestOrvy")?.SetActive(best.name.Length > 0);
-        Utilities.ChangeText(Node, "BestOrvy", LanguageController.Instance?.Format("screen.winner.bestorvy", best.name) ?? "");
+        _winners.Clear();
+        var level = GameController.Instance?.GetWinners();
+        if (level != null && level.Contains(winner))
+            _winners.AddRange(level);
+        else
+            _winners.Add(winner);
+        ShowWinners();
     }
+
+    private bool IsTie => _winners.Count > 1;
+
+    /// <summary>The title, the names and the best orvies, in the current language.</summary>
+    private void ShowWinners()
+    {
+        Utilities.ChangeTextID(Node, "Title", IsTie ? "screen.winner.tie" : "general.winner", "");
+        if (Node.Find("WinnerName")?.GetComponent<Text>() is { } names)
+            // One name keeps to one line; the names of a tie may take two.
+            names.Wrap = IsTie;
+        Utilities.ChangeText(Node, "WinnerName", IsTie ? TiedNames() : _winners.Count > 0 ? _winners[0].name : "");
+        // A winner who scored only as the guesser has no best orvy: the line is left out.
+        string bestOrvies = IsTie ? TiedBestOrvies() : BestOrvyLine();
+        Node.Find("BestOrvy")?.SetActive(bestOrvies.Length > 0);
+        Utilities.ChangeText(Node, "BestOrvy", bestOrvies);
+    }
+
+    private string BestOrvyLine()
+    {
+        var best = _winners.Count > 0 ? _winners[0].GetBestOrvy() : new Player();
+        return best.name.Length > 0 ? Texts?.Format("screen.winner.bestorvy", best.name) ?? "" : "";
+    }
+
+    /// <summary>"Ann, Bob and Cid", each name whole.</summary>
+    private string TiedNames()
+    {
+        var first = new List<string>(_winners.Count - 1);
+        for (int i = 0; i < _winners.Count - 1; i++)
+            first.Add(Unbroken(_winners[i].name));
+        return Texts?.Format("screen.winner.tie.names", string.Join(", ", first), Unbroken(_winners[^1].name)) ?? "";
+    }
+
+    /// <summary>"Best orvies: Ann » Bob, Bob » Ann" for those of the tie who have one.</summary>
+    private string TiedBestOrvies()
+    {
+        var pairs = new List<string>(_winners.Count);
+        foreach (var player in _winners)
+            if (player.GetBestOrvy() is { name.Length: > 0 } best)
+                pairs.Add(Unbroken(player.name) + Towards + Unbroken(best.name));
+        return pairs.Count > 0 ? Texts?.Format("screen.winner.bestorvies", string.Join(", ", pairs)) ?? "" : "";
+    }
+
+    private static string Unbroken(string name) => name.Replace(' ', '\u00A0');
+
+    private static LanguageController? Texts => LanguageController.Instance;
 
     public void FBEventLog() =>
         GameController.Instance?.appEvents.LogAppEvent(LevelAchievedEvent, null, new Dictionary<string, object>

@@ -9,8 +9,9 @@ namespace Orvy.Layouts;
 /// <summary>
 /// The look of the summary's pages, drawn for the room the page has: the players as a table when
 /// it is wide, as cards of two lines when it is narrow; the pairs as a square grid sized so that
-/// twelve players fit; the words as a list. Players carry their number (their place by points)
-/// in every page, so the grid's columns need only the numbers.
+/// twelve players fit; the words as a list. On the players' page each carries their place by
+/// points, shared by equal points as in the standings; in the grid a letter keys each player's row,
+/// so narrow columns need only the letters.
 /// </summary>
 public sealed class SummaryPages : ISummaryPages
 {
@@ -54,7 +55,7 @@ public sealed class SummaryPages : ISummaryPages
         {
             var p = players[i];
             var row = Panel(content, p.Name, Gap, y, inner, card, Theme.Panel, 28);
-            Badge(row, 18, (top - 64) / 2 + 6, 64, i + 1, Theme.Background, Theme.Ink);
+            Badge(row, "Place", 18, (top - 64) / 2 + 6, 64, Number(summary.Places[i]), Theme.Background, Theme.Ink);
             Label(row, "Name", 100, 6, inner - 300, top - 6, p.Name, 52, Theme.Ink, HorizontalAlignment.Left, shorten: true);
             Label(row, "Points", inner - 200, 6, 180, top - 6, Number(p.Points), 60, Theme.Primary, HorizontalAlignment.Right);
             string figures = Text(FigureIds[0]) + " " + Number(p.Explained) + "   " + Text(FigureIds[1]) + " " + Number(p.Guessed)
@@ -83,7 +84,7 @@ public sealed class SummaryPages : ISummaryPages
             var p = players[i];
             var line = Panel(content, p.Name, Gap, y, width - 2 * Gap, row, i % 2 == 0 ? Theme.Panel : Theme.Background, row / 3);
             float badge = Math.Min(row - 12, 64);
-            Badge(line, (number - badge) / 2, (row - badge) / 2, badge, i + 1, i % 2 == 0 ? Theme.Background : Theme.Panel, Theme.Ink);
+            Badge(line, "Place", (number - badge) / 2, (row - badge) / 2, badge, Number(summary.Places[i]), i % 2 == 0 ? Theme.Background : Theme.Panel, Theme.Ink);
             Label(line, "Name", number, 0, name - 10, row, p.Name, Math.Min(54, row * 0.62f), Theme.Ink, HorizontalAlignment.Left, shorten: true);
             int[] values = [p.Points, p.Explained, p.Guessed, p.Missed, p.Skips];
             for (int c = 0; c < values.Length; c++)
@@ -114,19 +115,19 @@ public sealed class SummaryPages : ISummaryPages
 
         Note(content, 0, width, Text("screen.summary.pairs.note"));
         float top = NoteHeight;
-        // Columns wide enough carry the orvy's name; narrow ones the number that the rows show too.
+        // Columns wide enough carry the orvy's name; narrow ones the letter that keys the rows too.
         for (int o = 0; o < players.Count; o++)
         {
             if (wide >= 170)
                 Label(content, $"Column{o + 1}", left + label + o * wide + 4, top, wide - 8, tall, players[o].Name, text * 0.8f, Theme.Ink, shorten: true);
             else
-                Badge(content, left + label + o * wide + (wide - badge) / 2, top + (tall - badge) / 2, badge, o + 1, Theme.Panel, Theme.Ink);
+                Badge(content, $"Column{o + 1}", left + label + o * wide + (wide - badge) / 2, top + (tall - badge) / 2, badge, Key(o), Theme.Panel, Theme.Ink);
         }
         for (int e = 0; e < players.Count; e++)
         {
             float y = top + (e + 1) * tall;
             var rowNode = content.CreateChild("Row" + (e + 1)).Place(width / 2, y + tall / 2, width, tall);
-            Badge(rowNode, left + 4, (tall - badge) / 2, badge, e + 1, Theme.Panel, Theme.Ink);
+            Badge(rowNode, "Key", left + 4, (tall - badge) / 2, badge, Key(e), Theme.Panel, Theme.Ink);
             Label(rowNode, "Name", left + badge + 16, 0, label - badge - 24, tall, players[e].Name, text, Theme.Ink, HorizontalAlignment.Left, shorten: true);
             for (int o = 0; o < players.Count; o++)
             {
@@ -201,11 +202,20 @@ public sealed class SummaryPages : ISummaryPages
 
     private static float BadgeSize(float cell) => MathF.Min(cell - 10, MathF.Max(64, cell * 0.5f));
 
-    /// <summary>A round number: the player's place in the summary.</summary>
-    private static void Badge(Node parent, float x, float y, float size, int number, Color face, Color ink)
+    /// <summary>A round mark holding <paramref name="value"/>: a player's place, or a player's key in the grid.</summary>
+    private static void Badge(Node parent, string name, float x, float y, float size, string value, Color face, Color ink)
     {
-        var badge = Panel(parent, "Badge" + number, x, y, size, size, face, size / 2);
-        Label(badge, "Number", 0, 0, size, size, Number(number), MathF.Max(MinText, size * 0.5f), ink);
+        var badge = Panel(parent, name, x, y, size, size, face, size / 2);
+        Label(badge, "Number", 0, 0, size, size, value, MathF.Max(MinText, size * 0.5f), ink);
+    }
+
+    /// <summary>The letters that key the grid's players in order: A to Z, then AA, AB and so on.</summary>
+    private static string Key(int index)
+    {
+        string key = "";
+        for (int n = index + 1; n > 0; n = (n - 1) / 26)
+            key = (char)('A' + (n - 1) % 26) + key;
+        return key;
     }
 
     private static void Note(Node content, float y, float width, string text) =>

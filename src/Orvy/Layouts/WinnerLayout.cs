@@ -53,7 +53,7 @@ public static class WinnerLayout
         if (rate != null)
             corners.Add(new Element(rate) { Width = round });
 
-        var winnerCard = new Stack { Height = Length.Shaped(290, 330), MaxWidth = 1000 }.With(
+        var winnerCard = new Stack { Height = Length.Shaped(350, 330), MaxWidth = 1000 }.With(
             new Element(card),
             new Column { Padding = new Padding(36, 26, 36, 30), Spacing = Theme.Space.XS }.With(
                 new Element(name) { Height = Length.Shaped(160, 180) }, new Element(best)));

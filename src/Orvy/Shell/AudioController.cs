@@ -6,7 +6,8 @@ namespace Orvy.Shell;
 
 /// <summary>
 /// Owns the background music and the source of short effect sounds, and keeps the music
-/// setting under "audio" (1 = on, also when absent) after every change.
+/// setting under "audio" (1 = on, also when absent) after every change. Music held paused for a
+/// while (the countdown's ticking) is still on.
 /// </summary>
 public sealed class AudioController(AudioSource audioSource, AudioSource detailsSource) : SingletonComponent<AudioController>
 {
@@ -14,6 +15,12 @@ public sealed class AudioController(AudioSource audioSource, AudioSource details
 
     public readonly AudioSource audioSource = audioSource;
     public readonly AudioSource detailsSource = detailsSource;
+
+    // Paused by PauseForAWhile and not switched since: ResumeAfterPause plays it again.
+    private bool _heldForAWhile;
+
+    /// <summary>Whether the music is on: playing, or only held paused for a while.</summary>
+    public bool MusicOn => audioSource.IsPlaying || _heldForAWhile;
 
     protected override void Awake()
     {
@@ -27,10 +34,12 @@ public sealed class AudioController(AudioSource audioSource, AudioSource details
         SetAudio(stored == 1);
     }
 
-    public void ToggleAudio() => SetAudio(!audioSource.IsPlaying);
+    public void ToggleAudio() => SetAudio(!MusicOn);
 
+    /// <summary>Switches the music on or off for good: a pause for a while ends with it.</summary>
     public void SetAudio(bool state)
     {
+        _heldForAWhile = false;
         if (state)
             audioSource.Play();
         else
@@ -38,7 +47,7 @@ public sealed class AudioController(AudioSource audioSource, AudioSource details
         SaveState();
     }
 
-    public void SaveState() => Scene.Store.SetInt(AUDIO_KEY, audioSource.IsPlaying ? 1 : 0);
+    public void SaveState() => Scene.Store.SetInt(AUDIO_KEY, MusicOn ? 1 : 0);
 
     /// <summary>
     /// Pauses the music for a while (the countdown's ticking) without touching the setting;
@@ -49,9 +58,16 @@ public sealed class AudioController(AudioSource audioSource, AudioSource details
         if (!audioSource.IsPlaying)
             return false;
         audioSource.Pause();
+        _heldForAWhile = true;
         return true;
     }
 
-    /// <summary>Plays the music again after <see cref="PauseForAWhile"/>; the setting stays as it was.</summary>
-    public void ResumeAfterPause() => audioSource.Play();
+    /// <summary>Plays the music again after <see cref="PauseForAWhile"/>, unless it was switched meanwhile; the setting stays as it was.</summary>
+    public void ResumeAfterPause()
+    {
+        if (!_heldForAWhile)
+            return;
+        _heldForAWhile = false;
+        audioSource.Play();
+    }
 }

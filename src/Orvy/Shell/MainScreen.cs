@@ -17,7 +17,7 @@ public sealed class MainScreen(Image languageImage, Node musicOn, Node musicOff,
 
     protected override void OnEnable()
     {
-        ToggleMusicButtonImage(AudioController.Instance?.audioSource.IsPlaying ?? false);
+        ToggleMusicButtonImage(AudioController.Instance?.MusicOn ?? false);
         ShowContinueButton();
     }
 
@@ -94,7 +94,7 @@ public sealed class MainScreen(Image languageImage, Node musicOn, Node musicOff,
         if (AudioController.Instance is not { } audio)
             return;
         audio.ToggleAudio();
-        ToggleMusicButtonImage(audio.audioSource.IsPlaying);
+        ToggleMusicButtonImage(audio.MusicOn);
     }
 
     /// <summary>Shows on the language button the flag of its child named <paramref name="language"/>; unchanged when none is.</summary>

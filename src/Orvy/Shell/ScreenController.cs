@@ -148,8 +148,11 @@ public sealed class ScreenController : SingletonComponent<ScreenController>
         screen.SetActive(true);
         _openings[Array.IndexOf(_nodes, screen)]++;
         if (objects != null)
-            StartRoutine(WaitForMoveEnd(screen, objects));
+            CloseOnceArrived(screen, objects);
     }
+
+    /// <summary>Closes <paramref name="lasts"/> once <paramref name="cur"/> has slid in, as <see cref="WaitForMoveEnd"/> tells.</summary>
+    public void CloseOnceArrived(Node cur, Node[] lasts) => StartRoutine(WaitForMoveEnd(cur, lasts));
 
     /// <summary>Hides the screen called <paramref name="name"/>; one not built yet is not shown either.</summary>
     public void CloseScreen(string name)

@@ -73,6 +73,21 @@ public sealed class GameControllerTests : IDisposable
         Assert.Null(Controller.GetWinner());
     }
 
+    [Theory]
+    // scores in roster order (players P0, P1, ...) with a target of 10 → the winner, then all who share the win
+    [InlineData(new[] { 10, 10 }, "P0", "P0 P1")]
+    [InlineData(new[] { 4, 12, 12, 7 }, "P1", "P1 P2")]
+    [InlineData(new[] { 12, 4, 11, 12 }, "P0", "P0 P3")]
+    [InlineData(new[] { 13, 10 }, "P0", "P0")]
+    [InlineData(new[] { 9, 9, 9 }, "", "")]
+    public void Everyone_level_with_the_winner_shares_the_win_the_winner_first(int[] scores, string winner, string sharing)
+    {
+        Controller.curMaxScore = 10;
+        Controller.players = [.. scores.Select((s, i) => new Player("P" + i, s))];
+        Assert.Equal(winner, Controller.GetWinner()?.name ?? "");
+        Assert.Equal(sharing, string.Join(" ", Controller.GetWinners().Select(p => p.name)));
+    }
+
     [Fact]
     public void Classic_settings_are_copies_of_the_defaults()
     {

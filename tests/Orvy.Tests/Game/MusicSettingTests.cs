@@ -7,6 +7,58 @@ namespace Orvy.Tests.Game;
 
 public sealed class MusicSettingTests
 {
+    private const string MusicButton = "MAIN_SCREEN/LowerButtons/MusicButton";
+
+    private static bool MusicPlays => AudioController.Instance!.audioSource.IsPlaying;
+
+    private static void AssertMusic(TestGame game, bool on)
+    {
+        Assert.Equal(on, MusicPlays);
+        Assert.Equal(on ? 1 : 0, game.Store.GetInt(AudioController.AUDIO_KEY));
+        Assert.Equal(on, game.IsVisible(MusicButton + "/OnImg"));
+        Assert.Equal(!on, game.IsVisible(MusicButton + "/OffImg"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_game_left_mid_countdown_the_music_button_shows_what_plays_and_each_press_turns_it_over(bool pressWhileTheMenuSlidesIn)
+    {
+        using var game = TestGame.Start(config: new GameConfig { DefaultTimeBounds = new Bounds(9, 11) }, prepareStore: s => s.SetInt(ScreenController.GDRP_KEY, 1));
+        var table = new TablePlay(game);
+        table.SetUp("Ann", "Bob");
+        table.Next();
+        game.Driver.Press(TablePlay.Play + "/ShowWordButton");
+        game.Advance(1.0);
+        game.Driver.Release();
+        table.Next();
+        Assert.True(GameplayScreen.Instance!.timerAudio.IsPlaying);
+
+        game.Click(TablePlay.Play + "/BackButton");
+        game.Click("CONFIRMATION_SCREEN/Screen/AcceptButton");
+        var slide = game.Find(ScreenNames.MAIN_SCREEN).GetComponent<TweenMove>()!;
+        if (pressWhileTheMenuSlidesIn)
+        {
+            // Once the menu takes presses, the countdown beneath still holds the music paused.
+            while (slide.Shielded)
+                game.Advance(frames: 1);
+            Assert.True(slide.moving && GameplayScreen.Instance!.timerAudio.IsPlaying);
+            Assert.True(game.IsVisible(MusicButton + "/OnImg"), "the music is on, held for the countdown only");
+            game.Click(MusicButton);
+            game.Advance(1.0);
+            AssertMusic(game, on: false);
+        }
+        else
+        {
+            game.Advance(1.0);
+            AssertMusic(game, on: true);
+            game.Click(MusicButton);
+            AssertMusic(game, on: false);
+        }
+        game.Click(MusicButton);
+        AssertMusic(game, on: true);
+    }
+
     [Fact]
     public void Closing_the_game_mid_countdown_keeps_the_music_on_for_the_next_start()
     {

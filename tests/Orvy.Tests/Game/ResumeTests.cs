@@ -246,13 +246,15 @@ public sealed class ResumeTests : IDisposable
         table.SetUp("Ann", "Bob");
         Controller.curMaxScore = 1;
         table.PlayTurn('G');
-        var winner = Controller.GetWinner()!.name;
+        Assert.Equal("Ann", Controller.GetWinner()!.name);
 
         game = Start(_folders);
         game.Click(Continue);
         game.Advance(1.0);
         Assert.True(game.IsVisible(ScreenNames.WINNER_SCREEN));
-        Assert.Equal(winner, game.TextAt("WINNER_SCREEN/WinnerName"));
+        // Two players end level: both are named, the first entered first.
+        Assert.Equal("Ann", WinnerScreen.Winner!.name);
+        Assert.Equal("Ann and Bob", game.TextAt("WINNER_SCREEN/WinnerName"));
         Controller.savedGames.Flush();
         Assert.False(File.Exists(SavePath(_folders)));
     }

@@ -63,6 +63,39 @@ public sealed class StandingsTests : IDisposable
         Assert.All(logged, e => Assert.Equal("App event fb_mobile_level_achieved [fb_content_id=lvl_complete, fb_description=Level ended with succes, fb_success=1]", e.Message));
     }
 
+    [Theory]
+    [InlineData("en", 12, "It's a tie!", "Ann Lee and Bob", "Best orvies: Ann Lee » Cid, Bob » Ann Lee")]
+    [InlineData("de", 12, "Unentschieden!", "Ann Lee und Bob", "Beste Orvys: Ann Lee » Cid, Bob » Ann Lee")]
+    [InlineData("fr", 12, "Égalité !", "Ann Lee et Bob", "Meilleurs orvys : Ann Lee » Cid, Bob » Ann Lee")]
+    [InlineData("en", 11, "Winner!", "Ann Lee", "Best orvy: Cid")]
+    [InlineData("de", 11, "Gewonnen!", "Ann Lee", "Bester Orvy: Cid")]
+    public void A_tie_for_first_is_called_a_tie_and_names_everyone_in_it_with_their_best_orvies(string language, int bobsScore, string title, string names, string bestOrvies)
+    {
+        LanguageController.Instance!.SetLanguage(language);
+        Controller.curMaxScore = 10;
+        var ann = new Player("Ann Lee", 12);
+        ann.AddOrvy(new Player("Bob"), 3);
+        ann.AddOrvy(new Player("Cid"), 6);
+        var bob = new Player("Bob", bobsScore);
+        bob.AddOrvy(new Player("Ann Lee"), 6);
+        Controller.players = [ann, bob, new Player("Cid", 4)];
+        WinnerScreen.Winner = Controller.GetWinner();
+        Open(ScreenNames.WINNER_SCREEN);
+
+        // Names are kept whole, and French puts a no-break space before "!" and ":".
+        static string Spaced(string text) => text.Replace('\u00A0', ' ');
+        Assert.Equal(title, Spaced(_game.TextAt("WINNER_SCREEN/Title")));
+        Assert.Equal(names, Spaced(_game.TextAt("WINNER_SCREEN/WinnerName")));
+        Assert.Equal(bestOrvies, Spaced(_game.TextAt("WINNER_SCREEN/BestOrvy")));
+        var places = _game.Find("WINNER_SCREEN/Standings/Content").Children.Select(e => _game.TextAt($"WINNER_SCREEN/Standings/Content/{e.Name}/Rank"));
+        Assert.Equal(bobsScore == 12 ? ["1.", "1.", "3."] : ["1.", "2.", "3."], places);
+
+        // The lines follow a change of language at once.
+        LanguageController.Instance!.SetLanguage("it");
+        Assert.Equal(bobsScore == 12 ? "Pareggio!" : "Vittoria!", _game.TextAt("WINNER_SCREEN/Title"));
+        Assert.StartsWith(bobsScore == 12 ? "Migliori orvy: " : "Miglior orvy: ", _game.TextAt("WINNER_SCREEN/BestOrvy"));
+    }
+
     [Fact]
     public void Continue_on_the_winner_screen_resets_the_scores_and_keeps_the_orvy_points()
     {

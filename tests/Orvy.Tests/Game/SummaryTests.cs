@@ -114,6 +114,31 @@ public sealed class SummaryTests : IDisposable
         Assert.Equal(GameState.Score, TablePlay.Turn.State);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void Players_level_on_points_share_their_place_as_on_the_scoreboard_and_the_pairs_grid_keys_each_player_apart(int width, int height)
+    {
+        _game.Scene.SetShape(Engine.Scene.ShapeFor(width, height));
+        // A 9, B 6, C 6, D 3.
+        var controller = GameController.Instance!;
+        controller.turns = [Turn("A", "B", 3, TurnOutcome.Guessed), Turn("A", "C", 3, TurnOutcome.Guessed), Turn("B", "C", 3, TurnOutcome.Guessed), Turn("A", "D", 3, TurnOutcome.Guessed)];
+        controller.players = [new("A", 9), new("B", 6), new("C", 6), new("D", 3)];
+        ScreenController.Instance!.CreateNewScreen(ScreenNames.SCOREBOARD_SCREEN, false, []);
+        ScreenController.Instance!.CreateNewScreen(Summary, false, []);
+        _game.Advance(1.0);
+
+        foreach (var (name, place) in new[] { ("A", 1), ("B", 2), ("C", 2), ("D", 4) })
+        {
+            Assert.Equal($"{place}.", _game.TextAt($"SCOREBOARD_SCREEN/Players/Content/{name}/Rank"));
+            Assert.Equal($"{place}", _game.TextAt($"{Page}/{name}/Place/Number"));
+        }
+
+        _game.Click(Summary + "/Tabs/PairsTab");
+        string[] keys = [.. Enumerable.Range(1, 4).Select(row => _game.TextAt($"{Page}/Row{row}/Key/Number"))];
+        Assert.Equal(["A", "B", "C", "D"], keys);
+    }
+
     private static TurnRecord Turn(string explainer, string orvy, int reward, TurnOutcome outcome) =>
         new(explainer, orvy, Category.MOVIES, explainer + orvy + reward + outcome, reward, outcome);
 

@@ -356,6 +356,28 @@ public sealed class WholeGameTests : IDisposable
     }
 
     [Fact]
+    public void A_game_of_two_ends_level_and_every_screen_calls_it_a_tie()
+    {
+        PlayToTheLastResult();
+        Next();
+        _game.Advance(2.0);
+
+        Assert.True(_game.IsVisible(ScreenNames.WINNER_SCREEN));
+        Assert.Equal(Text("screen.winner.tie"), _game.TextAt("WINNER_SCREEN/Title"));
+        Assert.Equal("Ann and Bob", _game.TextAt("WINNER_SCREEN/WinnerName"));
+        foreach (var name in new[] { "Ann", "Bob" })
+        {
+            Assert.Equal("1.", _game.TextAt($"WINNER_SCREEN/Standings/Content/{name}/Rank"));
+            Assert.True(_game.IsVisible($"WINNER_SCREEN/Standings/Content/{name}/Crown"));
+        }
+
+        _game.Click("WINNER_SCREEN/SummaryButton");
+        _game.Advance(1.0);
+        foreach (var name in new[] { "Ann", "Bob" })
+            Assert.Equal("1", _game.TextAt($"{ScreenNames.SUMMARY_SCREEN}/Page/Content/{name}/Place/Number"));
+    }
+
+    [Fact]
     public void A_second_tap_on_the_last_next_does_not_land_on_the_winner_screen()
     {
         PlayToTheLastResult();

@@ -65,6 +65,40 @@ public sealed class DialogTests : IDisposable
         Assert.False(_f.Shown(ScreenNames.MAIN_SCREEN));
     }
 
+    [Fact]
+    public void Accept_with_an_action_that_opens_a_screen_covers_what_asked_until_that_screen_has_slid_in_and_takes_one_answer()
+    {
+        int ran = 0;
+        Ask("", () =>
+        {
+            ran++;
+            _f.Registry.CreateNewScreen("B", true, [_f.Screen("A")]);
+        });
+        _f.Driver.Click($"{Dialog}/Screen/AcceptButton");
+
+        Assert.True(_f.Screen("B").GetComponent<TweenMove>()!.moving);
+        Assert.True(_f.Shown(Dialog), "the dialog stays over the screen that asked while the new one slides in");
+        // A second tap on the answered dialog, or one beside its card, changes nothing.
+        _f.Driver.Click($"{Dialog}/Screen/AcceptButton");
+        var corner = new System.Numerics.Vector2(20, 20);
+        _f.Fixture.Scene.Input.PointerDown(corner);
+        _f.Fixture.Scene.Input.PointerUp(corner);
+        _f.Fixture.Host.Step();
+        Assert.True(_f.Shown(Dialog));
+
+        _f.StepUntilArrived("B");
+        _f.Fixture.Host.Step();
+        Assert.Equal(1, ran);
+        Assert.False(_f.Shown(Dialog));
+        Assert.False(_f.Shown("A"));
+        Assert.True(_f.Shown("B"));
+
+        Ask("", () => ran++);
+        _f.Driver.Click($"{Dialog}/Screen/AcceptButton");
+        Assert.Equal(2, ran);
+        Assert.False(_f.Shown(Dialog), "asked again, it takes an answer again");
+    }
+
     [Theory]
     [InlineData(ScreenNames.CONFIRMATION_SCREEN)]
     [InlineData(ScreenNames.NOTIFICATION_SCREEN)]

@@ -644,7 +644,9 @@ public sealed class KeyboardTests
             Settle();
         }
         Assert.Equal(ScreenNames.WINNER_SCREEN, Front(game));
-        Assert.Equal(WinnerScreen.Winner!.name, game.TextAt(ScreenNames.WINNER_SCREEN + "/WinnerName"));
+        // The last turn took Bob and his orvy Cy to the target together: both are named.
+        Assert.Equal("Bob", WinnerScreen.Winner!.name);
+        Assert.Equal("Bob and Cy", game.TextAt(ScreenNames.WINNER_SCREEN + "/WinnerName"));
         Assert.Equal(3, WinnerScreen.Winner.score);
     }
 }

@@ -4,7 +4,8 @@ namespace Orvy.Game;
 /// What happened in a game, worked out from its turns: each player's figures, the points each
 /// pair (explainer and orvy) scored together with the best pairs (every pair on the top score,
 /// when it is above 0), and the words in the order drawn. Players are listed by points, highest
-/// first, ties in roster order; pairs are indexed by that order.
+/// first, ties in roster order, each with their place (equal points share it); pairs are indexed
+/// by that order.
 /// </summary>
 public sealed class GameSummary
 {
@@ -14,6 +15,7 @@ public sealed class GameSummary
     private GameSummary(List<PlayerSummary> players, int[,] pairPoints, bool[,] paired, List<PairKey> bestPairs, List<TurnRecord> words)
     {
         Players = players;
+        Places = Ranking.Places(players, static p => p.Points);
         _pairPoints = pairPoints;
         _paired = paired;
         BestPairs = bestPairs;
@@ -21,6 +23,9 @@ public sealed class GameSummary
     }
 
     public IReadOnlyList<PlayerSummary> Players { get; }
+
+    /// <summary>The place of each of <see cref="Players"/>, as the standings give it: 1, 2, 2, 4.</summary>
+    public IReadOnlyList<int> Places { get; }
 
     /// <summary>Every pair with the highest points together, in row order; empty when no pair scored.</summary>
     public IReadOnlyList<PairKey> BestPairs { get; }
