@@ -40,7 +40,7 @@ public sealed class MusicSettingTests
         if (pressWhileTheMenuSlidesIn)
         {
             // Once the menu takes presses, the countdown beneath still holds the music paused.
-            while (slide.Shielded)
+            while (game.Scene.Input.PressesHeld)
                 game.Advance(frames: 1);
             Assert.True(slide.moving && GameplayScreen.Instance!.timerAudio.IsPlaying);
             Assert.True(game.IsVisible(MusicButton + "/OnImg"), "the music is on, held for the countdown only");
