@@ -7,7 +7,7 @@ namespace Orvy.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class ScreenGalleryTests(XServer server)
 {
-    private const int Stops = 34;
+    private const int Stops = 35;
 
     [WindowTheory]
     [InlineData("en")]

@@ -57,6 +57,8 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
         });
         yield return ("mode", () => Show(ScreenNames.GAME_MODE_SCREEN));
         yield return ("categories", () => Show(ScreenNames.CATEGORIES_SCREEN));
+        // The end of the list: the pack files left out, each saying why, then "My words".
+        yield return ("categories-end", () => Driver.Scroll(ScreenNames.CATEGORIES_SCREEN + "/CategoryList", -100));
         yield return ("settings", () => Show(ScreenNames.GAME_SETTINGS_SCREEN));
         yield return ("words", () => Show(ScreenNames.WORDS_SCREEN));
         yield return ("pack-new", () => EditPack(null));
