@@ -33,10 +33,10 @@ public class IdleBenchmarks
     public void BareLoop() => Measure(nameof(BareLoop), Programs.BareWindow("--frames", "300"));
 
     [Benchmark]
-    public void MainMenuNative() => Measure(nameof(MainMenuNative), Programs.Native("--frames", "300", "--data-dir", _dataDir));
+    public void MainMenuNative() => Measure(nameof(MainMenuNative), Programs.Native("--verbose", "--frames", "300", "--data-dir", _dataDir));
 
     [Benchmark]
-    public void MainMenuRunBuild() => Measure(nameof(MainMenuRunBuild), Programs.RunBuild("--frames", "300", "--data-dir", _dataDir));
+    public void MainMenuRunBuild() => Measure(nameof(MainMenuRunBuild), Programs.RunBuild("--verbose", "--frames", "300", "--data-dir", _dataDir));
 
     private static void Measure(string method, System.Diagnostics.ProcessStartInfo program)
     {

@@ -4,8 +4,8 @@ namespace Orvy.Benchmarks;
 
 /// <summary>
 /// A program started under the current DISPLAY and followed until it says "First frame presented"
-/// on standard output (both the game and the bare window do, right after their first frame is
-/// swapped). Linux only: its memory and processor time are read from /proc while it runs.
+/// on standard output (both the game, given --verbose, and the bare window do, right after their
+/// first frame is swapped). Linux only: its memory and processor time are read from /proc while it runs.
 /// </summary>
 public sealed class Started : IDisposable
 {

@@ -53,10 +53,10 @@ public class StartupBenchmarks
     public void BareWindow() => Measure(nameof(BareWindow), Programs.BareWindow());
 
     [Benchmark]
-    public void RunBuild() => Measure(nameof(RunBuild), Programs.RunBuild("--frames", "1", "--data-dir", _dataDir));
+    public void RunBuild() => Measure(nameof(RunBuild), Programs.RunBuild("--verbose", "--frames", "1", "--data-dir", _dataDir));
 
     [Benchmark]
-    public void Native() => Measure(nameof(Native), Programs.Native("--frames", "1", "--data-dir", _dataDir));
+    public void Native() => Measure(nameof(Native), Programs.Native("--verbose", "--frames", "1", "--data-dir", _dataDir));
 
     [IterationCleanup]
     public void WaitForExit()

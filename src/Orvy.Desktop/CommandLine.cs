@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Orvy.Content;
 using Orvy.Engine.Platform;
+using Orvy.Engine.Raylib;
 using Orvy.Services;
 
 namespace Orvy.Desktop;
@@ -12,26 +13,35 @@ namespace Orvy.Desktop;
 /// </summary>
 public static partial class CommandLine
 {
-    public const int MinSide = 200;
+    /// <summary>The smallest side the window takes (a smaller display makes it smaller still).</summary>
+    public const int MinSide = WindowSizing.MinSize;
     public const int MaxSide = 8000;
 
-    public const string Usage =
-        """
+    private static readonly int DisplayPercent = (int)MathF.Round(WindowSizing.DisplayShare * 100);
+
+    public static readonly string Usage =
+        $"""
         Usage: Orvy [options] [orvy:LINK]
 
         A link of the game's own scheme (for example orvy://play) opens the game mode choice. When a
         game already runs with the same data folder, it gets the link and comes to the front.
 
         Options:
-          --data-dir DIR      Keep preferences and the log in DIR instead of the user's data folder.
+          --data-dir DIR      Keep the settings, the word cache and the log in DIR instead of the
+                              user's data folder.
           --config FILE       Read game settings from the JSON file FILE.
           --language CODE     Play in the language CODE (en, es, de, it, ro, fr, pt, ru) for this run,
-                              whatever language was saved or the device uses.
+                              whatever language was saved or the device uses (choosing one on the
+                              language screen saves it).
           --offline           Behave as if there were no network.
-          --size WxH          Open the window W by H pixels (each from 200 to 8000), e.g. 720x1280.
+          --size WxH          Open the window W by H pixels, e.g. 720x1280: each side from {MinSide} to
+                              {MaxSide}, and no larger than the display. Without it the window opens
+                              where it was last, else at about {DisplayPercent}% of the display in its shape.
           --fullscreen        Start in fullscreen (F11 or Alt+Enter toggles it).
           --frames N          Quit after N frames of the frame clock (60 a second, drawn or not).
-          --screenshot FILE   Save the last frame drawn as the PNG file FILE.
+          --screenshot FILE   Save the last frame drawn as the PNG file FILE (and the texts it shows
+                              in FILE.txt).
+          --verbose           Print every line of the log on the console, not only warnings and errors.
           --register-links    Make this program open orvy: links for the current user, and quit.
           --unregister-links  Undo --register-links, and quit.
           -h, --help          Show this text and quit.
@@ -39,7 +49,7 @@ public static partial class CommandLine
         """;
 
     private static readonly string[] ValueOptions = ["--data-dir", "--config", "--language", "--size", "--frames", "--screenshot"];
-    private static readonly string[] FlagOptions = ["--offline", "--fullscreen", "--help", "--version", "--register-links", "--unregister-links"];
+    private static readonly string[] FlagOptions = ["--offline", "--fullscreen", "--verbose", "--help", "--version", "--register-links", "--unregister-links"];
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -88,6 +98,7 @@ public static partial class CommandLine
                 {
                     case "--offline": options = options with { Offline = true }; break;
                     case "--fullscreen": options = options with { Fullscreen = true }; break;
+                    case "--verbose": options = options with { Verbose = true }; break;
                     case "--help": help = true; break;
                     case "--version": version = true; break;
                     case "--register-links": register = true; break;

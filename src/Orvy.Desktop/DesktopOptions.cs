@@ -21,6 +21,9 @@ public sealed record DesktopOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Every log line on the console too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>A link of the game's scheme to act on, already checked.</summary>
     public string? Link { get; init; }
 }

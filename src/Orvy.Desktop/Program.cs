@@ -115,7 +115,9 @@ public static class Program
         // Connecting to the display, on a thread of its own, overlaps the set-up up to the window's opening.
         using var display = DisplayProbe.Begin();
         using var fileLog = FileLogSink.OpenedAtFirstLine(Path.Combine(folders.DataFolder, LogFileName));
-        var log = new Log(new ConsoleLogSink(), fileLog);
+        // The console tells a person what needs them; the log file keeps the rest.
+        var console = new ConsoleLogSink(output, error) { MinimumLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning };
+        var log = new Log(console, fileLog);
         var links = new DeepLinkQueue(log);
         if (options.Link is { } startLink)
             links.Post(startLink);
@@ -133,7 +135,7 @@ public static class Program
         {
             Volatile.Write(ref gameLock, TakeLock(folders, options.Link, output, error));
             string? profileNote = profile ? StartJitProfile(folders) : null;
-            LogStart(log, fileLog, folders, profileNote);
+            LogStart(log, console, fileLog, folders, profileNote, output);
             // Listening sets up the socket stack: a thread of its own does it, once the log has begun.
             Volatile.Write(ref listening, Task.Factory.StartNew(
                 () => Listen(folders, log, links, () => Volatile.Read(ref window)?.RequestRaise(), () => Volatile.Read(ref window)?.RequestFrame()),
@@ -221,10 +223,20 @@ public static class Program
         }
     }
 
-    /// <summary>The log's first lines: the version and data folder, and what was set aside before the log was open.</summary>
-    private static void LogStart(Log log, FileLogSink fileLog, AppFolders folders, string? profileNote)
+    /// <summary>
+    /// The log's first lines: the version and data folder, and what was set aside before the log was
+    /// open. The console is told where the log is; when the file cannot be written, it gets the whole log instead.
+    /// </summary>
+    private static void LogStart(Log log, ConsoleLogSink console, FileLogSink fileLog, AppFolders folders, string? profileNote, Func<TextWriter> output)
     {
         log.Info($"Orvy {Version} starting; data folder {folders.DataFolder}.");
+        if (!fileLog.IsOpen)
+        {
+            console.MinimumLevel = LogLevel.Information;
+            log.Warning($"The log file {fileLog.FilePath} cannot be written; the log comes here instead.");
+        }
+        else if (console.MinimumLevel > LogLevel.Information)
+            output().WriteLine($"Orvy {Version} writes its log to {fileLog.FilePath}");
         if (fileLog.SetAsidePath is { } logAside)
             log.Warning($"The log file {fileLog.FilePath} was not a regular file; set aside as {logAside}.");
         if (profileNote != null)

@@ -12,17 +12,24 @@ public static class BuiltPrograms
     /// <summary>The tool that saves a screenshot of every screen.</summary>
     public static string Gallery => Find("tools/Orvy.Gallery", "Orvy.Gallery.dll");
 
+    /// <summary>The repository's root folder, the one that holds Directory.Build.props.</summary>
+    public static string Root
+    {
+        get
+        {
+            var root = new DirectoryInfo(AppContext.BaseDirectory);
+            while (root != null && !File.Exists(Path.Combine(root.FullName, "Directory.Build.props")))
+                root = root.Parent;
+            return root?.FullName ?? throw new InvalidOperationException($"The repository root above {AppContext.BaseDirectory} was not found.");
+        }
+    }
+
     private static string Find(string project, string file)
     {
         // This assembly lives in tests/Orvy.Desktop.Tests/bin/<configuration>/<framework>/.
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = here.Name, configuration = here.Parent!.Name;
-        var root = here;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Directory.Build.props")))
-            root = root.Parent;
-        if (root == null)
-            throw new InvalidOperationException($"The repository root above {AppContext.BaseDirectory} was not found.");
-        var path = Path.Combine(root.FullName, project, "bin", configuration, framework, file);
+        var path = Path.Combine(Root, project, "bin", configuration, framework, file);
         if (!File.Exists(path))
             throw new FileNotFoundException($"{file} is not built at {path}; build the solution first.", path);
         return path;

@@ -11,8 +11,9 @@ public sealed class CommandLineTests
         { ["--language", "fr"], CommandAction.Run, new DesktopOptions { Language = "fr" } },
         { ["--language=pt-BR"], CommandAction.Run, new DesktopOptions { Language = "pt-BR" } },
         { ["--offline", "--fullscreen"], CommandAction.Run, new DesktopOptions { Offline = true, Fullscreen = true } },
+        { ["--verbose"], CommandAction.Run, new DesktopOptions { Verbose = true } },
         { ["--size", "720x1280"], CommandAction.Run, new DesktopOptions { Width = 720, Height = 1280 } },
-        { ["--size", "200X8000"], CommandAction.Run, new DesktopOptions { Width = 200, Height = 8000 } },
+        { ["--size", "480X8000"], CommandAction.Run, new DesktopOptions { Width = 480, Height = 8000 } },
         { ["--frames", "1"], CommandAction.Run, new DesktopOptions { Frames = 1 } },
         { ["--frames=600"], CommandAction.Run, new DesktopOptions { Frames = 600 } },
         { ["--screenshot", "out/shot.PNG"], CommandAction.Run, new DesktopOptions { ScreenshotPath = "out/shot.PNG" } },
@@ -68,7 +69,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--offline=yes" }, "--offline takes no value")]
     [InlineData(new[] { "--frames", "2", "--frames", "3" }, "--frames is given more than once")]
     [InlineData(new[] { "--size", "720" }, "--size needs WIDTHxHEIGHT")]
-    [InlineData(new[] { "--size", "199x800" }, "not '199x800'")]
+    [InlineData(new[] { "--size", "479x800" }, "each side from 480 to 8000, not '479x800'")]
     [InlineData(new[] { "--size", "800x8001" }, "not '800x8001'")]
     [InlineData(new[] { "--size", "-500x900" }, "--size needs WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "720x1280x3" }, "--size needs WIDTHxHEIGHT")]

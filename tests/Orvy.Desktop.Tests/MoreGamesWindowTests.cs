@@ -12,8 +12,9 @@ namespace Orvy.Desktop.Tests;
 
 /// <summary>
 /// The more-games panel in the real window, against a catalogue served on 127.0.0.1: the consent
-/// accepted with a click, the panel opened from the menu, its five pictures drawn, and a click on one
-/// handed to the system's opener (a stand-in on the PATH that records what it is given).
+/// accepted with a click, the panel opened from the menu, its five pictures drawn with their names,
+/// each downloaded once, and a click on one handed to the system's opener (a stand-in on the PATH
+/// that records what it is given).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class MoreGamesWindowTests(XServer server)
@@ -75,6 +76,9 @@ public sealed class MoreGamesWindowTests(XServer server)
             s => s.Shows(ShippedContent.Text("screen.moregames.title", "en")) && Enumerable.Range(0, Pictures.Length).All(k => Near(s.Png, game, centres[Game(k)], Pictures[k].Rgb)),
             "the five pictures on the panel");
         Assert.False(panel.Shows(ShippedContent.Text("screen.moregames.empty", "en")), panel.ToString());
+        // Each picture has the game's name from the catalogue under it.
+        for (int k = 0; k < Pictures.Length; k++)
+            Assert.True(panel.Shows($"Game {k}"), panel.ToString());
         // Beside a picture that is wider than tall its tile shows above and below it: the aspect is kept.
         var wide = centres[Game(1)];
         Assert.False(Near(panel.Png, game, wide with { Y = wide.Y - 110 }, Pictures[1].Rgb), "The wide picture is stretched to its square button.");
@@ -90,6 +94,9 @@ public sealed class MoreGamesWindowTests(XServer server)
         Assert.Equal(0, game.Close());
         Assert.Equal(Enumerable.Range(0, Pictures.Length).Select(k => $"Image{k}.png"),
             Directory.GetFiles(Path.Combine(data, "data", "Images")).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // One download of the catalogue and of each picture: the cache is written from what came.
+        Assert.Equal(["/games.txt", .. Enumerable.Range(0, Pictures.Length).Select(k => $"/pictures/{k}.png")],
+            catalogue.Requests.Order(StringComparer.Ordinal));
     }
 
     private static string Game(int k) => $"{Root}/MoreGamesPanel/Card/Tile{k}/Game{k}";

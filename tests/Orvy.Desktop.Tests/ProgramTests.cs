@@ -18,8 +18,22 @@ public sealed class ProgramTests
 
         Assert.Equal(0, code);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--data-dir DIR", "--config FILE", "--language CODE", "--offline", "--size WxH", "--fullscreen", "--frames N", "--screenshot FILE", "-h, --help", "--version" })
+        foreach (var option in new[] { "--data-dir DIR", "--config FILE", "--language CODE", "--offline", "--size WxH", "--fullscreen", "--frames N", "--screenshot FILE", "--verbose", "-h, --help", "--version" })
             Assert.Matches($@"(?m)^\s+{System.Text.RegularExpressions.Regex.Escape(option)}\s+\S", output);
+    }
+
+    [Fact]
+    public void Help_and_the_readme_give_the_window_size_range_the_window_keeps()
+    {
+        var (_, help, _) = Run("--help");
+        string range = $"each side from {Engine.Raylib.WindowSizing.MinSize}";
+
+        Assert.Contains(range, help);
+        // The readme's command line section is the help's text, line for line.
+        string readme = File.ReadAllText(Path.Combine(BuiltPrograms.Root, "README.md"));
+        var section = readme[readme.IndexOf("## Command line", StringComparison.Ordinal)..];
+        foreach (var line in help.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0))
+            Assert.Contains(line, section);
     }
 
     [Fact]

@@ -96,7 +96,8 @@ public sealed partial class WindowDriver : IDisposable
             StandardOutputEncoding = Encoding.UTF8,
             StandardErrorEncoding = Encoding.UTF8,
         };
-        string[] all = [BuiltPrograms.Game, "--data-dir", dataDir, .. offline ? ["--offline"] : Array.Empty<string>(), "--size", $"{width}x{height}", .. args];
+        // The driver follows the game by its log lines, information included.
+        string[] all = [BuiltPrograms.Game, "--verbose", "--data-dir", dataDir, .. offline ? ["--offline"] : Array.Empty<string>(), "--size", $"{width}x{height}", .. args];
         foreach (var arg in all)
             info.ArgumentList.Add(arg);
         info.Environment["DISPLAY"] = display;

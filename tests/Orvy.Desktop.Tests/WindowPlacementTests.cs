@@ -22,7 +22,7 @@ public sealed partial class WindowPlacementTests
         Assert.True(width >= 1366 * 0.7 || height >= 768 * 0.7, $"The window takes only {width}x{height} of a 1366x768 display.");
 
         // Moved and resized by the user, then closed.
-        using (var game = ChildProcess.StartDotnet(BuiltPrograms.Game, ["--data-dir", data, "--offline", "--frames", "240"], laptop.Display))
+        using (var game = ChildProcess.StartDotnet(BuiltPrograms.Game, ["--verbose", "--data-dir", data, "--offline", "--frames", "240"], laptop.Display))
         {
             Assert.True(game.WaitForLine(l => l.Contains("First frame presented"), TimeSpan.FromSeconds(30)), game.Error);
             var (code, output) = ChildProcess.RunTool("xdotool",
@@ -69,7 +69,7 @@ public sealed partial class WindowPlacementTests
     private static string Run(XServer server, string data, string png, int frames, params string[] extra)
     {
         using var game = ChildProcess.StartDotnet(
-            BuiltPrograms.Game, ["--data-dir", data, "--offline", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", png, .. extra], server.Display);
+            BuiltPrograms.Game, ["--verbose", "--data-dir", data, "--offline", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", png, .. extra], server.Display);
         int code = game.WaitForExit(Timeout);
         Assert.True(code == 0, $"Orvy exited with {code}.\n{game.Output}\n{game.Error}");
         var shot = TestPng.Load(png);

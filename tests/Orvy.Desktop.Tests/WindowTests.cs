@@ -88,7 +88,7 @@ public sealed class WindowTests(XServer server)
         var png = folder["out.png"];
         using var orvy = ChildProcess.StartDotnet(
             BuiltPrograms.Game,
-            ["--frames", "240", "--screenshot", png, "--data-dir", folder["data"], "--size", "540x960"],
+            ["--verbose", "--frames", "240", "--screenshot", png, "--data-dir", folder["data"], "--size", "540x960"],
             server.Display);
         Assert.True(orvy.WaitForLine(l => l.Contains("First frame presented"), TimeSpan.FromSeconds(30)), orvy.Error);
 
@@ -112,7 +112,7 @@ public sealed class WindowTests(XServer server)
         var png = folder["out.png"];
         using var orvy = ChildProcess.StartDotnet(
             BuiltPrograms.Game,
-            ["--frames", "150", "--screenshot", png, "--data-dir", folder["data"], "--size", "540x960"],
+            ["--verbose", "--frames", "150", "--screenshot", png, "--data-dir", folder["data"], "--size", "540x960"],
             server.Display);
         Assert.True(orvy.WaitForLine(l => l.Contains("First frame presented"), TimeSpan.FromSeconds(30)), orvy.Error);
 
@@ -135,7 +135,7 @@ public sealed class WindowTests(XServer server)
         new KeyValueStore(Path.Combine(folder["data"], Program.StoreFileName), new Log()).SetInt(ScreenController.GDRP_KEY, 1);
         var png = folder["menu.png"];
         using var orvy = ChildProcess.StartDotnet(
-            BuiltPrograms.Game, ["--frames", "120", "--screenshot", png, "--data-dir", folder["data"]], server.Display);
+            BuiltPrograms.Game, ["--verbose", "--frames", "120", "--screenshot", png, "--data-dir", folder["data"]], server.Display);
 
         Assert.Equal(0, orvy.WaitForExit(Timeout));
         var closed = Regex.Match(orvy.Output, @"Window closed after (\d+) frames, (\d+) of them drawn");

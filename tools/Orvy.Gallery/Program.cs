@@ -121,6 +121,7 @@ public static class Program
             new HttpService(new HttpOptions(timeout: TimeSpan.FromSeconds(1))),
             new DocumentOpener(folders, log));
         var store = new KeyValueStore(Path.Combine(folders.DataFolder, "prefs.json"), log);
+        LeaveOutTwoPacks(folders.DataFolder);
         var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio));
         // Links configured, so that the menu offers the more-games panel and the panel its pages.
         OrvyGame.Build(scene, new GameConfig
@@ -131,5 +132,14 @@ public static class Program
             GamesPageUrl = "https://maker.example/games",
         });
         return scene;
+    }
+
+    /// <summary>Two pack files the game refuses, so the category screen shows how it says so.</summary>
+    private static void LeaveOutTwoPacks(string dataFolder)
+    {
+        var packs = Path.Combine(dataFolder, "packs");
+        Directory.CreateDirectory(packs);
+        File.WriteAllText(Path.Combine(packs, "Holidays.txt"), "Beach\n\u0007Tent\n");
+        File.WriteAllLines(Path.Combine(packs, "Every word.txt"), Enumerable.Range(1, 2001).Select(i => "Word " + i));
     }
 }

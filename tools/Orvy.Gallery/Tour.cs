@@ -47,6 +47,7 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
             Dev_MainMenuManager.Instance!.OpenMoreGamesPanel();
             _host.Step();
         });
+        yield return ("moregames-games", FilledPanel);
         yield return ("language", () => { Dev_MainMenuManager.Instance!.CloseMoreGamesPanel(); Show(ScreenNames.LANGUAGE_SCREEN); });
         yield return ("tutorial", () => Show(ScreenNames.TUTORIAL_SCREEN));
         yield return ("tutorial-keys", () =>
@@ -56,6 +57,8 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
         });
         yield return ("mode", () => Show(ScreenNames.GAME_MODE_SCREEN));
         yield return ("categories", () => Show(ScreenNames.CATEGORIES_SCREEN));
+        // The end of the list: the pack files left out, each saying why, then "My words".
+        yield return ("categories-end", () => Driver.Scroll(ScreenNames.CATEGORIES_SCREEN + "/CategoryList", -100));
         yield return ("settings", () => Show(ScreenNames.GAME_SETTINGS_SCREEN));
         yield return ("words", () => Show(ScreenNames.WORDS_SCREEN));
         yield return ("pack-new", () => EditPack(null));
@@ -100,6 +103,19 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
             Screens.Notification("screen.notification.msg.categories");
             _host.Step();
         });
+    }
+
+    /// <summary>The more-games panel filled as a catalogue would fill it: our own pictures, made-up names (one too long for its tile).</summary>
+    private void FilledPanel()
+    {
+        var resources = new GameResources(scene.Platform.Resources, scene.Log);
+        var pictures = new[] { "history", "geography", "celebrity", "brands", "sports", "movies", "pack" }.Select(p => resources.Picture("categories/" + p)).ToList();
+        string[] names = ["Word Rally", "Map Quest", "Star Talk", "Shop Shop", "Goal!", "Reel Time", "The Very Long Name of a Party Game"];
+        string[] links = [.. names.Select((_, i) => "https://store.example/game" + i)];
+        var panel = Dev_MainMenuManager.Instance!;
+        for (int i = 0; i < pictures.Count; i++)
+            Dev_ServerManager.FillButton(panel, i, i, pictures, links, names);
+        _host.Step();
     }
 
     private const string Play = ScreenNames.GAMEPLAY_SCREEN + "/Screen";

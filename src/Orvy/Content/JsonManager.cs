@@ -48,7 +48,7 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
         wordsPath = path;
         if (SafeFile.KindOf(path) == FileKind.Directory)
             return;
-        Scene.Log.Info("creating directory");
+        Scene.Log.Info("creating directory " + path);
         try
         {
             if (SafeFile.EnsureOwnFolder(path) is { } aside)
@@ -165,17 +165,17 @@ public sealed class JsonManager : SingletonComponent<JsonManager>
     private byte[]? ReadCopy(string path, string file)
     {
         string full = Path.Combine(path, file);
-        Scene.Log.Info(full);
         if (IsBuiltIn(path, file))
         {
-            Scene.Log.Info("From Resources");
+            // The built-in copy is a resource of the game, no file: its folder is named for it only.
+            Scene.Log.Info($"From Resources: the built-in word bank {BUILT_IN_RESOURCE}");
             var builtIn = Scene.Platform.Resources.Read(BUILT_IN_RESOURCE);
             if (builtIn == null)
                 Scene.Log.Error($"The built-in word bank '{BUILT_IN_RESOURCE}' is missing from the game's resources.");
             return builtIn;
         }
 
-        Scene.Log.Info("From Default");
+        Scene.Log.Info("From Default: the word cache " + full);
         switch (SafeFile.TryRead(full, MaxCacheBytes, out var bytes, out var problem))
         {
             case ReadOutcome.Read:

@@ -9,9 +9,9 @@ using Color = Orvy.Engine.Rendering.Color;
 namespace Orvy.Layouts;
 
 /// <summary>
-/// The categories of a Custom game: the six category toggles, then one per word pack and the
-/// "My words" entry, two to a row in portrait and three in landscape, in a list that scrolls
-/// once it is taller than its room; and next.
+/// The categories of a Custom game: the six category toggles, then one per word pack, a card for
+/// each pack file left out and the "My words" entry, two to a row in portrait and three in
+/// landscape, in a list that scrolls once it is taller than its room; and next.
 /// </summary>
 public static class CategoriesLayout
 {
@@ -61,7 +61,7 @@ public static class CategoriesLayout
             new Element(next) { Width = 720, Height = 170 });
         Ui.Describe(screen, portrait, landscape);
 
-        screen.AddComponent(new CategoriesScreen(defaults, pack => PackButton(resources, click)));
+        screen.AddComponent(new CategoriesScreen(defaults, pack => PackButton(resources, click), LeftOutCard));
         screen.AddComponent(new TweenMove());
         return screen;
     }
@@ -74,6 +74,25 @@ public static class CategoriesLayout
         var edit = Ui.IconButton(button, CategoriesScreen.EDIT, resources.Picture("icons/edit"), "✎", click, hint: Hint.EditWords);
         edit.Place(CellWidth - 62, 62, 96, 96);
         return button;
+    }
+
+    /// <summary>
+    /// A file of the packs folder that was left out: a card of the grid's cell size, ringed in the
+    /// warning colour and no button, saying so, why, and the file's name on a pill where a pack has its name.
+    /// </summary>
+    private static Node LeftOutCard()
+    {
+        var card = new Node("LeftOut").Place(0, 0, CellWidth, CellHeight);
+        card.AddComponent(new Image(Theme.Accent, 40) { RaycastTarget = false });
+        card.CreateChild("Face").Stretch(8, 8, 8, 8).AddComponent(new Image(Theme.Panel, 34) { RaycastTarget = false });
+        card.CreateChild("Title").Place(230, 58, 400, 64)
+            .AddComponent(new Text(Theme.Type.Body.WithSize(48).OneLine, Theme.Accent));
+        card.CreateChild("Reason").Place(230, 180, 410, 180)
+            .AddComponent(new Text(Theme.Type.Caption, Theme.Ink));
+        Ui.Panel(card, "Pill", Theme.Background, 45, decorative: true).Place(230, 320, 420, 90);
+        card.CreateChild("Text").Place(230, 320, 400, 84)
+            .AddComponent(new Text(Theme.Type.Body.WithSize(44).OneLine, Theme.Ink) { Shorten = true });
+        return card;
     }
 
     /// <summary>A card of the grid's cell size with two looks, a picture and a name on a white pill.</summary>

@@ -19,6 +19,9 @@ public static class MoreGamesLayout
     public const int Columns = 3, Rows = 4;
     public const float Cell = 280, Gap = 30;
 
+    /// <summary>A tile is a square picture with the game's name under it.</summary>
+    private const float CaptionHeight = 56, TileAspect = 0.82f;
+
     /// <summary>The button for the menu's column, and the panel and popup over the whole menu.</summary>
     public sealed record Parts(Node Root, Box Button, Box Overlay);
 
@@ -42,18 +45,22 @@ public static class MoreGamesLayout
         var grid = new Grid { Columns = Shaped.Of(Columns, Columns * 2), ColumnSpacing = Gap, RowSpacing = Gap, MaxCellWidth = Cell };
         for (int i = 0; i < Columns * Rows; i++)
         {
-            // A pale tile frames the picture whatever its shape; tile and button show once filled.
+            // A pale tile frames the picture whatever its shape, the game's name under it; tile and button show once filled.
             var tile = card.CreateChild("Tile" + i);
             tile.AddComponent(new Image(Theme.Background, 28) { RaycastTarget = false });
             tile.SetActive(false);
-            var game = tile.CreateChild("Game" + i).Stretch(14, 14, 14, 14);
+            var game = tile.CreateChild("Game" + i);
             game.AddComponent(new Image(Theme.Background) { PreserveAspect = true });
             var button = Ui.AddButton(game, click);
-            var link = game.AddComponent(new Dev_ButtonManager());
-            button.Clicked += link.OpenGameLink;
             game.CreateChild("Text").Stretch(20, 20, 20, 20).AddComponent(new Text(Theme.Type.Body.WithSize(48), Theme.Ink) { Value = "…" });
+            // The name comes from the catalogue: one line, cut short with "…" when it is too long.
+            var name = Ui.Label(tile, "Name", Theme.Type.Caption.OneLine, Theme.Ink);
+            name.Shorten = true;
+            var link = game.AddComponent(new Dev_ButtonManager(name));
+            button.Clicked += link.OpenGameLink;
             buttons.Add(button);
-            grid.Add(new Element(tile) { Aspect = 1 });
+            grid.Add(new Element(tile) { Aspect = TileAspect }.With(
+                new Column { Padding = new Padding(14, 14, 14, 6) }.With(new Element(game), new Element(name) { Height = CaptionHeight })));
         }
         var status = Ui.Label(card, "Status", Theme.Type.Body, Theme.Ink);
         var allow = Ui.TextButton(card, "AllowButton", Theme.Primary, Theme.OnPrimary, click);

@@ -19,6 +19,9 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
     public const string DIRECTORY_EXISTS_KEY = "Word_DirectoryExists";
     public const string OFFLINE_IMAGES_KEY = "Word_OfflineImages";
     public const string APP_URL_KEY = "AppUrl";
+
+    /// <summary>Name of entry k, kept beside its store link for the cache's captions.</summary>
+    public const string APP_NAME_KEY = "AppName";
     public const string DOWNLOAD_KEY = "Word_Download";
 
     /// <summary>Digest of the catalogue the cache was built from, kept beside the counter.</summary>
@@ -55,6 +58,7 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
     public readonly List<Picture> listOfTextures = [];
     public readonly List<Picture> listOfOfflineImages = [];
     public readonly List<string> listOfOfflineLinks = [];
+    public readonly List<string> listOfOfflineNames = [];
     public readonly List<int> listOfRandomIndex = [];
 
     private readonly CancellationTokenSource _cancel = new();
@@ -134,13 +138,9 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
     public IEnumerator DownloadTextData(string url)
     {
         Scene.Log.Info("Downloading " + url);
-        var first = Scene.Platform.Http.GetAsync(url, _cancel.Token);
-        yield return first;
-        if (Failed(first, out _))
-            yield break;
-        var second = Scene.Platform.Http.GetAsync(url, _cancel.Token);
-        yield return second;
-        if (Failed(second, out var body))
+        var request = Scene.Platform.Http.GetAsync(url, _cancel.Token);
+        yield return request;
+        if (Failed(request, out var body))
             yield break;
 
         if (body.Length > MoreGamesCatalogue.MaxBytes)
@@ -167,7 +167,11 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
         string digest = MoreGamesCatalogue.Digest(body);
         var store = Scene.Store;
         if (imgOfflineCount == n && store.GetString(DIGEST_KEY) == digest)
-            yield break; // the cache is current
+        {
+            // The cache is current; a cache made before names were kept gets them for the next start.
+            StoreEntries();
+            yield break;
+        }
 
         store.SetInt(OFFLINE_IMAGES_KEY, 0);
         DeleteFolder(savePath);
@@ -180,7 +184,7 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
         for (int k = 0; k < n; k++)
             StartRoutine(DownloadAndStoreSpritesToList(listOfImagesUrls[k], k));
         for (int k = 0; k < n; k++)
-            StartRoutine(DownloadOfflineImages(listOfImagesUrls[k], savePath, "Image" + k + ".png"));
+            StartRoutine(SaveOfflineImage(k, "Image" + k + ".png"));
     }
 
     /// <summary>Fills the panel once this run's pictures are all in, or from a cache that covers the catalogue; polls once a second.</summary>
@@ -212,14 +216,15 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
         bool fromCache = listOfOfflineImages.Count > 0;
         IReadOnlyList<Picture?> pictures = fromCache ? (IReadOnlyList<Picture?>)listOfOfflineImages : listOfDownloadedSprites;
         var links = fromCache ? listOfOfflineLinks : listOfAppUrls;
+        var names = fromCache ? listOfOfflineNames : listOfNameUrls;
         if (isStatic)
         {
             for (int i = 0; i < DownloadedCount; i++)
-                if (!FillButton(panel, i, i, pictures, links))
+                if (!FillButton(panel, i, i, pictures, links, names))
                     break;
         }
         else if (isRandom)
-            FillRandom(panel, n, pictures, links);
+            FillRandom(panel, n, pictures, links, names);
     }
 
     /// <summary>Downloads the picture of entry <paramref name="entry"/> into memory.</summary>
@@ -238,35 +243,30 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
                 DownloadedCount++;
             }
         }
-        for (int k = 0; k < listOfAppUrls.Count; k++)
-            Scene.Store.SetString(APP_URL_KEY + k, listOfAppUrls[k]);
+        StoreEntries();
     }
 
-    /// <summary>Writes picture <paramref name="imgName"/> to the cache once every picture of the run is in memory.</summary>
-    private IEnumerator DownloadOfflineImages(string url, string savePath, string imgName)
+    /// <summary>Keeps the store link and the name of every entry for later starts.</summary>
+    private void StoreEntries()
+    {
+        for (int k = 0; k < listOfAppUrls.Count; k++)
+            Scene.Store.SetString(APP_URL_KEY + k, listOfAppUrls[k]);
+        for (int k = 0; k < listOfNameUrls.Count; k++)
+            Scene.Store.SetString(APP_NAME_KEY + k, listOfNameUrls[k]);
+    }
+
+    /// <summary>
+    /// Writes the picture of entry <paramref name="entry"/> to the cache as <paramref name="imgName"/>
+    /// once every picture of the run is in memory: the bytes downloaded then, as received.
+    /// </summary>
+    private IEnumerator SaveOfflineImage(int entry, string imgName)
     {
         while (DownloadedCount < listOfImagesUrls.Count)
             yield return OneSecond;
 
-        var request = Scene.Platform.Http.GetAsync(url, _cancel.Token);
-        yield return request;
-        if (!request.IsCompletedSuccessfully)
+        if (entry >= listOfDownloadedSprites.Count || listOfDownloadedSprites[entry] is not { } picture)
             yield break;
-        var response = request.Result;
-        if (!response.Succeeded)
-        {
-            Scene.Log.Error(response.Error ?? "request failed");
-            yield break;
-        }
-        Scene.Log.Info("Success");
-
-        // Only what decodes is kept: the cache never holds what could not be shown.
-        if (MoreGamesPictures.Decode(Scene.Pictures, imgName, response.Body, out var problem) == null)
-        {
-            Scene.Log.Error($"The picture {imgName} is refused and not cached: {problem}.");
-            yield break;
-        }
-        if (!saveImage(Path.Combine(ImagesPath, imgName), response.Body))
+        if (!saveImage(Path.Combine(ImagesPath, imgName), picture.Bytes))
             yield break;
 
         var store = Scene.Store;
@@ -328,10 +328,14 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
         return true;
     }
 
+    /// <summary>Loads the cached store links, and the names beside them (empty for a cache made before names were kept).</summary>
     public void GetOfflineAppLinks()
     {
         for (int k = 0; k < Scene.Store.GetInt(OFFLINE_IMAGES_KEY); k++)
+        {
             listOfOfflineLinks.Add(Scene.Store.GetString(APP_URL_KEY + k));
+            listOfOfflineNames.Add(Scene.Store.GetString(APP_NAME_KEY + k));
+        }
     }
 
     /// <summary>Fills the panel from the cache one frame later: in order, or 12 at random from a larger cache.</summary>
@@ -344,18 +348,18 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
         if (listOfOfflineImages.Count <= RANDOM_BUTTONS)
         {
             for (int i = 0; i < listOfOfflineImages.Count; i++)
-                if (!FillButton(panel, i, i, listOfOfflineImages, listOfOfflineLinks))
+                if (!FillButton(panel, i, i, listOfOfflineImages, listOfOfflineLinks, listOfOfflineNames))
                     break;
         }
         else
-            FillRandom(panel, listOfOfflineImages.Count, listOfOfflineImages, listOfOfflineLinks);
+            FillRandom(panel, listOfOfflineImages.Count, listOfOfflineImages, listOfOfflineLinks, listOfOfflineNames);
     }
 
     /// <summary>
     /// Fills the buttons with distinct entries drawn at random from <paramref name="entries"/>: twelve,
     /// or all there are when fewer (drawing twelve distinct ones from fewer would never end).
     /// </summary>
-    public void FillRandom(Dev_MainMenuManager panel, int entries, IReadOnlyList<Picture?> pictures, IReadOnlyList<string> links)
+    public void FillRandom(Dev_MainMenuManager panel, int entries, IReadOnlyList<Picture?> pictures, IReadOnlyList<string> links, IReadOnlyList<string> names)
     {
         int count = Math.Min(RANDOM_BUTTONS, entries);
         for (int i = 0; i < count; i++)
@@ -365,13 +369,16 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
                 a = Scene.Random.Range(0, entries);
             while (listOfRandomIndex.Contains(a));
             listOfRandomIndex.Add(a);
-            if (!FillButton(panel, i, a, pictures, links))
+            if (!FillButton(panel, i, a, pictures, links, names))
                 return;
         }
     }
 
-    /// <summary>Shows entry <paramref name="a"/> on button <paramref name="i"/>; false when either is beyond its list.</summary>
-    public static bool FillButton(Dev_MainMenuManager panel, int i, int a, IReadOnlyList<Picture?> pictures, IReadOnlyList<string> links)
+    /// <summary>
+    /// Shows entry <paramref name="a"/> on button <paramref name="i"/>, captioned with its name (none
+    /// when <paramref name="names"/> does not reach it); false when the button, picture or link is beyond its list.
+    /// </summary>
+    public static bool FillButton(Dev_MainMenuManager panel, int i, int a, IReadOnlyList<Picture?> pictures, IReadOnlyList<string> links, IReadOnlyList<string> names)
     {
         var buttons = panel.listOfMoreGamesButtons;
         if (i >= buttons.Count || a >= pictures.Count || a >= links.Count || pictures[a] is not { } picture)
@@ -386,6 +393,7 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
         {
             link.linkIndex = a;
             link.myUrl = links[a];
+            link.ShowName(a < names.Count ? names[a] : "");
         }
         foreach (var child in button.Children)
             if (child.GetComponent<Text>() is { } text)

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 
 namespace Orvy.Promo;
 
@@ -25,6 +26,17 @@ public static class MoreGamesCatalogue
         if (lines[^1].Length == 0)
             lines.RemoveAt(lines.Count - 1);
         return lines;
+    }
+
+    /// <summary>A name line as a caption: trimmed (a carriage return before the line feed goes too), control characters left out.</summary>
+    public static string Caption(string name)
+    {
+        var text = name.AsSpan().Trim();
+        var caption = new StringBuilder(text.Length);
+        foreach (char c in text)
+            if (!char.IsControl(c))
+                caption.Append(c);
+        return caption.ToString();
     }
 
     /// <summary>The SHA-256 of the catalogue as received, in hex: a changed link or picture changes it even when the count stays.</summary>

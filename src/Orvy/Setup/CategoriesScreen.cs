@@ -7,10 +7,11 @@ using Orvy.Shell;
 namespace Orvy.Setup;
 
 /// <summary>
-/// The categories of a Custom game: one toggle per category, then one per word pack and the
-/// "My words" entry that opens the pack editor; at least one category or pack is needed to go on.
+/// The categories of a Custom game: one toggle per category, then one per word pack, a card for
+/// each file of the packs folder that was left out saying why, and the "My words" entry that opens
+/// the pack editor; at least one category or pack is needed to go on.
 /// </summary>
-public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, Func<WordPack, Node> packButton) : SingletonScreen<CategoriesScreen>
+public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, Func<WordPack, Node> packButton, Func<Node> leftOutCard) : SingletonScreen<CategoriesScreen>
 {
     protected override string? MainButton => "NextButton";
     protected override string? BackButton => "BackButton";
@@ -22,6 +23,9 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
     /// <summary>A pack's button is named after it: this and the pack's name.</summary>
     public const string PACK_PREFIX = "Pack:";
 
+    /// <summary>The card of a file left out is named after it: this and the file's name.</summary>
+    public const string LEFT_OUT_PREFIX = "LeftOut:";
+
     public static readonly string[] ButtonPaths =
     [
         CONTAINER + "/HistoryBtn", CONTAINER + "/GeographyBtn", CONTAINER + "/CelebritiesBtn",
@@ -30,6 +34,7 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
 
     public readonly IReadOnlyList<Category> defaultCategories = defaultCategories;
     private readonly Func<WordPack, Node> _packButton = packButton;
+    private readonly Func<Node> _leftOutCard = leftOutCard;
     private readonly HashSet<string> _chosenPacks = new(StringComparer.OrdinalIgnoreCase);
     private Node _btnContainer = null!;
 
@@ -52,7 +57,7 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
         {
             library.Changed += OnPacksChanged;
             if (library.Loaded)
-                ShowPacks(library.Packs);
+                ShowPacks(library.Packs, library.LeftOut);
         }
     }
 
@@ -74,6 +79,8 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
         Utilities.ChangeTextID(Node, CONTAINER + "/MoviesBtn/Text", "screen.categories.movies", "");
         Utilities.ChangeTextID(Node, CONTAINER + "/" + MY_WORDS + "/Text", "screen.categories.mywords", "");
         Utilities.ChangeTextID(Node, "NextButton/Text", "screen.categories.next", "");
+        if (WordPackLibrary.Instance is { } library)
+            DeclareLeftOutTexts(library.LeftOut);
     }
 
     /// <summary>Chooses the default categories; each button at most once.</summary>
@@ -145,11 +152,11 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
     private void OnPacksChanged()
     {
         if (WordPackLibrary.Instance is { } library)
-            ShowPacks(library.Packs);
+            ShowPacks(library.Packs, library.LeftOut);
     }
 
-    /// <summary>Replaces the pack buttons (after the six, before "My words"), keeping which are chosen.</summary>
-    private void ShowPacks(IReadOnlyList<WordPack> packs)
+    /// <summary>Replaces the pack buttons and the cards of the files left out (after the six, before "My words"), keeping which packs are chosen.</summary>
+    private void ShowPacks(IReadOnlyList<WordPack> packs, IReadOnlyList<LeftOutPack> leftOut)
     {
         foreach (var child in _btnContainer.Children)
             if (child.GetComponent<CategoryButton>() is { pack: { } old, selected: var chosen })
@@ -160,8 +167,11 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
                     _chosenPacks.Remove(old.Name);
             }
         for (int i = _btnContainer.ChildCount - 1; i >= 0; i--)
-            if (_btnContainer.GetChild(i).GetComponent<CategoryButton>() is { pack: not null })
-                _btnContainer.GetChild(i).Destroy();
+        {
+            var child = _btnContainer.GetChild(i);
+            if (child.GetComponent<CategoryButton>() is { pack: not null } || child.Name.StartsWith(LEFT_OUT_PREFIX, StringComparison.Ordinal))
+                child.Destroy();
+        }
 
         var myWords = _btnContainer.Find(MY_WORDS);
         foreach (var pack in packs)
@@ -179,6 +189,13 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
             else
                 Utilities.ShowLook(button, "Normal");
         }
+        foreach (var file in leftOut)
+        {
+            var card = _leftOutCard();
+            card.Name = LEFT_OUT_PREFIX + file.FileName;
+            card.SetParent(_btnContainer);
+        }
+        DeclareLeftOutTexts(leftOut);
         myWords?.SetAsLastSibling();
         if (WordPackLibrary.Instance is { Loaded: true })
             ForgetPacksGone(packs);
@@ -193,6 +210,19 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
         _rememberedOnlyPacks = false;
         if (GetPacks().Count == 0 && GetCategories().Count == 0)
             SetDefaultCategories();
+    }
+
+    /// <summary>Says on each card of a file left out which file it is and why, in the current language.</summary>
+    private void DeclareLeftOutTexts(IReadOnlyList<LeftOutPack> leftOut)
+    {
+        foreach (var file in leftOut)
+        {
+            if (_btnContainer.Find(LEFT_OUT_PREFIX + file.FileName) is not { } card)
+                continue;
+            Utilities.ChangeTextID(card, "Title", "screen.categories.leftout", "");
+            Utilities.ChangeText(card, "Reason", PackMessages.Reason(file.Problem, file.Line));
+            Utilities.ChangeText(card, "Text", PackMessages.Shown(file.FileName));
+        }
     }
 
     /// <summary>Opens the pack editor on <paramref name="pack"/>, or on a new pack when null.</summary>

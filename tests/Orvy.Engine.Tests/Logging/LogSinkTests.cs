@@ -136,4 +136,22 @@ public sealed class LogSinkTests : IDisposable
         Assert.Equal(expectedOut, output.ToString());
         Assert.Equal(expectedError, error.ToString());
     }
+
+    [Theory]
+    [InlineData(LogLevel.Warning, LogLevel.Information, "", "")]
+    [InlineData(LogLevel.Warning, LogLevel.Warning, "", "[warn] hello\n")]
+    [InlineData(LogLevel.Warning, LogLevel.Error, "", "[error] hello\n")]
+    [InlineData(LogLevel.Error, LogLevel.Warning, "", "")]
+    public void Console_sink_leaves_lines_below_its_minimum_level_to_the_other_sinks(LogLevel minimum, LogLevel level, string expectedOut, string expectedError)
+    {
+        var output = new StringWriter { NewLine = "\n" };
+        var error = new StringWriter { NewLine = "\n" };
+        var file = new MemoryLogSink();
+
+        new Log(new ConsoleLogSink(output, error) { MinimumLevel = minimum }, file).Write(level, "hello");
+
+        Assert.Equal(expectedOut, output.ToString());
+        Assert.Equal(expectedError, error.ToString());
+        Assert.Equal("hello", Assert.Single(file.Entries).Message);
+    }
 }

@@ -44,6 +44,21 @@ public sealed class JsonManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reading_the_device_copy_logs_what_is_read_and_no_file_that_is_not_there(bool cached)
+    {
+        var json = Start(cached ? "3;{\"English\":{\"HISTORY\":[\"Cached\"]}}" : null);
+
+        json.LoadJSON();
+
+        var messages = _fixture!.LogEntries.Select(e => e.Message).ToList();
+        Assert.DoesNotContain(messages, m => m.Contains(json.defaultPath, StringComparison.Ordinal));
+        Assert.Contains(cached ? "From Default: the word cache " + json.CacheFile : "From Resources: the built-in word bank words.txt", messages);
+        Assert.Equal(cached, File.Exists(json.CacheFile));
+    }
+
+    [Theory]
     [InlineData(null, "2", "Built-in", false)]
     [InlineData("3;{\"English\":{\"HISTORY\":[\"Cached\"]}}", "3", "Cached", false)]
     [InlineData("\uFEFF3;{\"English\":{\"HISTORY\":[\"Cached\"]}}", "3", "Cached", false)]

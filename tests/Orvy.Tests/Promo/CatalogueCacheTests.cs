@@ -1,4 +1,5 @@
 using Orvy.Engine.Logging;
+using Orvy.Promo;
 using static Orvy.Tests.Promo.MoreGamesWorld;
 
 namespace Orvy.Tests.Promo;
@@ -27,6 +28,7 @@ public sealed class CatalogueCacheTests : IAsyncLifetime
         _world.RunUntil(() => _world.Shown().Count == 5 && _world.OfflineCount == 5, "the panel filled and the cache complete");
 
         Assert.Equal(InOrder(5), _world.Shown());
+        Assert.Equal(NamesInOrder(5), _world.Captions());
         Assert.True(Manager.isStatic);
         Assert.False(Manager.isRandom);
         Assert.Equal(FileNames(5), _world.CachedFiles());
@@ -36,10 +38,11 @@ public sealed class CatalogueCacheTests : IAsyncLifetime
             Assert.Equal(Link(k), game.Store.GetString("AppUrl" + k));
             Assert.Equal(1, game.Store.GetInt($"Image{k}.png"));
         }
-        // The catalogue is asked twice, each picture once into memory and once for the disk.
-        Assert.Equal(2, _world.CatalogueRequests());
-        Assert.Equal(10, _world.PictureRequests());
-        foreach (var line in new[] { "Directory Not Found", "Downloading " + _world.Server.Url(CataloguePath), "SERVER UPDATE FOUND, GOING TO UPDATE DATA", "Success", "Save image", "Create directory", "Saved Image To: " })
+        // One download of each: the disk copies are the bytes already in memory.
+        Assert.Equal(1, _world.CatalogueRequests());
+        Assert.Equal(Enumerable.Range(0, 5).Select(PicturePath).Order(StringComparer.Ordinal),
+            _world.Server.Requests.Where(r => r != CataloguePath).Order(StringComparer.Ordinal));
+        foreach (var line in new[] { "Directory Not Found", "Downloading " + _world.Server.Url(CataloguePath), "SERVER UPDATE FOUND, GOING TO UPDATE DATA", "Save image", "Create directory", "Saved Image To: " })
             Assert.True(_world.Logged(LogLevel.Information, line), line);
         Assert.Empty(Directory.GetFiles(_world.ImagesFolder, "*.tmp"));
     }
@@ -56,14 +59,35 @@ public sealed class CatalogueCacheTests : IAsyncLifetime
         var game = _world.Start(online);
         game.Advance(1);
         Assert.Equal(InOrder(5), _world.Shown());
+        Assert.Equal(NamesInOrder(5), _world.Captions());
         _world.RunFor(3);
 
         Assert.Equal(InOrder(5), _world.Shown());
+        Assert.Equal(NamesInOrder(5), _world.Captions());
         var asked = _world.Server.Requests.Skip(requestsBefore).ToList();
-        Assert.Equal(online ? [CataloguePath, CataloguePath] : [], asked);
+        Assert.Equal(online ? [CataloguePath] : [], asked);
         Assert.False(Manager.serverUpdateAvailable);
         Assert.Equal(written, File.GetLastWriteTimeUtc(Path.Combine(_world.ImagesFolder, "Image0.png")));
         Assert.Equal(5, _world.OfflineCount);
+    }
+
+    [Fact]
+    public void A_cache_made_before_names_were_kept_gets_them_at_the_next_catalogue_read_and_shows_them_after()
+    {
+        CacheFirst(5);
+        for (int k = 0; k < 5; k++)
+            _world.Game!.Store.DeleteKey(Dev_ServerManager.APP_NAME_KEY + k);
+
+        _world.Start(online: false).Advance(1);
+        Assert.Equal(InOrder(5), _world.Shown());
+        Assert.Equal(["", "", "", "", ""], _world.Captions());
+
+        var game = _world.Start();
+        _world.RunUntil(() => game.Store.GetString(Dev_ServerManager.APP_NAME_KEY + 4) == "Game 4", "the names kept");
+        Assert.False(Manager.serverUpdateAvailable);
+
+        _world.Start(online: false).Advance(1);
+        Assert.Equal(NamesInOrder(5), _world.Captions());
     }
 
     [Fact]
@@ -103,6 +127,7 @@ public sealed class CatalogueCacheTests : IAsyncLifetime
         var shown = _world.Shown();
         Assert.Equal(12, shown.Select(s => s.Entry).Distinct().Count());
         Assert.All(shown, s => Assert.Equal((s.Entry, Link(s.Entry)), (s.LinkIndex, s.Url)));
+        Assert.Equal(shown.Select(s => $"Game {s.Entry}"), _world.Captions());
         Assert.NotEqual(InOrder(12), shown);
     }
 
@@ -117,5 +142,6 @@ public sealed class CatalogueCacheTests : IAsyncLifetime
         Assert.Equal(12, shown.Count);
         Assert.Equal(12, shown.Select(s => s.Entry).Distinct().Count());
         Assert.All(shown, s => Assert.Equal((s.Entry, Link(s.Entry)), (s.LinkIndex, s.Url)));
+        Assert.Equal(shown.Select(s => $"Game {s.Entry}"), _world.Captions());
     }
 }

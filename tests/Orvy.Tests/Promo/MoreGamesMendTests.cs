@@ -30,7 +30,9 @@ public sealed class MoreGamesMendTests : IAsyncLifetime
         _world.RunUntil(() => _world.Shown().Count == 5 && _world.OfflineCount == 5, "the panel filled and cached");
 
         Assert.Equal(5, Manager.listOfImagesUrls.Count);
-        Assert.Equal(10, _world.PictureRequests());
+        Assert.Equal(5, _world.PictureRequests());
+        // A carriage return before the line feed is no part of a name.
+        Assert.Equal(NamesInOrder(5), _world.Captions());
     }
 
     [Fact]
@@ -216,7 +218,7 @@ public sealed class MoreGamesMendTests : IAsyncLifetime
 
         Manager.listOfRandomIndex.Clear();
         var panel = PanelManager;
-        var filling = new Thread(() => Manager.FillRandom(panel, 3, pictures, Manager.listOfAppUrls)) { IsBackground = true };
+        var filling = new Thread(() => Manager.FillRandom(panel, 3, pictures, Manager.listOfAppUrls, Manager.listOfNameUrls)) { IsBackground = true };
         filling.Start();
 
         Assert.True(filling.Join(TimeSpan.FromSeconds(10)), "The random choice never ended.");

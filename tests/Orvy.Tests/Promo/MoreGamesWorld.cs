@@ -119,6 +119,18 @@ public sealed class MoreGamesWorld : IAsyncDisposable
         return shown;
     }
 
+    /// <summary>The captions under the pictures shown, in button order, as the screen shows them.</summary>
+    public List<string> Captions()
+    {
+        var captions = new List<string>();
+        for (int i = 0; i < PanelManager.listOfMoreGamesButtons.Count; i++)
+            if (PanelManager.IsShown(PanelManager.listOfMoreGamesButtons[i]))
+                captions.Add(Game!.TextAt($"{Card}/Tile{i}/Name"));
+        return captions;
+    }
+
+    public static List<string> NamesInOrder(int entries) => [.. Enumerable.Range(0, entries).Select(k => $"Game {k}")];
+
     public static List<(int, int, string)> InOrder(int entries) =>
         [.. Enumerable.Range(0, entries).Select(k => (k, k, Link(k)))];
 

@@ -66,7 +66,7 @@ public sealed class PackImporter : SingletonComponent<PackImporter>
             result = PackResult.Refused(problem);
         if (!result.Taken || bytes == null)
         {
-            Scene.Log.Info($"The dropped file '{LogText.Escape(path)}' was refused: {result.Problem} (line {result.Line}).");
+            Scene.Log.Info($"The dropped file '{LogText.Escape(path)}' was refused: {PackMessages.LogReason(result)}.");
             yield return Notify(PackMessages.Format("screen.packs.import.refused", name, PackMessages.Reason(result)));
             yield break;
         }

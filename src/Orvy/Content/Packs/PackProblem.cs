@@ -15,4 +15,7 @@ public enum PackProblem
     NameTooLong,
     NameNotAllowed,
     TooManyPacks,
+
+    /// <summary>Another pack's file has the same name but for upper and lower case.</summary>
+    NameTaken,
 }

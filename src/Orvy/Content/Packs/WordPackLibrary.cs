@@ -17,9 +17,13 @@ public sealed class WordPackLibrary : SingletonComponent<WordPackLibrary>
     public const int MAX_PACKS = 50;
 
     private List<WordPack> _packs = [];
+    private List<LeftOutPack> _leftOut = [];
 
     /// <summary>The packs by name, ignoring case.</summary>
     public IReadOnlyList<WordPack> Packs => _packs;
+
+    /// <summary>The files of the folder that were refused when it was read, in file order; one saved over later leaves the list.</summary>
+    public IReadOnlyList<LeftOutPack> LeftOut => _leftOut;
 
     /// <summary>Whether the folder has been read.</summary>
     public bool Loaded { get; private set; }
@@ -43,23 +47,29 @@ public sealed class WordPackLibrary : SingletonComponent<WordPackLibrary>
         var reading = Task.Run(() => PackFiles.ReadAll(folder));
         yield return reading;
         var packs = new List<WordPack>();
+        var leftOut = new List<LeftOutPack>();
         if (reading.IsCompletedSuccessfully)
         {
             foreach (var (name, result) in reading.Result)
             {
-                if (!result.Taken)
-                    Scene.Log.Warning($"The pack file '{LogText.Escape(name + PackFiles.Extension)}' is left out: {result.Problem}" + (result.Line > 0 ? $" on line {result.Line}." : "."));
-                else if (packs.Exists(p => PackName.Same(p.Name, name)))
-                    Scene.Log.Warning($"The pack file '{LogText.Escape(name + PackFiles.Extension)}' is left out: another pack has that name.");
-                else if (packs.Count == MAX_PACKS)
-                    Scene.Log.Warning($"The pack file '{LogText.Escape(name + PackFiles.Extension)}' is left out: there are {MAX_PACKS} packs already.");
-                else
+                var problem = !result.Taken ? result.Problem
+                    : packs.Exists(p => PackName.Same(p.Name, name)) ? PackProblem.NameTaken
+                    : packs.Count == MAX_PACKS ? PackProblem.TooManyPacks
+                    : PackProblem.None;
+                if (problem == PackProblem.None)
+                {
                     packs.Add(new WordPack(name, result.Entries!));
+                    continue;
+                }
+                var refused = new LeftOutPack(name, problem, result.Taken ? 0 : result.Line);
+                leftOut.Add(refused);
+                Scene.Log.Warning($"The pack file '{LogText.Escape(refused.FileName)}' is left out: {PackMessages.LogReason(problem, refused.Line)}.");
             }
         }
         else
             Scene.Log.Warning($"The packs folder {folder} could not be read: {reading.Exception?.InnerException?.Message}");
         _packs = packs;
+        _leftOut = leftOut;
         Loaded = true;
         Changed?.Invoke();
     }
@@ -125,6 +135,9 @@ public sealed class WordPackLibrary : SingletonComponent<WordPackLibrary>
         packs.Add(pack);
         packs.Sort((a, b) => StringComparer.OrdinalIgnoreCase.Compare(a.Name, b.Name));
         _packs = packs;
+        // A refused file of that very name has just been written over.
+        if (_leftOut.Exists(l => l.Name == pack.Name))
+            _leftOut = _leftOut.FindAll(l => l.Name != pack.Name);
         Changed?.Invoke();
     }
 

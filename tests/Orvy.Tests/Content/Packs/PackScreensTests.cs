@@ -54,6 +54,8 @@ public sealed class PackScreensTests : IDisposable
 
     private string PackButton(string name) => List + "/" + CategoriesScreen.PACK_PREFIX + name;
 
+    private static string LeftOutCard(string file) => List + "/" + CategoriesScreen.LEFT_OUT_PREFIX + file;
+
     private static List<string> ChosenPacks => CategoriesScreen.Instance!.GetPacks().Select(p => p.Name).ToList();
 
     [Fact]
@@ -202,13 +204,15 @@ public sealed class PackScreensTests : IDisposable
         Assert.Equal(WordPackLibrary.MAX_PACKS, names.Count);
         Assert.DoesNotContain("Broken", names);
         Assert.DoesNotContain("Pack 51", names);
-        Assert.True(_game.Logged("'Broken.txt' is left out: InvalidUtf8 on line 1"));
-        Assert.True(_game.Logged("'Pack 51.txt' is left out: there are 50 packs already"));
+        Assert.True(_game.Logged("'Broken.txt' is left out: line 1 is not UTF-8 text."));
+        Assert.True(_game.Logged("'Pack 51.txt' is left out: there are 50 packs already."));
 
-        // Each pack has its button after the six categories, and "My words" comes last.
+        // Each pack has its button after the six categories, each file left out its card, and "My words" comes last.
         var children = _game.Find(List).Children.Select(c => c.Name).ToList();
-        Assert.Equal(6 + 50 + 1, children.Count);
+        Assert.Equal(6 + 50 + 2 + 1, children.Count);
         Assert.Equal(CategoriesScreen.PACK_PREFIX + "Pack 01", children[6]);
+        Assert.Equal([CategoriesScreen.LEFT_OUT_PREFIX + "Broken.txt", CategoriesScreen.LEFT_OUT_PREFIX + "Pack 51.txt"], children[56..58]);
+        Assert.Equal("There are already 50 packs. Delete one first.", _game.TextAt(LeftOutCard("Pack 51.txt") + "/Reason"));
         Assert.Equal(CategoriesScreen.MY_WORDS, children[^1]);
         ScrollToEnd();
         _game.Click(List + "/" + CategoriesScreen.MY_WORDS);
@@ -218,5 +222,75 @@ public sealed class PackScreensTests : IDisposable
         _game.Click(Editor + "/SaveButton");
         Assert.Equal(PackMessages.Reason(PackProblem.TooManyPacks, 0), _game.TextAt(Editor + "/Message"));
         Assert.False(File.Exists(Path.Combine(PackFolder, "One more.txt")));
+    }
+
+    public static TheoryData<string, byte[], string, string> RefusedFiles => new()
+    {
+        { "Holidays.txt", "Beach\n\u0007Tent\n"u8.ToArray(), "Line 2 contains a control character.", "line 2 holds a control character" },
+        { "Broken.txt", [0x41, 0x0A, 0xFF, 0xFE], "Line 2 is not readable text (it must be UTF-8).", "line 2 is not UTF-8 text" },
+        { "Notes.txt", "# only a comment\n\n"u8.ToArray(), "There are no words in it.", "it holds no words" },
+        { "Long.txt", System.Text.Encoding.UTF8.GetBytes("Tea\n" + new string('x', 65)), "Line 2 is longer than 64 characters.", "line 2 is longer than 64 characters" },
+        { "Huge.txt", System.Text.Encoding.UTF8.GetBytes(new string('a', 300 * 1024)), "The file is larger than 256 KiB.", "the file is larger than 256 KiB" },
+        { "CON.txt", "Tea\n"u8.ToArray(), "This name cannot be a file name: leave out / \\ : * ? \" < > | and two dots in a row.", "its name cannot be a file name on every system" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedFiles))]
+    public void A_file_left_out_has_a_card_after_the_packs_that_says_which_and_why_and_the_log_says_why_in_words(string file, byte[] bytes, string shown, string logged)
+    {
+        Directory.CreateDirectory(PackFolder);
+        File.WriteAllText(Path.Combine(PackFolder, "Kitchen.txt"), "Spoon\n");
+        File.WriteAllBytes(Path.Combine(PackFolder, file), bytes);
+        StartAtCategories();
+
+        var children = _game.Find(List).Children.Select(c => c.Name).ToList();
+        Assert.Equal([CategoriesScreen.PACK_PREFIX + "Kitchen", CategoriesScreen.LEFT_OUT_PREFIX + file, CategoriesScreen.MY_WORDS], children[6..]);
+        Assert.Equal("Not added", _game.TextAt(LeftOutCard(file) + "/Title"));
+        Assert.Equal(shown, _game.TextAt(LeftOutCard(file) + "/Reason"));
+        Assert.Equal(file, _game.TextAt(LeftOutCard(file) + "/Text"));
+        Assert.True(_game.Logged($"The pack file '{file}' is left out: {logged}."), string.Join("\n", _game.Fixture.LogEntries.Select(e => e.Message)));
+        Assert.Equal(["Kitchen"], WordPackLibrary.Instance!.Packs.Select(p => p.Name));
+    }
+
+    [Fact]
+    public void A_card_left_out_follows_the_language_and_goes_once_a_pack_of_that_name_is_saved_over_its_file()
+    {
+        Directory.CreateDirectory(PackFolder);
+        File.WriteAllText(Path.Combine(PackFolder, "Holidays.txt"), "Beach\n\u0007Tent\n");
+        File.WriteAllText(Path.Combine(PackFolder, "Tools.txt"), "");
+        StartAtCategories();
+
+        LanguageController.Instance!.SetLanguage("ru");
+        Assert.Equal("Не добавлен", _game.TextAt(LeftOutCard("Holidays.txt") + "/Title"));
+        Assert.Equal("В строке 2 есть управляющий символ.", _game.TextAt(LeftOutCard("Holidays.txt") + "/Reason"));
+        Assert.Equal("Здесь нет ни одного слова.", _game.TextAt(LeftOutCard("Tools.txt") + "/Reason"));
+
+        ScrollToEnd();
+        _game.Click(List + "/" + CategoriesScreen.MY_WORDS);
+        _game.Advance(1.0);
+        _game.Driver.Type(Editor + "/NameField", "Holidays");
+        _game.Driver.Type(Editor + "/" + PackEditorScreen.WORDS_FIELD, "Beach");
+        _game.Click(Editor + "/SaveButton");
+        _game.Advance(1.0);
+
+        Assert.Equal("Beach\n", File.ReadAllText(Path.Combine(PackFolder, "Holidays.txt")));
+        Assert.Null(_game.Driver.Root.Find(LeftOutCard("Holidays.txt")));
+        Assert.NotNull(_game.Driver.Root.Find(PackButton("Holidays")));
+        Assert.Equal("Здесь нет ни одного слова.", _game.TextAt(LeftOutCard("Tools.txt") + "/Reason"));
+    }
+
+    [Fact]
+    public void Of_two_files_whose_names_differ_only_in_case_the_second_is_left_out_as_a_name_taken()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            return; // one file there: names ignore case
+        Directory.CreateDirectory(PackFolder);
+        File.WriteAllText(Path.Combine(PackFolder, "Kitchen.txt"), "Spoon\n");
+        File.WriteAllText(Path.Combine(PackFolder, "kitchen.txt"), "Fork\n");
+        StartAtCategories();
+
+        Assert.Equal(["Kitchen"], WordPackLibrary.Instance!.Packs.Select(p => p.Name));
+        Assert.Equal("Another pack already has this name (capital letters do not count).", _game.TextAt(LeftOutCard("kitchen.txt") + "/Reason"));
+        Assert.True(_game.Logged("'kitchen.txt' is left out: another pack has that name but for upper and lower case."));
     }
 }
