@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvy.Configuration;
 using Orvy.Content;
+using Orvy.Content.Packs;
 using Orvy.Engine;
 using Orvy.Engine.Headless;
 using Orvy.Engine.Rendering;
@@ -14,14 +15,24 @@ using Orvy.Shell;
 namespace Orvy.Desktop.Tests;
 
 /// <summary>
-/// Every screen in every language and window size: every text inside its box at a readable size when measured with the font the
-/// window draws with: the whole game on the headless host, each screen opened in turn with long
-/// names, every word of the bank and every message it can show.
+/// Every screen in every language and window size (both shapes): every text inside its box, whole
+/// (never cut short with "…", but for what the players typed) and no smaller than a caption, when
+/// measured with the font the window draws with: the whole game on the headless host, each screen
+/// opened in turn with long names, every word of the bank, every message and every tooltip it can show.
 /// </summary>
 public sealed class TextFitTests
 {
     // Sixteen letters, the longest name the roster takes: hyphenated, Cyrillic, and with a space.
     private static readonly string[] Names = ["Wolfgang-Amadeus", "Александра Шмидт", "Maximilian Woods"];
+
+    // A short pack name, and one as long as the editor takes.
+    private static readonly string[] PackNames = ["Kitchen and garden", "Küchengeräte, Gartenwerkzeug & Ähnliches"];
+
+    private static readonly string[] Twelve = [.. Names, "Jean-Christopher", "Константин Орлов", "Bartholomew Lake", "Anna-Katharina B", "Светлана Королёва",
+        "Guðmundur Óskars", "Ștefan-Alexandru", "Françoise Dupuis", "Wojciech Żółtek"];
+
+    // Nearly as long as a pack's entry may be.
+    private const string LongWord = "Wolfgang Amadeus Mozart und Ludwig van Beethoven";
 
     private static readonly string[] Messages =
     [
@@ -61,6 +72,10 @@ public sealed class TextFitTests
         private readonly SceneDriver _driver;
         private readonly Node _canvas;
         private readonly HashSet<string> _reported = [];
+        private readonly HashSet<string> _walked = [];
+        private readonly HashSet<string> _hinted = [];
+        // What the players typed may end in "…" in a narrow place; any text of the game must show whole.
+        private readonly HashSet<string> _userText = [.. Names, .. PackNames, .. Twelve, LongWord];
 
         public FitGame(string language, int width, int height)
         {
@@ -71,6 +86,8 @@ public sealed class TextFitTests
                 FacebookUrl = "https://social.example/maker",
                 InstagramUrl = "https://photos.example/maker",
                 GamesPageUrl = "https://maker.example/games",
+                OpenWebLink = "https://maker.example",
+                AndroidRateLink = "https://store.example/orvy",
             });
             _host = _game.Host;
             _canvas = _game.Canvas;
@@ -94,6 +111,8 @@ public sealed class TextFitTests
             Show(ScreenNames.LANGUAGE_SCREEN);
             Show(ScreenNames.GAME_MODE_SCREEN);
             Show(ScreenNames.CATEGORIES_SCREEN);
+            Packs();
+            DownloadedWords();
 
             Show(ScreenNames.TUTORIAL_SCREEN);
             for (int step = 1; step < TutorialLayout.Steps; step++)
@@ -132,6 +151,69 @@ public sealed class TextFitTests
             Turns();
             Standings();
             SavedGameAndSummary();
+
+            var missed = typeof(ScreenNames).GetFields().Select(f => (string)f.GetValue(null)!).Except(_walked).ToList();
+            Assert.True(missed.Count == 0, "Screens never looked at: " + string.Join(", ", missed));
+            var unhinted = Hint.Ids.Except(_hinted).ToList();
+            Assert.True(unhinted.Count == 0, "Tooltips never shown: " + string.Join(", ", unhinted));
+        }
+
+        /// <summary>The words in the game from a downloaded bank: the date and the address it came from, then without an address.</summary>
+        private void DownloadedWords()
+        {
+            var json = JsonManager.Instance!;
+            File.WriteAllBytes(json.CacheFile, _game.Scene.Platform.Resources.Read(JsonManager.BUILT_IN_RESOURCE)!);
+            var store = _game.Scene.Store;
+            WordBankOrigin.Note(store, "https://words-for-the-table.example/orvy/AllData/words", new DateTime(2025, 9, 30, 12, 0, 0, DateTimeKind.Utc));
+            Show(ScreenNames.WORDS_SCREEN);
+            Assert.Contains("words-for-the-table.example", Label(ScreenNames.WORDS_SCREEN + "/Source").Value);
+            store.DeleteKey(WordBankOrigin.ADDRESS_KEY);
+            Show(ScreenNames.WORDS_SCREEN);
+            store.DeleteKey(WordBankOrigin.DATE_KEY);
+            File.Delete(json.CacheFile);
+        }
+
+        /// <summary>
+        /// The words in the game without packs and with two (one with a name as long as a pack's may
+        /// be), the pack editor new and on a pack with every message it can show, and its questions.
+        /// </summary>
+        private void Packs()
+        {
+            var library = WordPackLibrary.Instance!;
+            for (int i = 0; i < 200 && !library.Loaded; i++)
+            {
+                Thread.Sleep(5);
+                Frame();
+            }
+            Assert.True(library.Loaded);
+            Show(ScreenNames.WORDS_SCREEN);
+
+            var editor = ScreenController.Instance!.Find(ScreenNames.PACK_EDITOR_SCREEN)!.GetComponent<PackEditorScreen>()!;
+            editor.packName = null;
+            Show(ScreenNames.PACK_EDITOR_SCREEN);
+            var message = Label(ScreenNames.PACK_EDITOR_SCREEN + "/Message");
+            TryEach(ScreenNames.PACK_EDITOR_SCREEN,
+                message, Enum.GetValues<PackProblem>().Where(p => p != PackProblem.None).Select(p => PackMessages.Reason(p, 2000)).Append(PackMessages.Format("screen.packs.count", "2000")));
+
+            foreach (var name in PackNames)
+                Assert.True(library.Save(name, "Wooden spoon\nWatering can\nWheelbarrow").Taken);
+            Show(ScreenNames.WORDS_SCREEN);
+            Show(ScreenNames.CATEGORIES_SCREEN);
+            // The packs' cards, and their edit buttons, come after the six.
+            _driver.Find(ScreenNames.CATEGORIES_SCREEN + "/CategoryList").GetComponent<ScrollView>()!.ScrollToEnd();
+            Frame();
+            Walk(ScreenNames.CATEGORIES_SCREEN);
+            editor.packName = PackNames[1];
+            Show(ScreenNames.PACK_EDITOR_SCREEN);
+            _driver.Click(ScreenNames.PACK_EDITOR_SCREEN + "/DeleteButton");
+            Frame();
+            Walk(ScreenNames.CONFIRMATION_SCREEN);
+            ScreenController.Instance!.CloseAllScreens();
+            ScreenController.Instance!.ConfirmationScreen(PackMessages.Format("screen.packs.confirm.replace", PackNames[1]), "", null, null);
+            Frame();
+            Walk(ScreenNames.CONFIRMATION_SCREEN);
+            foreach (var name in PackNames)
+                library.Delete(name);
         }
 
         /// <summary>The more-games popup, then the panel waiting for the consent and waiting for the download.</summary>
@@ -261,9 +343,7 @@ public sealed class TextFitTests
         /// </summary>
         private void SavedGameAndSummary()
         {
-            string[] twelve = [.. Names, "Jean-Christopher", "Константин Орлов", "Bartholomew Lake", "Anna-Katharina B", "Светлана Королёва",
-                "Guðmundur Óskars", "Ștefan-Alexandru", "Françoise Dupuis", "Wojciech Żółtek"];
-            foreach (var names in new[] { twelve[..2], twelve[..12] })
+            foreach (var names in new[] { Twelve[..2], Twelve[..12] })
             {
                 var players = names.Select(n => new Player(n)).ToList();
                 var outcomes = Enum.GetValues<TurnOutcome>();
@@ -275,7 +355,7 @@ public sealed class TextFitTests
                     int explainer = i % n, orvy = (explainer + 1 + i / n) % n;
                     if (orvy == explainer)
                         orvy = (explainer + 1) % n;
-                    turns.Add(new TurnRecord(names[explainer], names[orvy], Category.MOVIES, "Wolfgang Amadeus Mozart und Ludwig van Beethoven",
+                    turns.Add(new TurnRecord(names[explainer], names[orvy], Category.MOVIES, LongWord,
                         3 + i % 10 * 11, outcomes[i % outcomes.Length]));
                 }
                 Game.players = players;
@@ -342,6 +422,38 @@ public sealed class TextFitTests
             Walk(screen);
         }
 
+        /// <summary>The tooltip of each icon button shown whose text was not looked at yet, the pointer resting on the button.</summary>
+        private void Hints(string screen)
+        {
+            var input = _game.Scene.Input;
+            foreach (var node in Descendants(_canvas).Where(n => n.GetComponent<Hint>() != null).ToList())
+            {
+                if (!node.ActiveInHierarchy || node.GetComponent<Hint>() is not { } hint || _hinted.Contains(hint.TextId))
+                    continue;
+                var middle = node.WorldRect.Center;
+                if (Hit(input.HitTest(middle)) != hint)
+                    continue;
+                input.PointerMove(middle);
+                _host.AdvanceSeconds(Tooltips.Delay + 0.2);
+                var box = _game.Scene.Root.Find(TooltipLayout.NodeName + "/Tooltip")!;
+                Assert.True(box.ActiveSelf, $"No tooltip over {node.PathFrom(_canvas)}.");
+                _hinted.Add(hint.TextId);
+                Check(screen, box.Find("Text")!.GetComponent<Text>()!);
+                if (!Inside(box.WorldRect, _game.Scene.CanvasRect))
+                    Report(screen, box, $"reaches beyond the canvas ({Describe(box.WorldRect)})");
+                input.PointerMove(new System.Numerics.Vector2(-1, -1));
+                Frame();
+            }
+        }
+
+        private static Hint? Hit(Node? node)
+        {
+            for (; node != null; node = node.Parent)
+                if (node.GetComponent<Hint>() is { IsActiveAndEnabled: true } hint)
+                    return hint;
+            return null;
+        }
+
         private void Frame() => _host.Step();
 
         /// <summary>
@@ -350,6 +462,7 @@ public sealed class TextFitTests
         /// </summary>
         private void Walk(string screen)
         {
+            _walked.Add(screen);
             var canvas = _game.Scene.CanvasRect;
             foreach (var node in Descendants(_canvas))
             {
@@ -364,6 +477,7 @@ public sealed class TextFitTests
                     Report(screen, node, $"reaches beyond the canvas ({Describe(node.WorldRect)})");
                 Neighbours(screen, node);
             }
+            Hints(screen);
         }
 
         /// <summary>
@@ -423,6 +537,8 @@ public sealed class TextFitTests
                 problem = $"has U+{missing.Value:X4}, which the font or its atlas lacks";
             else if (!layout.Fits)
                 problem = "spills out even at its smallest size";
+            else if (layout.Shortened && !_userText.Contains(text.Value))
+                problem = "is cut short with an ellipsis";
             else if (layout.FontSize < Theme.CaptionSize - 0.01f)
                 problem = "is smaller than a caption";
             else if (!layout.Shortened && !Words(layout.Lines).SequenceEqual(Words([text.Value])))

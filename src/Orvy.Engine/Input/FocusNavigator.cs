@@ -7,7 +7,8 @@ namespace Orvy.Engine.Input;
 /// Carries out actions on the screen in front (the last-drawn <see cref="IInputScope"/>) and keeps
 /// its focus. The focus starts where the screen says (its main button) each time another screen
 /// comes to the front; it moves only among elements a click could reach (shown, interactable, not
-/// covered), in reading order, and falls back to the start when its element goes. The ring that
+/// covered): Tab in reading order, the arrows to the nearest element their way (see
+/// <see cref="Neighbours"/>); it falls back to the start when its element goes. The ring that
 /// shows it appears with the first focus move (which only reveals it) and goes with the pointer's
 /// next press. An element whose own node takes presses (the peek button) is held while the input is.
 /// </summary>
@@ -106,8 +107,9 @@ public sealed class FocusNavigator
             return;
         switch (action)
         {
-            case InputAction.NextFocus or InputAction.Right: Step(scope, +1); break;
-            case InputAction.PreviousFocus or InputAction.Left: Step(scope, -1); break;
+            case InputAction.NextFocus: Step(scope, +1); break;
+            case InputAction.PreviousFocus: Step(scope, -1); break;
+            case InputAction.Left or InputAction.Right: StepAcross(scope, action == InputAction.Right ? +1 : -1); break;
             case InputAction.Up when !ScrollPage(scope, -1): StepRow(scope, -1); break;
             case InputAction.Down when !ScrollPage(scope, +1): StepRow(scope, +1); break;
             case InputAction.Up or InputAction.Down: break;
@@ -228,8 +230,13 @@ public sealed class FocusNavigator
         scope.Page is { IsActiveAndEnabled: true } page && ReachOf(page.Node) is { } view && view.Width > 0
         && IsWithin(_input.HitTest(view.Center), page.Node) && page.ScrollPage(direction);
 
-    /// <summary>To the row above or below (wrapping), onto its element nearest across.</summary>
-    private void StepRow(IInputScope scope, int direction)
+    /// <summary>Up or down, to the nearest element that way; at the screen's edge the focus stays.</summary>
+    private void StepRow(IInputScope scope, int direction) => StepToward(scope, 0, direction);
+
+    /// <summary>Left or right, to the nearest element that way; at the screen's edge the focus stays.</summary>
+    private void StepAcross(IInputScope scope, int direction) => StepToward(scope, direction, 0);
+
+    private void StepToward(IInputScope scope, int dx, int dy)
     {
         if (Reveal(scope))
             return;
@@ -242,22 +249,8 @@ public sealed class FocusNavigator
             FocusOn(_items[0].Node);
             return;
         }
-        int rows = _items[^1].Row + 1;
-        int row = (_items[i].Row + direction + rows) % rows;
-        float x = _items[i].Place.Center.X;
-        Node? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var item in _items)
-        {
-            float distance = MathF.Abs(item.Place.Center.X - x);
-            if (item.Row == row && distance < bestDistance)
-            {
-                best = item.Node;
-                bestDistance = distance;
-            }
-        }
-        if (best != null)
-            FocusOn(best);
+        if (Neighbours.Toward(_items, i, dx, dy) is var next and >= 0)
+            FocusOn(_items[next].Node);
     }
 
     /// <summary>The first move only shows the ring where the focus already is.</summary>

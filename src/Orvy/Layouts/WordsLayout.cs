@@ -38,7 +38,7 @@ public static class WordsLayout
             new Element(list));
         Ui.Describe(screen, portrait, landscape);
 
-        screen.AddComponent(new WordsScreen(() => Row(false), () => Row(true)));
+        screen.AddComponent(new WordsScreen(() => Row(false), () => Row(true), Note));
         screen.AddComponent(new TweenMove());
         return screen;
     }
@@ -55,6 +55,16 @@ public static class WordsLayout
             .AddComponent(new Text(style, ink) { Alignment = HorizontalAlignment.Left, Shorten = true });
         Column(row, "Count", 1, -250, style, ink);
         Column(row, "Fresh", 1, -90, style, ink);
+        return row;
+    }
+
+    /// <summary>A sentence across the whole row (that there are no packs yet), wrapping onto three lines.</summary>
+    private static Node Note()
+    {
+        var row = new Node("Note").Place(0, 0, RowWidth, 180);
+        row.AddComponent(new Image(Theme.Panel, 24) { RaycastTarget = false });
+        Ui.Region(row.CreateChild("Text"), 0, 0, 1, 1, new Padding(24, 8, 24, 8))
+            .AddComponent(new Text(new TextStyle(44, Theme.CaptionSize), Theme.Ink) { Alignment = HorizontalAlignment.Left });
         return row;
     }
 

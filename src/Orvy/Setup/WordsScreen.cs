@@ -13,7 +13,8 @@ namespace Orvy.Setup;
 /// how many are still fresh (not drawn recently), the packs likewise, the bank's version and where
 /// it came from, and a button that forgets the recent words.
 /// </summary>
-public sealed class WordsScreen(Func<Node> row, Func<Node> heading) : SingletonScreen<WordsScreen>
+/// <param name="note">a row holding a sentence in its "Text" (that there are no packs yet)</param>
+public sealed class WordsScreen(Func<Node> row, Func<Node> heading, Func<Node> note) : SingletonScreen<WordsScreen>
 {
     public const string LIST = "List/Viewport/Content";
 
@@ -69,11 +70,9 @@ public sealed class WordsScreen(Func<Node> row, Func<Node> heading) : SingletonS
             AddRow(pack.Name, pack.Entries, pack.MemoryKey, memory);
         if (packs.Count == 0)
         {
-            var none = row();
+            var none = note();
             none.SetParent(_list);
-            Utilities.ChangeText(none, "Name", Text("screen.words.nopacks"));
-            Utilities.ChangeText(none, "Count", "");
-            Utilities.ChangeText(none, "Fresh", "");
+            Utilities.ChangeText(none, "Text", Text("screen.words.nopacks"));
         }
 
         Utilities.ChangeText(Node, "Source", Source());

@@ -146,18 +146,50 @@ public sealed class FocusTests : IDisposable
     [Theory]
     [InlineData(new[] { Key.Up }, "Screen/C")]
     [InlineData(new[] { Key.Up, Key.Up }, "Screen/A")]
-    [InlineData(new[] { Key.Up, Key.Up, Key.Up, Key.Up }, "Screen/Main")]
-    [InlineData(new[] { Key.Down }, "Screen/Back")]
-    [InlineData(new[] { Key.Left }, "Screen/D")]
+    [InlineData(new[] { Key.Up, Key.Up, Key.Down }, "Screen/C")]
+    [InlineData(new[] { Key.Up, Key.Up, Key.Up }, "Screen/Back")]
     [InlineData(new[] { Key.Up, Key.Right }, "Screen/D")]
+    [InlineData(new[] { Key.Up, Key.Right, Key.Left }, "Screen/C")]
     [InlineData(new[] { Key.Up, Key.Up, Key.Right, Key.Down }, "Screen/D")]
-    public void Arrows_move_by_rows_and_along_them_once_the_ring_shows(Key[] keys, string focused)
+    // B's band overlaps A's: it is beside A, never above it; from B, Back is the row above.
+    [InlineData(new[] { Key.Up, Key.Up, Key.Right, Key.Up }, "Screen/Back")]
+    [InlineData(new[] { Key.Up, Key.Up, Key.Up, Key.Down }, "Screen/A")]
+    // At the edge the focus stays: nothing below Main, beside it, or beside Back; nothing above Back.
+    [InlineData(new[] { Key.Down }, "Screen/Main")]
+    [InlineData(new[] { Key.Left }, "Screen/Main")]
+    [InlineData(new[] { Key.Up, Key.Up, Key.Up, Key.Up }, "Screen/Back")]
+    [InlineData(new[] { Key.Up, Key.Up, Key.Up, Key.Right }, "Screen/Back")]
+    [InlineData(new[] { Key.Up, Key.Right, Key.Right }, "Screen/D")]
+    public void Arrows_move_to_the_nearest_button_their_way_once_the_ring_shows_and_stay_at_the_edge(Key[] keys, string focused)
     {
         Tab();
         foreach (var key in keys)
             Driver.PressKey(key);
         Assert.Equal(focused, Driver.FocusedPath);
         Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void Up_and_down_take_a_near_button_beside_their_way_over_a_far_one_straight_ahead()
+    {
+        //   Field______  Add
+        //                 Remove
+        //   Main_________
+        var screen = AddScreen("Form", main: "Main");
+        AddButton(screen, "Field", 420, 300, 720, 160);
+        AddButton(screen, "Add", 940, 300, 160, 160);
+        AddButton(screen, "Remove", 900, 700, 100, 60);
+        AddButton(screen, "Main", 540, 1700, 900, 200);
+        Driver.Advance();
+
+        Tab();
+        var path = new List<string>();
+        foreach (var key in (Key[])[Key.Up, Key.Up, Key.Left, Key.Down, Key.Down, Key.Left])
+        {
+            Driver.PressKey(key);
+            path.Add(Driver.FocusedPath!);
+        }
+        Assert.Equal(["Form/Remove", "Form/Add", "Form/Field", "Form/Remove", "Form/Main", "Form/Main"], path);
     }
 
     [Fact]
@@ -245,8 +277,8 @@ public sealed class FocusTests : IDisposable
         Assert.True(Driver.FocusRingShown, "the ring stays for the keyboard's user on the next screen");
     }
 
-    [Fact]
-    public void Rows_of_a_list_below_its_fold_are_reached_in_turn_and_scrolled_into_view()
+    /// <summary>A screen with a list of ten rows, three of them in view, above its main button.</summary>
+    private (Node Viewport, Node Content, ScrollView Scroll) AddList()
     {
         var screen = AddScreen("List", main: "Main");
         AddButton(screen, "Main", 540, 1700, 900, 200);
@@ -262,6 +294,38 @@ public sealed class FocusTests : IDisposable
         for (int i = 0; i < 10; i++)
             AddButton(content, "Row" + i, 400, 100 + i * 200, 600, 150);
         Driver.Advance();
+        return (viewport, content, scroll);
+    }
+
+    [Fact]
+    public void Up_and_down_walk_the_rows_of_a_list_scrolled_into_view_and_leave_it_at_its_ends()
+    {
+        var (viewport, content, scroll) = AddList();
+
+        Tab();
+        for (int i = 9; i >= 0; i--)
+        {
+            Driver.PressKey(Key.Up);
+            Assert.Equal("List/Viewport/Content/Row" + i, Driver.FocusedPath);
+            Driver.Advance();
+            var row = content.Find("Row" + i)!.WorldRect;
+            Assert.True(row.Y >= viewport.WorldRect.Y - 0.5f && row.Bottom <= viewport.WorldRect.Bottom + 0.5f, $"row {i} out of view");
+        }
+        Assert.True(scroll.Offset < 100);
+        Driver.PressKey(Key.Up);
+        Assert.Equal("List/Viewport/Content/Row0", Driver.FocusedPath);
+
+        for (int i = 1; i < 10; i++)
+            Driver.PressKey(Key.Down);
+        Assert.Equal("List/Viewport/Content/Row9", Driver.FocusedPath);
+        Driver.PressKey(Key.Down);
+        Assert.Equal("List/Main", Driver.FocusedPath);
+    }
+
+    [Fact]
+    public void Rows_of_a_list_below_its_fold_are_reached_in_turn_and_scrolled_into_view()
+    {
+        var (viewport, content, scroll) = AddList();
 
         Tab();
         for (int i = 0; i < 10; i++)

@@ -585,6 +585,74 @@ public sealed class KeyboardTests
         Assert.Equal(start, game.Scene.Input.Navigation.Current);
     }
 
+    // The two cards stand side by side in landscape and one above the other in portrait; Back is at the top left.
+    [Theory]
+    [InlineData(Engine.Shape.Landscape, new[] { Key.Right }, "CustomButton")]
+    [InlineData(Engine.Shape.Landscape, new[] { Key.Down }, "ClassicButton")]
+    [InlineData(Engine.Shape.Landscape, new[] { Key.Right, Key.Right }, "CustomButton")]
+    [InlineData(Engine.Shape.Landscape, new[] { Key.Right, Key.Down }, "CustomButton")]
+    [InlineData(Engine.Shape.Landscape, new[] { Key.Right, Key.Left }, "ClassicButton")]
+    [InlineData(Engine.Shape.Landscape, new[] { Key.Right, Key.Up }, "BackButton")]
+    [InlineData(Engine.Shape.Landscape, new[] { Key.Up, Key.Down }, "ClassicButton")]
+    [InlineData(Engine.Shape.Portrait, new[] { Key.Down }, "CustomButton")]
+    [InlineData(Engine.Shape.Portrait, new[] { Key.Right }, "ClassicButton")]
+    [InlineData(Engine.Shape.Portrait, new[] { Key.Down, Key.Down }, "CustomButton")]
+    [InlineData(Engine.Shape.Portrait, new[] { Key.Down, Key.Up }, "ClassicButton")]
+    [InlineData(Engine.Shape.Portrait, new[] { Key.Up }, "BackButton")]
+    public void On_the_mode_screen_the_arrows_move_along_the_cards_as_they_stand(Engine.Shape shape, Key[] keys, string focused)
+    {
+        using var game = Start();
+        game.Scene.SetShape(shape);
+        game.Advance(1);
+        Screens["mode"](game);
+        game.Driver.PressKey(Key.Tab);
+        Assert.Equal("GAME_MODE_SCREEN/ClassicButton", game.Driver.FocusedPath);
+
+        foreach (var key in keys)
+            game.Driver.PressKey(key);
+        Assert.Equal("GAME_MODE_SCREEN/" + focused, game.Driver.FocusedPath);
+        Assert.Equal(ScreenNames.GAME_MODE_SCREEN, Front(game));
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryScreen))]
+    public void On_every_screen_in_both_shapes_the_arrows_alone_reach_every_button_tab_reaches(string screen, Engine.Shape shape)
+    {
+        using var game = Start(accepted: screen != "consent");
+        game.Scene.SetShape(shape);
+        game.Advance(1);
+        Screens[screen](game);
+        game.Advance(1.0);
+        var navigation = game.Scene.Input.Navigation;
+        var root = OrvyGame.Canvas(game.Scene);
+        if (!game.Driver.FocusRingShown)
+            game.Driver.PressKey(Key.Tab);
+        var start = navigation.Current!;
+        var round = new HashSet<Engine.Node> { start };
+        for (int i = 0; i < 60; i++)
+        {
+            game.Driver.PressKey(Key.Tab);
+            if (!round.Add(navigation.Current!))
+                break;
+        }
+
+        // From each element reached, each arrow once (Up and Down as often as a page still scrolls).
+        var reached = new HashSet<Engine.Node> { start };
+        var next = new Queue<Engine.Node>(reached);
+        while (next.TryDequeue(out var from))
+            foreach (var arrow in (InputAction[])[InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right])
+            {
+                Assert.True(navigation.MoveTo(from), $"The focus cannot go back to '{from.PathFrom(root)}'.");
+                bool scrolls = arrow is InputAction.Up or InputAction.Down && navigation.Scope?.Page != null;
+                for (int i = 0; i < (scrolls ? 40 : 1) && navigation.Current == from; i++)
+                    game.Driver.Press(arrow);
+                if (navigation.Current is { } to && reached.Add(to))
+                    next.Enqueue(to);
+            }
+        var missed = round.Except(reached).Select(n => n.PathFrom(root)).ToList();
+        Assert.True(missed.Count == 0, "The arrows never reach " + string.Join(", ", missed));
+    }
+
     /// <summary>A press aimed at the element lands on it (or on a part of it): it is shown, on the canvas and not covered.</summary>
     private static void AssertReachable(TestGame game, string path)
     {
