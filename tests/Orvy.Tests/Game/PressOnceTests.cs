@@ -75,7 +75,8 @@ public sealed class PressOnceTests : IDisposable
         Assert.True(_game.IsVisible(ScreenNames.WINNER_SCREEN));
         Assert.False(_game.IsVisible(ScreenNames.GAMEPLAY_SCREEN));
         Assert.False(_game.IsVisible(ScreenNames.MAIN_SCREEN));
-        Assert.Equal(winner, _game.TextAt("WINNER_SCREEN/WinnerName"));
+        // Two players score together every turn: the game ends level, and the winner is named among those tied.
+        Assert.Contains(winner, _game.TextAt("WINNER_SCREEN/WinnerName"));
         Assert.All(GameController.Instance!.players, p => Assert.True(p.score >= 3, $"{p.name} kept the points"));
     }
 
@@ -85,6 +86,7 @@ public sealed class PressOnceTests : IDisposable
     public void The_winner_takes_no_press_for_a_second_and_none_of_its_buttons_lies_where_the_bar_was(Engine.Shape shape)
     {
         _game.Scene.SetShape(shape);
+        _game.Advance(1);
         _table.SetUp("Ann", "Bob");
         _table.PlayTurn('G');
         var bar = _game.Find(Bar).WorldRect;
