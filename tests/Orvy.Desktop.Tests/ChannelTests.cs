@@ -89,13 +89,66 @@ public sealed class ChannelTests : IDisposable
         Assert.False(File.Exists(endpoint.SocketPath));
     }
 
+    private string Deep => Path.Combine(_folder.Path, new string('d', 120));
+
     [Fact]
-    public void A_data_folder_too_deep_for_a_socket_address_gets_its_channel_in_a_folder_of_the_user()
+    public async Task A_data_folder_too_deep_for_a_socket_address_gets_its_channel_in_a_folder_of_the_user()
     {
-        string deep = Path.Combine(_folder.Path, new string('d', 120));
-        var endpoint = new UnixSocketEndpoint(deep);
+        var endpoint = new UnixSocketEndpoint(Deep);
         Assert.True(Encoding.UTF8.GetByteCount(endpoint.SocketPath) <= 100, endpoint.SocketPath);
+        Assert.NotEqual(endpoint.SocketPath, new UnixSocketEndpoint(Deep + "x").SocketPath);
+
+        using var server = Serve(endpoint);
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Path.GetDirectoryName(endpoint.SocketPath)!));
-        Assert.NotEqual(endpoint.SocketPath, new UnixSocketEndpoint(deep + "x").SocketPath);
+        Assert.True(await ChannelClient.HandOverAsync(endpoint, null));
+    }
+
+    /// <summary>What another user may have left where the folder of the user's own goes (in the temporary folder, anyone may make it first).</summary>
+    public enum Planted { AnotherUsersFolder, LinkToAFolder, FolderOpenToOthers }
+
+    [Theory]
+    [InlineData(Planted.AnotherUsersFolder)]
+    [InlineData(Planted.LinkToAFolder)]
+    [InlineData(Planted.FolderOpenToOthers)]
+    public async Task A_folder_for_the_channel_that_is_not_the_users_own_means_no_channel_and_is_left_as_it_is(Planted planted)
+    {
+        string root = _folder["runtime"];
+        Directory.CreateDirectory(root);
+        string own = Path.Combine(root, "orvy-" + UnixSocketEndpoint.geteuid());
+        string target = _folder["target"];
+        Directory.CreateDirectory(target, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        switch (planted)
+        {
+            case Planted.AnotherUsersFolder:
+                Directory.CreateDirectory(own, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                ChangeOwner(own, Nobody);
+                break;
+            case Planted.LinkToAFolder:
+                Directory.CreateSymbolicLink(own, target);
+                break;
+            case Planted.FolderOpenToOthers:
+                Directory.CreateDirectory(own);
+                File.SetUnixFileMode(own, (UnixFileMode)511); // rwxrwxrwx
+                break;
+        }
+        var modeBefore = File.GetUnixFileMode(own);
+        var endpoint = new UnixSocketEndpoint(Deep, root);
+        Assert.Equal(own, Path.GetDirectoryName(endpoint.SocketPath));
+
+        var refused = Assert.Throws<UnauthorizedAccessException>(endpoint.Listen);
+        Assert.Contains(own, refused.Message);
+        Assert.False(await ChannelClient.HandOverAsync(endpoint, "orvy://play"));
+
+        Assert.Equal(modeBefore, File.GetUnixFileMode(own));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(planted == Planted.LinkToAFolder ? target : own));
+    }
+
+    internal const int Nobody = 65534;
+
+    /// <summary>Gives <paramref name="path"/> to another user (the tests run as root, who may).</summary>
+    internal static void ChangeOwner(string path, int user)
+    {
+        var (code, said) = ChildProcess.RunTool("chown", [user.ToString(System.Globalization.CultureInfo.InvariantCulture), path], "", TimeSpan.FromSeconds(10));
+        Assert.True(code == 0, $"chown (these tests run as root): {said}");
     }
 }

@@ -21,8 +21,8 @@ public sealed class ChildProcess : IDisposable
     }
 
     /// <summary>Starts <c>dotnet <paramref name="assembly"/> args</c> with DISPLAY set when given ("" removes it).</summary>
-    public static ChildProcess StartDotnet(string assembly, IEnumerable<string> args, string? display = null) =>
-        Start(DotnetHost(), [assembly, .. args], display);
+    public static ChildProcess StartDotnet(string assembly, IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null) =>
+        Start(DotnetHost(), [assembly, .. args], display, environment);
 
     /// <summary>Starts <paramref name="program"/> with DISPLAY set when given ("" removes it).</summary>
     public static ChildProcess Start(string program, IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null)

@@ -122,6 +122,31 @@ public sealed class SingleGameTests(XServer server) : IAsyncLifetime
         Assert.Equal(0, first.Close());
     }
 
+    [WindowFact("xdotool", "chown")]
+    public void A_folder_of_another_user_where_the_channel_would_go_leaves_the_game_without_one()
+    {
+        // Too deep for a socket address: the channel would go to a folder under the runtime folder.
+        string deep = _folder[new string('d', 100)];
+        string runtime = _folder["runtime"];
+        string planted = Path.Combine(runtime, "orvy-" + UnixSocketEndpoint.geteuid());
+        Directory.CreateDirectory(planted);
+        ChannelTests.ChangeOwner(planted, ChannelTests.Nobody);
+        var environment = new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = runtime };
+
+        using var game = WindowDriver.Start(server.Display, deep, Width, Height, offline: true, environment, "--language", "en");
+        game.WaitForOutput($"Later starts cannot reach this game: the channel {planted}/");
+        Assert.Contains("belongs to user 65534", game.Output);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(planted));
+
+        using (var second = ChildProcess.StartDotnet(BuiltPrograms.Game, ["--data-dir", deep], server.Display, environment))
+        {
+            Assert.Equal(1, second.WaitForExit(TimeSpan.FromSeconds(30)));
+            Assert.Contains("does not answer", second.Error);
+        }
+        Assert.False(game.HasExited);
+        Assert.Equal(0, game.Close());
+    }
+
     [WindowFact("xdotool")]
     public void The_channel_of_a_killed_game_is_replaced_by_the_next_start()
     {

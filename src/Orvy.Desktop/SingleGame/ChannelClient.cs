@@ -28,7 +28,7 @@ public static class ChannelClient
                 await Task.Delay(RetryDelay, deadline.Token).ConfigureAwait(false);
             }
         }
-        catch (Exception e) when (e is OperationCanceledException or IOException or System.Net.Sockets.SocketException)
+        catch (Exception e) when (e is OperationCanceledException or IOException or System.Net.Sockets.SocketException or UnauthorizedAccessException)
         {
             return false;
         }

@@ -6,9 +6,12 @@ public interface IChannelEndpoint
     /// <summary>Where the channel is, for messages.</summary>
     string Description { get; }
 
-    /// <summary>Starts listening, replacing whatever a game that ended left behind; only the owner of the lock may call it.</summary>
+    /// <summary>
+    /// Starts listening, replacing whatever a game that ended left behind; only the owner of the lock
+    /// may call it. Throws <see cref="UnauthorizedAccessException"/> when the channel's place is not the user's own.
+    /// </summary>
     IChannelListener Listen();
 
-    /// <summary>A connection to the running game, or null when nobody listens (yet).</summary>
+    /// <summary>A connection to the running game, or null when nobody listens (yet); throws as <see cref="Listen"/> does.</summary>
     Task<Stream?> TryConnectAsync(CancellationToken cancel);
 }

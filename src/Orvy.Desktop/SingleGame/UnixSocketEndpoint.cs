@@ -3,28 +3,53 @@ using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using System.Security.Cryptography;
 using System.Text;
+using Orvy.Engine.Storage;
 
 namespace Orvy.Desktop.SingleGame;
 
 /// <summary>
 /// A Unix domain socket "orvy.sock" in the data folder, readable and writable by the owner only.
 /// Should the folder's path be too long for a socket address, the socket goes to a folder of the
-/// owner's own under the runtime or temporary folder, named after the data folder.
+/// owner's own under the runtime or temporary folder, named after the data folder; when what is
+/// found there is not the owner's own, there is no channel.
 /// </summary>
 [UnsupportedOSPlatform("windows")]
-public sealed class UnixSocketEndpoint(string dataFolder) : IChannelEndpoint
+public sealed class UnixSocketEndpoint : IChannelEndpoint
 {
     public const string SocketFileName = "orvy.sock";
 
     // sun_path holds 108 bytes on Linux and 104 on macOS, the closing zero included.
     private const int MaxSocketPathBytes = 100;
 
-    public string SocketPath { get; } = PathFor(dataFolder);
+    /// <summary>The folder of the owner's own the socket is in; null when it is in the data folder.</summary>
+    private readonly string? _ownFolder;
+
+    public UnixSocketEndpoint(string dataFolder)
+        : this(dataFolder, RuntimeRoot())
+    {
+    }
+
+    /// <param name="ownFoldersRoot">Where the folder of the owner's own is, should one be needed.</param>
+    internal UnixSocketEndpoint(string dataFolder, string ownFoldersRoot)
+    {
+        string inFolder = Path.Combine(Path.GetFullPath(dataFolder), SocketFileName);
+        if (Encoding.UTF8.GetByteCount(inFolder) <= MaxSocketPathBytes)
+        {
+            SocketPath = inFolder;
+            return;
+        }
+        string name = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(dataFolder))))[..24].ToLowerInvariant();
+        _ownFolder = Path.Combine(ownFoldersRoot, "orvy-" + geteuid());
+        SocketPath = Path.Combine(_ownFolder, name + ".sock");
+    }
+
+    public string SocketPath { get; }
 
     public string Description => SocketPath;
 
     public IChannelListener Listen()
     {
+        EnsureOwnFolder();
         // Whatever is here was left by a game that ended: the caller holds the folder's lock.
         File.Delete(SocketPath);
         var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
@@ -44,6 +69,8 @@ public sealed class UnixSocketEndpoint(string dataFolder) : IChannelEndpoint
 
     public async Task<Stream?> TryConnectAsync(CancellationToken cancel)
     {
+        // A socket in a folder someone else made may be theirs: nothing is handed to it.
+        EnsureOwnFolder();
         var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try
         {
@@ -62,21 +89,16 @@ public sealed class UnixSocketEndpoint(string dataFolder) : IChannelEndpoint
         }
     }
 
-    private static string PathFor(string dataFolder)
-    {
-        string inFolder = Path.Combine(Path.GetFullPath(dataFolder), SocketFileName);
-        if (Encoding.UTF8.GetByteCount(inFolder) <= MaxSocketPathBytes)
-            return inFolder;
-        string name = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(dataFolder))))[..24].ToLowerInvariant();
-        string root = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } runtime && Directory.Exists(runtime)
+    private static string RuntimeRoot() =>
+        Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } runtime && Directory.Exists(runtime)
             ? runtime
             : Path.GetTempPath();
-        const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-        string folder = Path.Combine(root, "orvy-" + geteuid());
-        Directory.CreateDirectory(folder, OwnerOnly);
-        // Only the owner may change a folder's mode: this fails for a folder someone else made for us.
-        File.SetUnixFileMode(folder, OwnerOnly);
-        return Path.Combine(folder, name + ".sock");
+
+    /// <summary>Makes the folder of the owner's own, if the socket is in one; throws <see cref="UnauthorizedAccessException"/> when what is there is not the owner's own.</summary>
+    private void EnsureOwnFolder()
+    {
+        if (_ownFolder is not null && OwnerOnlyFolder.Ensure(_ownFolder) is { } problem)
+            throw new UnauthorizedAccessException(problem);
     }
 
     [DllImport("libc")]
