@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net.Sockets;
 using System.Runtime.Versioning;
 using System.Text;
@@ -76,6 +77,46 @@ public sealed class ChannelTests : IDisposable
         Assert.True(await ChannelClient.HandOverAsync(endpoint, "orvy://play"));
         Assert.Equal(["orvy://play", Raised], _received.ToArray());
         Assert.True(_log.Contains(LogLevel.Warning, "Ignored a request on the game's channel: \"rm -rf /\""));
+    }
+
+    private static async Task<Socket> ConnectSilentAsync(UnixSocketEndpoint endpoint)
+    {
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        await socket.ConnectAsync(new UnixDomainSocketEndPoint(endpoint.SocketPath));
+        return socket;
+    }
+
+    [Fact]
+    public async Task A_peer_that_sends_nothing_is_closed_well_within_the_time_a_second_start_tries()
+    {
+        var endpoint = new UnixSocketEndpoint(_folder.Path);
+        using var server = Serve(endpoint);
+        using var silent = await ConnectSilentAsync(endpoint);
+        var connected = Stopwatch.StartNew();
+
+        Assert.Equal(0, await silent.ReceiveAsync(new byte[16]).WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.True(connected.Elapsed < ChannelClient.HandOverTimeout, $"closed after {connected.Elapsed.TotalSeconds:F2} s");
+    }
+
+    [Fact]
+    public async Task Silent_peers_in_every_place_the_channel_has_do_not_keep_a_second_start_from_handing_over()
+    {
+        var endpoint = new UnixSocketEndpoint(_folder.Path);
+        using var server = Serve(endpoint);
+        var silent = new List<Socket>();
+        try
+        {
+            for (int i = 0; i < ChannelServer.MaxRequests; i++)
+                silent.Add(await ConnectSilentAsync(endpoint));
+
+            Assert.True(await ChannelClient.HandOverAsync(endpoint, "orvy://play"));
+            Assert.Equal(["orvy://play", Raised], _received.ToArray());
+        }
+        finally
+        {
+            foreach (var socket in silent)
+                socket.Dispose();
+        }
     }
 
     [Fact]

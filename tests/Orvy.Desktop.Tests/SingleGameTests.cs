@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using System.Runtime.Versioning;
 using Orvy.Desktop.SingleGame;
 using Orvy.Engine.Logging;
@@ -119,6 +120,36 @@ public sealed class SingleGameTests(XServer server) : IAsyncLifetime
         Assert.True(code == 0, said);
         Assert.Contains("it was handed the link", said);
         first.TakeScreenshotWhen(s => s.Shows(T("screen.mode.title")), "the game mode screen");
+        Assert.Equal(0, first.Close());
+    }
+
+    [WindowFact("xdotool")]
+    public void Silent_connections_in_every_place_of_the_channel_do_not_keep_a_second_start_out()
+    {
+        using var first = StartFirst();
+        string socket = new UnixSocketEndpoint(Data).SocketPath;
+        var silent = new List<Socket>();
+        try
+        {
+            for (int i = 0; i < ChannelServer.MaxRequests; i++)
+            {
+                var peer = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                silent.Add(peer);
+                peer.Connect(new UnixDomainSocketEndPoint(socket));
+            }
+
+            var (code, output, took) = StartSecond("orvy://play");
+
+            Assert.True(code == 0, output);
+            Assert.True(took < HandOverBound, $"The second start took {took.TotalSeconds:F1} s.\n{output}");
+            Assert.Contains("it was handed the link", output);
+        }
+        finally
+        {
+            foreach (var peer in silent)
+                peer.Dispose();
+        }
+        first.WaitForOutput("Received dynamic link \"orvy://play\"");
         Assert.Equal(0, first.Close());
     }
 

@@ -9,7 +9,12 @@ namespace Orvy.Desktop.SingleGame;
 /// </summary>
 public sealed class ChannelServer : IDisposable
 {
-    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(2);
+    /// <summary>
+    /// How long a request may take from its connection on. A later start sends its line at once;
+    /// a peer still silent by then is closed, well before a later start stops trying, so silent
+    /// peers in every place cannot keep it out.
+    /// </summary>
+    public static readonly TimeSpan RequestTimeout = TimeSpan.FromMilliseconds(500);
 
     /// <summary>Requests handled at once; a silent peer holds one place for at most <see cref="RequestTimeout"/>.</summary>
     public const int MaxRequests = 4;
@@ -53,6 +58,7 @@ public sealed class ChannelServer : IDisposable
             }
             if (!_places.Wait(0))
             {
+                // Closed unanswered: a later start tries again.
                 await connection.DisposeAsync().ConfigureAwait(false);
                 continue;
             }
