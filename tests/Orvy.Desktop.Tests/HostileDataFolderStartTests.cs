@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Orvy.Desktop.SingleGame;
 using Orvy.Engine.Storage;
 
 namespace Orvy.Desktop.Tests;
@@ -20,6 +21,8 @@ public sealed class HostileDataFolderStartTests(XServer server)
     [InlineData(Program.StoreFileName, "/dev/zero")]
     [InlineData(Program.LogFileName, "/dev/zero")]
     [InlineData(Program.JitProfileFileName, "/dev/zero")]
+    [InlineData(GameLock.FileName, "fifo")]
+    [InlineData(GameLock.FileName, "outside")]
     public void A_pipe_or_link_in_place_of_a_kept_file_does_not_stop_the_start(string file, string what)
     {
         using var folder = new TempFolder();
