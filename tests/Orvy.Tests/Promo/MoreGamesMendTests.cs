@@ -118,6 +118,39 @@ public sealed class MoreGamesMendTests : IAsyncLifetime
         Assert.Equal(PictureOf(2), File.ReadAllBytes(file));
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    [InlineData("outside")]
+    public void A_cached_picture_that_is_not_a_regular_file_is_set_aside_unread_and_rebuilt(string what)
+    {
+        using var outside = new TempAppFolders();
+        string outsideFile = Path.Combine(outside.DataFolder, "picture.png");
+        File.WriteAllBytes(outsideFile, PictureOf(0));
+        _world.Serve(_world.Lines(3)).Start();
+        _world.RunUntil(() => _world.OfflineCount == 3, "the cache");
+        var file = Path.Combine(_world.ImagesFolder, "Image1.png");
+        File.Delete(file);
+        if (what == "fifo")
+            using (var mkfifo = Process.Start("mkfifo", [file]))
+                mkfifo.WaitForExit();
+        else
+            File.CreateSymbolicLink(file, what == "outside" ? outsideFile : what);
+
+        // Read on the frame, a pipe would hold the start for ever: a worker runs it, with a bound.
+        var starting = new Thread(() => _world.Start(online: false).Advance(3)) { IsBackground = true };
+        starting.Start();
+        Assert.True(starting.Join(TimeSpan.FromSeconds(20)), "The start hangs on the cached picture.");
+
+        Assert.True(_world.Logged(LogLevel.Warning, "Image1.png is a "), _world.LogText());
+        Assert.True(_world.Logged(LogLevel.Warning, "set aside as " + file + ".unusable-"), _world.LogText());
+        Assert.Equal(1, _world.OfflineCount);
+        _world.Start();
+        _world.RunUntil(() => _world.OfflineCount == 3, "the cache rebuilt");
+        Assert.Equal(PictureOf(1), File.ReadAllBytes(file));
+        Assert.Equal(PictureOf(0), File.ReadAllBytes(outsideFile));
+    }
+
     [Fact]
     public void Links_that_are_not_web_addresses_are_refused_by_the_opener_and_logged_escaped()
     {
