@@ -105,7 +105,7 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
         var store = Scene.Store;
         if (store.GetInt(DIRECTORY_EXISTS_KEY) == 0)
         {
-            bool? deleted = DeleteFolder(Path.Combine(savePath, IMAGES_FOLDER));
+            bool? deleted = MoreGamesCacheFolder.Clear(Scene.Platform.Folders.DataFolder, Scene.Log);
             if (deleted != null)
                 Scene.Log.Info(deleted.Value ? "Directory Found, Deleted" : "Directory Not Found");
             store.SetInt(OFFLINE_IMAGES_KEY, 0);
@@ -174,7 +174,7 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
         }
 
         store.SetInt(OFFLINE_IMAGES_KEY, 0);
-        DeleteFolder(savePath);
+        MoreGamesCacheFolder.Clear(Scene.Platform.Folders.DataFolder, Scene.Log);
         store.SetString(DIGEST_KEY, digest);
         serverUpdateAvailable = true;
         Scene.Log.Info("SERVER UPDATE FOUND, GOING TO UPDATE DATA");
@@ -415,19 +415,5 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
         }
         body = request.Result.Body;
         return false;
-    }
-
-    /// <summary>Deletes a cache folder without leaving the data folder: true when deleted, false when there was none, null (logged) when it could not be.</summary>
-    private bool? DeleteFolder(string path)
-    {
-        try
-        {
-            return FolderDeletion.DeleteTree(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Scene.Log.Warning($"The more-games cache {path} could not be deleted: {e.Message}");
-            return null;
-        }
     }
 }

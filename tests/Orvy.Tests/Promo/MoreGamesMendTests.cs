@@ -242,6 +242,37 @@ public sealed class MoreGamesMendTests : IAsyncLifetime
         Assert.Equal(firstStart, _world.Logged(LogLevel.Information, "Directory Found, Deleted"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Clearing_the_cache_deletes_only_its_own_pictures_and_logs_what_it_left(bool firstStart)
+    {
+        string data = Path.Combine(_world.Folders.DataFolder, Dev_ServerManager.DATA_FOLDER);
+        if (!firstStart)
+        {
+            _world.Serve(_world.Lines(2)).Start();
+            _world.RunUntil(() => _world.OfflineCount == 2, "the first cache");
+        }
+        var chapter = Path.Combine(data, "thesis", "chapter1.txt");
+        var notes = Path.Combine(_world.ImagesFolder, "notes.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(chapter)!);
+        Directory.CreateDirectory(_world.ImagesFolder);
+        File.WriteAllText(chapter, "mine");
+        File.WriteAllText(notes, "mine too");
+        // What a killed run of the cache leaves: a picture of an old catalogue and a temporary file.
+        File.WriteAllText(Path.Combine(_world.ImagesFolder, "Image9.png"), "old");
+        File.WriteAllText(Path.Combine(_world.ImagesFolder, "Image9.png.0011223344556677.tmp"), "part");
+
+        // A first start clears the cache before anything; a changed catalogue clears it to rebuild it.
+        _world.Serve(_world.Lines(3)).Start();
+        _world.RunUntil(() => _world.OfflineCount == 3, "the cache rebuilt");
+
+        Assert.Equal("mine", File.ReadAllText(chapter));
+        Assert.Equal("mine too", File.ReadAllText(notes));
+        Assert.Equal([.. FileNames(3), "notes.txt"], _world.CachedFiles());
+        Assert.True(_world.Logged(LogLevel.Information, "not the cache's, left there: notes.txt"), _world.LogText());
+    }
+
     [Fact]
     public void Drawing_twelve_distinct_entries_from_fewer_fills_as_many_as_there_are()
     {
