@@ -176,6 +176,7 @@ public sealed class MoreGamesMendTests : IAsyncLifetime
         { "over 600 lines", w => Reply.Status(200, string.Join("\n", w.Lines(201))), "603 lines, more than 600" },
         { "a stalled connection", _ => Reply.Stall(), "timed out" },
         { "a reset connection", _ => Reply.Reset(), "response ended early|connection" },
+        { "a connection reset in the body", w => Reply.ResetInBody(w.Server.Url(PicturePath(0)) + "\n", 500), "The more-games catalogue could not be fetched (response ended early" },
         { "an error status", _ => Reply.Status(503), "status 503" },
     };
 
