@@ -133,13 +133,20 @@ public static class Program
         var resources = new EmbeddedResources(typeof(OrvyGame).Assembly);
         var preparing = Task.Factory.StartNew(() =>
         {
-            Volatile.Write(ref gameLock, TakeLock(folders, options.Link, output, error));
+            var taken = TakeLock(folders, options.Link, output, error);
+            Volatile.Write(ref gameLock, taken);
             string? profileNote = profile ? StartJitProfile(folders) : null;
             LogStart(log, console, fileLog, folders, profileNote, output);
-            // Listening sets up the socket stack: a thread of its own does it, once the log has begun.
-            Volatile.Write(ref listening, Task.Factory.StartNew(
-                () => Listen(folders, log, links, () => Volatile.Read(ref window)?.RequestRaise(), () => Volatile.Read(ref window)?.RequestFrame()),
-                CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+            if (taken?.SetAsideNote is { } lockNote)
+                log.Warning(lockNote);
+            // The channel belongs to the lock's holder: without the lock, another game may own it.
+            if (taken == null)
+                log.Warning($"The data folder's lock {Path.Combine(folders.DataFolder, GameLock.FileName)} cannot be had: no channel, later starts cannot reach this game.");
+            else
+                // Listening sets up the socket stack: a thread of its own does it, once the log has begun.
+                Volatile.Write(ref listening, Task.Factory.StartNew(
+                    () => Listen(folders, log, links, () => Volatile.Read(ref window)?.RequestRaise(), () => Volatile.Read(ref window)?.RequestFrame()),
+                    CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
             return Prepare(options, folders, GameConfigLoader.Load(options.ConfigPath, log), log, links, resources, stop.Token);
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         try

@@ -37,6 +37,44 @@ public sealed class ChannelTests : IDisposable
     }
 
     [Theory]
+    [InlineData("fifo")]
+    [InlineData("outside")]
+    [InlineData("/dev/zero")]
+    [InlineData("folder")]
+    public void A_lock_file_that_is_not_a_regular_file_is_set_aside_and_the_lock_taken(string what)
+    {
+        string outside = _folder["outside.txt"];
+        File.WriteAllText(outside, "not the game's");
+        string data = Directory.CreateDirectory(_folder["data"]).FullName;
+        string path = Path.Combine(data, GameLock.FileName);
+        switch (what)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                    mkfifo.WaitForExit();
+                break;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                break;
+            default:
+                File.CreateSymbolicLink(path, what == "outside" ? outside : what);
+                break;
+        }
+
+        using var taken = GameLock.TryTake(data);
+
+        Assert.NotNull(taken);
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.Equal(Engine.Storage.FileKind.Regular, Engine.Storage.SafeFile.KindOf(path));
+        // Held without sharing, it cannot be read here: its size tells that the PID went in.
+        Assert.Equal((Environment.ProcessId + "\n").Length, new FileInfo(path).Length);
+        Assert.NotNull(taken.SetAsideAs);
+        Assert.Single(Directory.GetFileSystemEntries(data, GameLock.FileName + ".unusable-*"), taken.SetAsideAs);
+        Assert.Contains("set aside as " + taken.SetAsideAs, taken.SetAsideNote);
+        Assert.Null(GameLock.TryTake(data));
+    }
+
+    [Theory]
     [InlineData("orvy://play")]
     [InlineData(null)]
     public async Task A_hand_over_delivers_the_link_or_only_the_raise_and_is_answered(string? link)

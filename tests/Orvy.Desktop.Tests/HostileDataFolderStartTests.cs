@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Orvy.Desktop.SingleGame;
 using Orvy.Engine.Storage;
 
 namespace Orvy.Desktop.Tests;
@@ -20,6 +21,10 @@ public sealed class HostileDataFolderStartTests(XServer server)
     [InlineData(Program.StoreFileName, "/dev/zero")]
     [InlineData(Program.LogFileName, "/dev/zero")]
     [InlineData(Program.JitProfileFileName, "/dev/zero")]
+    [InlineData(GameLock.FileName, "fifo")]
+    [InlineData(GameLock.FileName, "outside")]
+    [InlineData(Program.WindowFileName, "fifo")]
+    [InlineData(Program.WindowFileName, "/dev/zero")]
     public void A_pipe_or_link_in_place_of_a_kept_file_does_not_stop_the_start(string file, string what)
     {
         using var folder = new TempFolder();
@@ -33,7 +38,9 @@ public sealed class HostileDataFolderStartTests(XServer server)
         else
             File.CreateSymbolicLink(planted, what == "outside" ? outside : what);
 
-        using (var game = ChildProcess.StartDotnet(BuiltPrograms.Game, ["--data-dir", data, "--offline", "--size", "540x960", "--frames", "3"], server.Display))
+        // A size given on the command line leaves the window's last place unread.
+        string[] size = file == Program.WindowFileName ? [] : ["--size", "540x960"];
+        using (var game = ChildProcess.StartDotnet(BuiltPrograms.Game, ["--data-dir", data, "--offline", .. size, "--frames", "3"], server.Display))
             Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
 
         Assert.Equal("not the game's", File.ReadAllText(outside));

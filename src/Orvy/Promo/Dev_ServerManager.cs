@@ -105,7 +105,7 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
         var store = Scene.Store;
         if (store.GetInt(DIRECTORY_EXISTS_KEY) == 0)
         {
-            bool? deleted = DeleteFolder(Path.Combine(savePath, IMAGES_FOLDER));
+            bool? deleted = MoreGamesCacheFolder.Clear(Scene.Platform.Folders.DataFolder, Scene.Log);
             if (deleted != null)
                 Scene.Log.Info(deleted.Value ? "Directory Found, Deleted" : "Directory Not Found");
             store.SetInt(OFFLINE_IMAGES_KEY, 0);
@@ -140,7 +140,7 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
         Scene.Log.Info("Downloading " + url);
         var request = Scene.Platform.Http.GetAsync(url, _cancel.Token);
         yield return request;
-        if (Failed(request, out var body))
+        if (Failed(request, "The more-games catalogue", "the panel and its cache stay as they are", out var body))
             yield break;
 
         if (body.Length > MoreGamesCatalogue.MaxBytes)
@@ -174,7 +174,7 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
         }
 
         store.SetInt(OFFLINE_IMAGES_KEY, 0);
-        DeleteFolder(savePath);
+        MoreGamesCacheFolder.Clear(Scene.Platform.Folders.DataFolder, Scene.Log);
         store.SetString(DIGEST_KEY, digest);
         serverUpdateAvailable = true;
         Scene.Log.Info("SERVER UPDATE FOUND, GOING TO UPDATE DATA");
@@ -232,7 +232,7 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
     {
         var request = Scene.Platform.Http.GetAsync(url, _cancel.Token);
         yield return request;
-        if (!Failed(request, out var bytes))
+        if (!Failed(request, $"The picture of more-games entry {entry}", "it is not shown or cached this run", out var bytes))
         {
             var picture = MoreGamesPictures.Decode(Scene.Pictures, "more-games/" + entry, bytes, out var problem);
             if (picture == null)
@@ -402,32 +402,25 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
         return true;
     }
 
-    /// <summary>True when the response came and succeeded; otherwise its error text is logged.</summary>
-    private bool Failed(Task<HttpResponse> request, out byte[] body)
+    /// <summary>
+    /// False when the response came and succeeded; otherwise true, with a line naming
+    /// <paramref name="what"/>, the cause and <paramref name="outcome"/> (the bare cause alone does
+    /// not say which request failed). A request cancelled because the game is closing is not logged.
+    /// </summary>
+    private bool Failed(Task<HttpResponse> request, string what, string outcome, out byte[] body)
     {
         body = [];
-        if (!request.IsCompletedSuccessfully)
-            return true; // cancelled: the game is closing
-        if (!request.Result.Succeeded)
+        if (request.IsCanceled)
+            return true;
+        string? error = request.IsFaulted ? request.Exception?.InnerException?.Message ?? "request failed"
+            : request.Result.Succeeded ? null
+            : request.Result.Error ?? "request failed";
+        if (error != null)
         {
-            Scene.Log.Info(request.Result.Error ?? "request failed");
+            Scene.Log.Info($"{what} could not be fetched ({error}); {outcome}.");
             return true;
         }
         body = request.Result.Body;
         return false;
-    }
-
-    /// <summary>Deletes a cache folder without leaving the data folder: true when deleted, false when there was none, null (logged) when it could not be.</summary>
-    private bool? DeleteFolder(string path)
-    {
-        try
-        {
-            return FolderDeletion.DeleteTree(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Scene.Log.Warning($"The more-games cache {path} could not be deleted: {e.Message}");
-            return null;
-        }
     }
 }

@@ -1,5 +1,6 @@
 using Orvy.Engine.Logging;
 using Orvy.Engine.Rendering;
+using Orvy.Engine.Storage;
 
 namespace Orvy.Promo;
 
@@ -32,29 +33,26 @@ public static class MoreGamesPictures
 
     /// <summary>
     /// A cached picture file, judged like a download; null when it is missing or refused (a file
-    /// changed on disk is logged and left unused, never trusted).
+    /// changed on disk is logged and left unused, never trusted). Only a regular file of at most
+    /// <see cref="MaxBytes"/> is read, never through a link; anything else in its place is set aside.
     /// </summary>
     public static Picture? Load(string filePath, IPictureDecoder decoder, Log log)
     {
-        byte[] bytes;
-        try
+        switch (SafeFile.TryRead(filePath, MaxBytes, out var bytes, out var problem))
         {
-            var file = new FileInfo(filePath);
-            if (!file.Exists)
+            case ReadOutcome.Missing:
                 return null;
-            if (file.Length > MaxBytes)
-            {
-                log.Warning($"The cached picture {filePath} is refused: it is {file.Length} bytes, more than {MaxBytes}.");
+            case ReadOutcome.Refused:
+                var aside = SafeFile.SetAside(filePath, SafeFile.UnusableTag);
+                log.Warning(aside != null
+                    ? $"The cached picture {filePath} {problem}; set aside as {aside}."
+                    : $"The cached picture {filePath} {problem} and could not be set aside.");
                 return null;
-            }
-            bytes = File.ReadAllBytes(filePath);
+            case ReadOutcome.Unreadable:
+                log.Warning($"The cached picture {filePath} {problem}.");
+                return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The cached picture {filePath} could not be read: {e.Message}");
-            return null;
-        }
-        var picture = Decode(decoder, Path.GetFileName(filePath), bytes, out var problem);
+        var picture = Decode(decoder, Path.GetFileName(filePath), bytes, out problem);
         if (picture == null)
             log.Warning($"The cached picture {filePath} is refused: {problem}.");
         return picture;

@@ -118,6 +118,39 @@ public sealed class MoreGamesMendTests : IAsyncLifetime
         Assert.Equal(PictureOf(2), File.ReadAllBytes(file));
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    [InlineData("outside")]
+    public void A_cached_picture_that_is_not_a_regular_file_is_set_aside_unread_and_rebuilt(string what)
+    {
+        using var outside = new TempAppFolders();
+        string outsideFile = Path.Combine(outside.DataFolder, "picture.png");
+        File.WriteAllBytes(outsideFile, PictureOf(0));
+        _world.Serve(_world.Lines(3)).Start();
+        _world.RunUntil(() => _world.OfflineCount == 3, "the cache");
+        var file = Path.Combine(_world.ImagesFolder, "Image1.png");
+        File.Delete(file);
+        if (what == "fifo")
+            using (var mkfifo = Process.Start("mkfifo", [file]))
+                mkfifo.WaitForExit();
+        else
+            File.CreateSymbolicLink(file, what == "outside" ? outsideFile : what);
+
+        // Read on the frame, a pipe would hold the start for ever: a worker runs it, with a bound.
+        var starting = new Thread(() => _world.Start(online: false).Advance(3)) { IsBackground = true };
+        starting.Start();
+        Assert.True(starting.Join(TimeSpan.FromSeconds(20)), "The start hangs on the cached picture.");
+
+        Assert.True(_world.Logged(LogLevel.Warning, "Image1.png is a "), _world.LogText());
+        Assert.True(_world.Logged(LogLevel.Warning, "set aside as " + file + ".unusable-"), _world.LogText());
+        Assert.Equal(1, _world.OfflineCount);
+        _world.Start();
+        _world.RunUntil(() => _world.OfflineCount == 3, "the cache rebuilt");
+        Assert.Equal(PictureOf(1), File.ReadAllBytes(file));
+        Assert.Equal(PictureOf(0), File.ReadAllBytes(outsideFile));
+    }
+
     [Fact]
     public void Links_that_are_not_web_addresses_are_refused_by_the_opener_and_logged_escaped()
     {
@@ -143,6 +176,7 @@ public sealed class MoreGamesMendTests : IAsyncLifetime
         { "over 600 lines", w => Reply.Status(200, string.Join("\n", w.Lines(201))), "603 lines, more than 600" },
         { "a stalled connection", _ => Reply.Stall(), "timed out" },
         { "a reset connection", _ => Reply.Reset(), "response ended early|connection" },
+        { "a connection reset in the body", w => Reply.ResetInBody(w.Server.Url(PicturePath(0)) + "\n", 500), "The more-games catalogue could not be fetched (response ended early" },
         { "an error status", _ => Reply.Status(503), "status 503" },
     };
 
@@ -207,6 +241,37 @@ public sealed class MoreGamesMendTests : IAsyncLifetime
         Assert.Null(new DirectoryInfo(link).LinkTarget);
         Assert.Equal(FileNames(2), _world.CachedFiles());
         Assert.Equal(firstStart, _world.Logged(LogLevel.Information, "Directory Found, Deleted"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Clearing_the_cache_deletes_only_its_own_pictures_and_logs_what_it_left(bool firstStart)
+    {
+        string data = Path.Combine(_world.Folders.DataFolder, Dev_ServerManager.DATA_FOLDER);
+        if (!firstStart)
+        {
+            _world.Serve(_world.Lines(2)).Start();
+            _world.RunUntil(() => _world.OfflineCount == 2, "the first cache");
+        }
+        var chapter = Path.Combine(data, "thesis", "chapter1.txt");
+        var notes = Path.Combine(_world.ImagesFolder, "notes.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(chapter)!);
+        Directory.CreateDirectory(_world.ImagesFolder);
+        File.WriteAllText(chapter, "mine");
+        File.WriteAllText(notes, "mine too");
+        // What a killed run of the cache leaves: a picture of an old catalogue and a temporary file.
+        File.WriteAllText(Path.Combine(_world.ImagesFolder, "Image9.png"), "old");
+        File.WriteAllText(Path.Combine(_world.ImagesFolder, "Image9.png.0011223344556677.tmp"), "part");
+
+        // A first start clears the cache before anything; a changed catalogue clears it to rebuild it.
+        _world.Serve(_world.Lines(3)).Start();
+        _world.RunUntil(() => _world.OfflineCount == 3, "the cache rebuilt");
+
+        Assert.Equal("mine", File.ReadAllText(chapter));
+        Assert.Equal("mine too", File.ReadAllText(notes));
+        Assert.Equal([.. FileNames(3), "notes.txt"], _world.CachedFiles());
+        Assert.True(_world.Logged(LogLevel.Information, "not the cache's, left there: notes.txt"), _world.LogText());
     }
 
     [Fact]

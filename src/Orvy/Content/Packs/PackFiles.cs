@@ -46,11 +46,18 @@ public static class PackFiles
         }
     }
 
-    /// <summary>Every pack file of <paramref name="folder"/>, by name; those that fail a check come with their refusal.</summary>
+    /// <summary>
+    /// Moves a link or special file found in the place of <paramref name="folder"/> aside, so that
+    /// nothing is read through it; where it went, or null when nothing was moved.
+    /// </summary>
+    public static string? SetAsideUnlessFolder(string folder) =>
+        SafeFile.KindOf(folder) is FileKind.Link or FileKind.Special ? SafeFile.SetAside(folder, SafeFile.UnusableTag) : null;
+
+    /// <summary>Every pack file of <paramref name="folder"/> (a real folder, never one reached through a link), by name; those that fail a check come with their refusal.</summary>
     public static List<(string Name, PackResult Result)> ReadAll(string folder)
     {
         var found = new List<(string, PackResult)>();
-        if (!Directory.Exists(folder))
+        if (SafeFile.KindOf(folder) != FileKind.Directory)
             return found;
         var files = Directory.GetFiles(folder, "*" + Extension);
         Array.Sort(files, StringComparer.OrdinalIgnoreCase);

@@ -84,11 +84,12 @@ public sealed class PackImporter : SingletonComponent<PackImporter>
         }
 
         string file = PackFiles.PathOf(library.Folder, name);
-        var writing = Task.Run(() => AtomicFile.Write(file, bytes));
-        yield return writing;
-        if (!writing.IsCompletedSuccessfully)
+        var writing = library.OwnFolder() ? Task.Run(() => AtomicFile.Write(file, bytes)) : null;
+        if (writing != null)
+            yield return writing;
+        if (writing is not { IsCompletedSuccessfully: true })
         {
-            Scene.Log.Warning($"The pack '{LogText.Escape(name)}' could not be written: {writing.Exception?.InnerException?.Message}");
+            Scene.Log.Warning($"The pack '{LogText.Escape(name)}' could not be written: {writing?.Exception?.InnerException?.Message ?? "the packs folder cannot be made"}");
             yield return Notify(PackMessages.Format("screen.packs.import.refused", name, PackMessages.Reason(PackProblem.Unreadable, 0)));
             yield break;
         }

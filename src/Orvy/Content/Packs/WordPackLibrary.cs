@@ -44,13 +44,15 @@ public sealed class WordPackLibrary : SingletonComponent<WordPackLibrary>
     private IEnumerator LoadAll()
     {
         string folder = Folder;
-        var reading = Task.Run(() => PackFiles.ReadAll(folder));
+        var reading = Task.Run(() => (Aside: PackFiles.SetAsideUnlessFolder(folder), Files: PackFiles.ReadAll(folder)));
         yield return reading;
         var packs = new List<WordPack>();
         var leftOut = new List<LeftOutPack>();
         if (reading.IsCompletedSuccessfully)
         {
-            foreach (var (name, result) in reading.Result)
+            if (reading.Result.Aside is { } aside)
+                Scene.Log.Warning($"The packs folder {folder} was not a folder of the game's; set aside as {aside}.");
+            foreach (var (name, result) in reading.Result.Files)
             {
                 var problem = !result.Taken ? result.Problem
                     : packs.Exists(p => PackName.Same(p.Name, name)) ? PackProblem.NameTaken
@@ -106,6 +108,8 @@ public sealed class WordPackLibrary : SingletonComponent<WordPackLibrary>
         var result = PackText.Read(text);
         if (!result.Taken)
             return result;
+        if (!OwnFolder())
+            return PackResult.Refused(PackProblem.Unreadable);
         try
         {
             PackFiles.Write(Folder, name, text);
@@ -146,7 +150,7 @@ public sealed class WordPackLibrary : SingletonComponent<WordPackLibrary>
     {
         if (Find(name) is not { } pack)
             return false;
-        if (!PackFiles.Delete(Folder, pack.Name))
+        if (!OwnFolder() || !PackFiles.Delete(Folder, pack.Name))
         {
             Scene.Log.Warning($"The pack file of '{LogText.Escape(pack.Name)}' could not be deleted.");
             return false;
@@ -159,11 +163,31 @@ public sealed class WordPackLibrary : SingletonComponent<WordPackLibrary>
         return true;
     }
 
+    /// <summary>
+    /// Makes the packs folder a real folder of the game's before a file in it is written or deleted:
+    /// a link in its place (which would lead them elsewhere) is set aside. False, logged, when it cannot be had.
+    /// </summary>
+    internal bool OwnFolder()
+    {
+        try
+        {
+            if (SafeFile.EnsureOwnFolder(Folder) is { } aside)
+                Scene.Log.Warning($"The packs folder {Folder} was not a folder of the game's; set aside as {aside}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Scene.Log.Warning($"The packs folder {Folder} cannot be made: {e.Message}");
+            return false;
+        }
+    }
+
     /// <summary>The text of the pack's file as the player wrote it (comments kept); its entries when the file cannot be read.</summary>
     public string TextOf(WordPack pack)
     {
         // Read as the library reads packs: a regular file of the pack's size at most, never through a link.
-        if (SafeFile.TryRead(PackFiles.PathOf(Folder, pack.Name), PackText.MaxBytes, out var bytes, out _) != ReadOutcome.Read)
+        if (SafeFile.KindOf(Folder) != FileKind.Directory
+            || SafeFile.TryRead(PackFiles.PathOf(Folder, pack.Name), PackText.MaxBytes, out var bytes, out _) != ReadOutcome.Read)
             return string.Join("\n", pack.Entries);
         var text = bytes.AsSpan();
         if (text.StartsWith("\uFEFF"u8))
