@@ -240,12 +240,21 @@ public sealed partial class WindowDriver : IDisposable
     public (int Code, TimeSpan Took) Terminate()
     {
         var clock = Stopwatch.StartNew();
-        Assert.Equal(0, SendSignal(_process.Id, SigTerm));
+        SendTerm();
+        int code = WaitForExit("SIGTERM");
+        return (code, clock.Elapsed);
+    }
+
+    /// <summary>Sends SIGTERM and returns at once.</summary>
+    public void SendTerm() => Assert.Equal(0, SendSignal(_process.Id, SigTerm));
+
+    /// <summary>Waits for the exit code of a game told to end by <paramref name="what"/>.</summary>
+    public int WaitForExit(string what)
+    {
         if (!_process.WaitForExit(Bound))
-            Assert.Fail($"The game did not exit within {Bound.TotalSeconds:F0} s of SIGTERM.\n{Output}");
-        var took = clock.Elapsed;
+            Assert.Fail($"The game did not exit within {Bound.TotalSeconds:F0} s of {what}.\n{Output}");
         _process.WaitForExit();
-        return (_process.ExitCode, took);
+        return _process.ExitCode;
     }
 
     public void Dispose()
