@@ -162,6 +162,8 @@ public static class Program
                 log,
                 display);
             Volatile.Write(ref window, host);
+            // The display gone, the process ends from the host: later starts must not find this game.
+            host.DisplayLost = () => ReleaseChannelAndLock(ref listening, ref gameLock);
             // A session ending or Ctrl+C closes the game as its window's close does, so it saves.
             int stopAsked = 0;
             var scene = preparing.Result.Scene;
@@ -225,9 +227,15 @@ public static class Program
             // Had the window not opened, the worker stops before opening the sound device, if not that far yet.
             stop.Cancel();
             Release(preparing);
-            Volatile.Read(ref listening)?.GetAwaiter().GetResult()?.Dispose();
-            Volatile.Read(ref gameLock)?.Dispose();
+            ReleaseChannelAndLock(ref listening, ref gameLock);
         }
+    }
+
+    /// <summary>Stops listening for later starts and frees the data folder, once, from whichever thread gets here first.</summary>
+    private static void ReleaseChannelAndLock(ref Task<ChannelServer?>? listening, ref GameLock? gameLock)
+    {
+        Interlocked.Exchange(ref listening, null)?.GetAwaiter().GetResult()?.Dispose();
+        Interlocked.Exchange(ref gameLock, null)?.Dispose();
     }
 
     /// <summary>

@@ -145,11 +145,28 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 PlaySound(v.Sound);
     }
 
+    /// <summary>How long closing the device may take before the game ends without it.</summary>
+    public static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// Closes the device, waiting <see cref="CloseTimeout"/> at most. Closing joins the sound
+    /// library's own thread, which never returns once the sound server is gone (restarted or
+    /// crashed mid-session): that close is left to a background thread, and the process may end
+    /// without it.
+    /// </summary>
     public void Dispose()
     {
         if (!_ready)
             return;
         _ready = false;
+        var closing = new Thread(Close) { IsBackground = true, Name = "Sound device close" };
+        closing.Start();
+        if (!closing.Join(CloseTimeout))
+            _log.Warning($"The sound device did not close within {CloseTimeout.TotalSeconds:0.#} s (its sound server may be gone); the game ends without it.");
+    }
+
+    private void Close()
+    {
         foreach (var v in _voices.Values)
         {
             StopSound(v.Sound);

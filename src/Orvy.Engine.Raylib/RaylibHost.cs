@@ -31,6 +31,9 @@ public sealed class RaylibHost : IDisposable
     private string? _requestedScreenshot;
     private int _raiseRequested;
     private volatile WindowWaker? _waker; // opened after the first frame; other threads wake it
+    private readonly DisplayLoss? _displayLoss;
+    private readonly Lock _quitGate = new();
+    private Scene? _running; // the scene to tell of the application's end, until told
     private readonly Task<DateTime> _processStarted = ProcessStartTime();
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when no window can be had.</summary>
@@ -64,6 +67,7 @@ public sealed class RaylibHost : IDisposable
             ? Task.Factory.StartNew(() => WindowPlacement.Load(file, log), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
             : null;
         OpenHidden(options, display);
+        _displayLoss = OperatingSystem.IsLinux() ? DisplayLoss.Handle(OnDisplayLost, log) : null;
         try
         {
             // Shown only with something to show: what the services throw closes the window unseen.
@@ -72,6 +76,7 @@ public sealed class RaylibHost : IDisposable
         catch
         {
             CloseWindow();
+            _displayLoss?.Restore();
             throw;
         }
         _savedPlacement = reading?.GetAwaiter().GetResult();
@@ -82,6 +87,13 @@ public sealed class RaylibHost : IDisposable
         var place = GetWindowPosition();
         _log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()} (framebuffer {GetRenderWidth()}x{GetRenderHeight()}), placed at {place.X:0},{place.Y:0}.");
     }
+
+    /// <summary>
+    /// Run, on a thread of its own, when the display is lost under the window (its X server ended):
+    /// after the scene was told that the application quits, before the process ends with code 0.
+    /// What must not outlive the game (its channel, say) is released here; the display is gone.
+    /// </summary>
+    public Action? DisplayLost { get; set; }
 
     /// <summary>Asks, from any thread, for the window to be brought to the front at the next frame.</summary>
     public void RequestRaise()
@@ -118,6 +130,8 @@ public sealed class RaylibHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         _frameRate = scene.Time.TargetFrameRate;
         SetTargetFPS(_frameRate);
+        lock (_quitGate)
+            _running = scene;
 
         long frames = 0, drawn = 0;
         string? screenshotError = null;
@@ -186,7 +200,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         // Closed or done: the game keeps what must outlive the run while the window is still there.
-        scene.Quit();
+        Quit();
         return new RunResult(frames, screenshotError, drawn);
     }
 
@@ -202,6 +216,31 @@ public sealed class RaylibHost : IDisposable
         if (_ownsServices)
             _services.Dispose();
         CloseWindow();
+        _displayLoss?.Restore();
+    }
+
+    /// <summary>Tells the running scene, once, that the application quits.</summary>
+    private void Quit()
+    {
+        lock (_quitGate)
+        {
+            var scene = _running;
+            _running = null;
+            scene?.Quit();
+        }
+    }
+
+    /// <summary>The display is gone: what a close keeps is kept (all but the window's place, which only the display knows), then the caller's release.</summary>
+    private void OnDisplayLost()
+    {
+        _log.Info("The display was lost (its X server ended): closing as the window's close would.");
+        // Waking the window would meet the broken connection again.
+        _waker = null;
+        lock (_quitGate)
+            if (_running != null)
+                _running.FrameWanted = null;
+        Quit();
+        DisplayLost?.Invoke();
     }
 
     /// <summary>

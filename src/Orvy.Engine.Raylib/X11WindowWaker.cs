@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Orvy.Engine.Raylib;
@@ -7,6 +8,12 @@ namespace Orvy.Engine.Raylib;
 /// window's connection then has an event, and its wait returns. The window is the one of this
 /// process (its _NET_WM_PID), found once below the root.
 /// </summary>
+/// <remarks>
+/// Other programs' windows come and go during that walk: one gone between the listing of its
+/// parent's children and the reading of its property is an X error, which Xlib's default handler
+/// answers by ending the process. The walk has a handler of its own that ignores errors; a window
+/// that could not be read is not ours.
+/// </remarks>
 internal sealed unsafe partial class X11WindowWaker : WindowWaker
 {
     private const int ClientMessage = 33;
@@ -35,8 +42,7 @@ internal sealed unsafe partial class X11WindowWaker : WindowWaker
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
                 return null;
-            var pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
-            nuint window = pidAtom == 0 ? 0 : FindWindowOf(display, XDefaultRootWindow(display), pidAtom, (nuint)Environment.ProcessId, depth: 0);
+            nuint window = FindWindowOf(display, (nuint)Environment.ProcessId);
             if (window == 0)
             {
                 XCloseDisplay(display);
@@ -79,6 +85,30 @@ internal sealed unsafe partial class X11WindowWaker : WindowWaker
             XCloseDisplay(_display);
         }
     }
+
+    /// <summary>The window whose _NET_WM_PID is <paramref name="pid"/>, up to three levels below the root; 0 when none is found.</summary>
+    internal static nuint FindWindowOf(IntPtr display, nuint pid)
+    {
+        var pidAtom = XInternAtom(display, "_NET_WM_PID", 1);
+        if (pidAtom == 0)
+            return 0;
+        // Xlib's error handler is the process's: set for the walk only, on the thread that drives
+        // the window, which makes no other X requests meanwhile.
+        var previous = XSetErrorHandler(&IgnoreError);
+        try
+        {
+            return FindWindowOf(display, XDefaultRootWindow(display), pidAtom, pid, depth: 0);
+        }
+        finally
+        {
+            // Errors of the walk still on their way are handled before the previous handler is back.
+            XSync(display, 0);
+            XSetErrorHandler(previous);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int IgnoreError(IntPtr display, IntPtr errorEvent) => 0;
 
     /// <summary>The first window below <paramref name="parent"/> whose _NET_WM_PID is <paramref name="pid"/>; a window manager puts ours a level or two down.</summary>
     private static nuint FindWindowOf(IntPtr display, nuint parent, nuint pidAtom, nuint pid, int depth)
@@ -146,4 +176,10 @@ internal sealed unsafe partial class X11WindowWaker : WindowWaker
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(void* data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
 }

@@ -109,7 +109,7 @@ public sealed class ResumeWindowTests(XServer server)
         return game;
     }
 
-    private static void OpenGame(WindowDriver game, params string[] names)
+    internal static void OpenGame(WindowDriver game, params string[] names)
     {
         game.Click(Play);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.mode.title")) && !s.Shows(T("screen.main.play")), "the mode choice");
@@ -129,7 +129,7 @@ public sealed class ResumeWindowTests(XServer server)
     }
 
     /// <summary>From Ready: the word, a peek, and the countdown started.</summary>
-    private static void PlayToCountdown(WindowDriver game)
+    internal static void PlayToCountdown(WindowDriver game)
     {
         game.Click(Next);
         game.TakeScreenshotWhen(s => s.Shows(T("screen.gameplay.wordcover.instruction")), "the covered word");

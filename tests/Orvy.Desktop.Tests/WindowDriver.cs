@@ -236,6 +236,27 @@ public sealed partial class WindowDriver : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>Sends SIGTERM, as a session's end does, and waits for the exit code and how long the game took to exit.</summary>
+    public (int Code, TimeSpan Took) Terminate()
+    {
+        var clock = Stopwatch.StartNew();
+        SendTerm();
+        int code = WaitForExit("SIGTERM");
+        return (code, clock.Elapsed);
+    }
+
+    /// <summary>Sends SIGTERM and returns at once.</summary>
+    public void SendTerm() => Assert.Equal(0, SendSignal(_process.Id, SigTerm));
+
+    /// <summary>Waits for the exit code of a game told to end by <paramref name="what"/>.</summary>
+    public int WaitForExit(string what)
+    {
+        if (!_process.WaitForExit(Bound))
+            Assert.Fail($"The game did not exit within {Bound.TotalSeconds:F0} s of {what}.\n{Output}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
     public void Dispose()
     {
         try
@@ -322,6 +343,11 @@ public sealed partial class WindowDriver : IDisposable
             XCloseDisplay(connection);
         }
     }
+
+    private const int SigTerm = 15;
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int SendSignal(int pid, int signal);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);

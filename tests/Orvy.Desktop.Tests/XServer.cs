@@ -7,7 +7,8 @@ namespace Orvy.Desktop.Tests;
 /// The X server window tests draw on: the one in DISPLAY, or else an Xvfb started here on a free
 /// display number and stopped (only that process) when the tests are done. It is asked to stop
 /// (SIGTERM) so it removes its lock and socket files; a lock left by a dead server does not keep
-/// its number taken.
+/// its number taken. The numbers tried begin at ORVY_TEST_XVFB_FROM when it is set (where display
+/// numbers are handed out), else at one drawn from the process id.
 /// </summary>
 public sealed partial class XServer : IDisposable
 {
@@ -41,7 +42,8 @@ public sealed partial class XServer : IDisposable
             ?? throw new InvalidOperationException("Window tests need an X server: DISPLAY is unset and Xvfb is not installed (Debian package xvfb).");
 
         var problems = new List<string>();
-        for (int number = 90 + Environment.ProcessId % 50, tries = 0; tries < 20; number++, tries++)
+        int first = int.TryParse(Environment.GetEnvironmentVariable("ORVY_TEST_XVFB_FROM"), out int from) ? from : 90 + Environment.ProcessId % 50;
+        for (int number = first, tries = 0; tries < 20; number++, tries++)
         {
             if (InUse(number))
                 continue;

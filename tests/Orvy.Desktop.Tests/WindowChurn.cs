@@ -1,0 +1,67 @@
+using System.Runtime.InteropServices;
+
+namespace Orvy.Desktop.Tests;
+
+/// <summary>
+/// Another program's windows coming and going as fast as the X server takes them, on a
+/// connection of its own: top-level windows are made and destroyed until disposed.
+/// </summary>
+public sealed partial class WindowChurn : IDisposable
+{
+    private const int Alive = 32;
+
+    private readonly Thread _thread;
+    private volatile bool _stop;
+
+    public WindowChurn(string display)
+    {
+        var connection = XOpenDisplay(display);
+        Assert.True(connection != IntPtr.Zero, $"Cannot open the X display {display}.");
+        _thread = new Thread(() => Run(connection)) { IsBackground = true, Name = "window churn" };
+        _thread.Start();
+    }
+
+    /// <summary>How many windows were made and destroyed again.</summary>
+    public long Destroyed { get; private set; }
+
+    public void Dispose()
+    {
+        _stop = true;
+        _thread.Join();
+    }
+
+    private void Run(IntPtr connection)
+    {
+        var root = XDefaultRootWindow(connection);
+        var windows = new Queue<nuint>();
+        while (!_stop)
+        {
+            windows.Enqueue(XCreateSimpleWindow(connection, root, 0, 0, 10, 10, 0, 0, 0));
+            if (windows.Count > Alive)
+            {
+                XDestroyWindow(connection, windows.Dequeue());
+                Destroyed++;
+            }
+            XFlush(connection);
+        }
+        XCloseDisplay(connection);
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XCreateSimpleWindow(IntPtr display, nuint parent, int x, int y, uint width, uint height, uint borderWidth, nuint border, nuint background);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDestroyWindow(IntPtr display, nuint window);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}
