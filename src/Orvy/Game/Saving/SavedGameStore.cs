@@ -81,9 +81,11 @@ public sealed class SavedGameStore
     {
         ArgumentNullException.ThrowIfNull(game);
         Current = game;
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(game, SavedGameJson.Default.SavedGame);
-        Enqueue(bytes);
+        Enqueue(ToBytes(game));
     }
+
+    /// <summary>The file's bytes for <paramref name="game"/>, as <see cref="Parse"/> reads them.</summary>
+    public static byte[] ToBytes(SavedGame game) => JsonSerializer.SerializeToUtf8Bytes(game, SavedGameJson.Default.SavedGame);
 
     /// <summary>Forgets the current game and deletes its file in the background.</summary>
     public void Remove()
