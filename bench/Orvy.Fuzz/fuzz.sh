@@ -8,7 +8,7 @@ here="$(cd "$(dirname "$0")" && pwd)"
 seconds="${1:-120}"
 shift || true
 targets=("$@")
-[ ${#targets[@]} -eq 0 ] && targets=(prefs words answer texts)
+[ ${#targets[@]} -eq 0 ] && targets=(prefs words answer texts recent pack save catalogue)
 
 if ! command -v afl-fuzz >/dev/null 2>&1; then
   if [ "$(id -u)" -eq 0 ]; then

@@ -52,7 +52,7 @@ public static class OrvyGame
         controllers.CreateChild(nameof(WordMemory)).AddComponent(new WordMemory());
         controllers.CreateChild(nameof(WordPackLibrary)).AddComponent(new WordPackLibrary());
         controllers.CreateChild(nameof(PackImporter)).AddComponent(new PackImporter());
-        var savedGames = new SavedGameStore(Path.Combine(scene.Platform.Folders.DataFolder, SavedGameStore.FileName), scene.Log);
+        var savedGames = new SavedGameStore(Path.Combine(scene.Platform.Folders.DataFolder, SavedGameStore.FileName), scene.Log, config);
         savedGames.Load();
         controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log), new AnalyticsService(scene.Log), savedGames));
         var resources = new GameResources(scene.Platform.Resources, scene.Log);

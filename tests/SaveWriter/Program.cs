@@ -1,5 +1,5 @@
-// Saves a game of twelve players to the file args[0] as fast as it can, the first player's score
-// counting the saves (1, 2, ...), printing each number once it is on disk, until it is killed
+// Saves a game of twelve players to the file args[0] as fast as it can, the first player's orvy
+// points counting the saves (1, 2, ...), printing each number once it is on disk, until it is killed
 // (or after a safety limit).
 using System.Diagnostics;
 using Orvy.Content;
@@ -24,14 +24,14 @@ Console.WriteLine("ready");
 var clock = Stopwatch.StartNew();
 for (var i = 1; clock.Elapsed < TimeSpan.FromSeconds(30); i++)
 {
-    var players = names.Select((n, p) => new SavedPlayer(n, p == 0 ? i : p, [new SavedOrvy(names[(p + 1) % 12], i)])).ToList();
+    var players = names.Select((n, p) => new SavedPlayer(n, p, [new SavedOrvy(names[(p + 1) % 12], i)])).ToList();
     store.Save(new SavedGame
     {
         Mode = GameMode.Custom,
         Categories = [Category.MOVIES, Category.SPORTS],
         Reward = 3,
         Time = 60,
-        MaxScore = int.MaxValue,
+        MaxScore = 50,
         Players = players,
         TurnOrder = names,
         NextTurn = i % 12,

@@ -1,7 +1,12 @@
 using System.Text;
+using Orvy.Configuration;
 using Orvy.Content;
+using Orvy.Content.Memory;
+using Orvy.Content.Packs;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Storage;
+using Orvy.Game;
+using Orvy.Promo;
 using Orvy.Services;
 
 namespace Orvy.Tests.Content;
@@ -26,7 +31,7 @@ public sealed class FuzzCorpusTests
     [Fact]
     public void The_corpus_holds_inputs_for_every_reader()
     {
-        foreach (var target in new[] { "prefs", "words", "answer", "texts" })
+        foreach (var target in new[] { "prefs", "words", "answer", "texts", "recent", "pack", "save", "catalogue" })
             Assert.NotEmpty(Directory.GetFiles(Path.Combine(Corpus, target)));
     }
 
@@ -53,6 +58,28 @@ public sealed class FuzzCorpusTests
             case "texts":
                 var texts = new Dictionary<string, TextEntry>();
                 TextTable.Read(Encoding.UTF8.GetString(input), texts, new Log());
+                break;
+            case "recent":
+                bool remembered = RecentWords.TryParse(input, out var memory, out var why);
+                Assert.Equal(remembered, why.Length == 0);
+                if (remembered)
+                    Assert.True(RecentWords.TryParse(memory.ToJson(), out _, out _), "a memory read reads back");
+                break;
+            case "pack":
+                foreach (var result in new[] { PackText.Read(input), PackText.Read(Encoding.UTF8.GetString(input)) })
+                    Assert.Equal(result.Taken, result.Entries is { Length: > 0 });
+                break;
+            case "save":
+                var (game, problem) = SavedGameStore.Parse(input, new GameConfig());
+                Assert.Equal(game == null, problem.Length > 0);
+                if (game != null)
+                    Assert.NotNull(SavedGameStore.Parse(SavedGameStore.ToBytes(game), new GameConfig()).Game);
+                break;
+            case "catalogue":
+                if (input.Length <= MoreGamesCatalogue.MaxBytes)
+                    foreach (var line in MoreGamesCatalogue.CutLines(Encoding.UTF8.GetString(input)))
+                        Assert.DoesNotContain(MoreGamesCatalogue.Caption(line), char.IsControl);
+                Assert.Equal(64, MoreGamesCatalogue.Digest(input).Length);
                 break;
             default:
                 Assert.Fail($"no reader for the corpus folder '{target}'");

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Orvy.Content;
+using Orvy.Content.Memory;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Engine.Storage;
@@ -19,6 +20,7 @@ namespace Orvy.Tests.Content;
 public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposable
 {
     private const string Prefs = "prefs.json";
+    private const string GoodRecent = """{"version":1,"lists":{"en/HISTORY":["Rome","Troy"]}}""";
     private const string GoodPrefs = """{"version":1,"ints":{"gdrp":1,"audio":0},"strings":{"LANGUAGE_COOCKIE":"ru"}}""";
 
     private readonly TempAppFolders _folders = new();
@@ -37,6 +39,7 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
     private string PrefsFile => Path.Combine(Data, Prefs);
     private string WordsFile => WordDocs.CacheFile(_folders);
     private string SaveFile => Path.Combine(Data, SavedGameStore.FileName);
+    private string RecentFile => Path.Combine(Data, WordMemory.FILE_NAME);
     private string OutsideFile(string name) => Path.Combine(_outside, name);
 
     /// <summary>What each case plants, and whether the log must then say something was set aside.</summary>
@@ -73,6 +76,13 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
         ["saved game: a folder"] = (t => Directory.CreateDirectory(Path.Combine(t.SaveFile, "inside")), true),
         ["saved game: held locked by another program"] = (t => { t.Plant(t.SaveFile, "{}"); t._held.Add(new FileStream(t.SaveFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None)); }, false),
         ["saved game: temp files of a kill, one a link outside"] = (t => { t.Plant(t.SaveFile + ".tmp", "{"); t.LinkOutside(t.SaveFile + ".0011223344556677.tmp", "outside"); }, false),
+        ["recent words: invalid UTF-8 in a word"] = (t => t.Plant(t.RecentFile, WithByte(GoodRecent, "Rome", 0xFF)), true),
+        ["recent words: invalid UTF-8 in a list's name"] = (t => t.Plant(t.RecentFile, WithByte(GoodRecent, "HISTORY", 0xC3)), true),
+        ["recent words: half a character in a word"] = (t => t.Plant(t.RecentFile, GoodRecent.Replace("Rome", "\\ud800")), true),
+        ["recent words: half a character in a list's name"] = (t => t.Plant(t.RecentFile, GoodRecent.Replace("HISTORY", "\\udc00")), true),
+        ["recent words: not JSON"] = (t => t.Plant(t.RecentFile, "{\"lists\": ["), true),
+        ["recent words: a FIFO"] = (t => t.Fifo(t.RecentFile), true),
+        ["recent words: link to an outside file"] = (t => t.LinkOutside(t.RecentFile, GoodRecent), true),
         ["documents: the folder a link to an outside folder"] = (t => t.LinkOutsideFolder(Path.Combine(t.Data, DocumentViewer.DOCUMENTS_FOLDER)), true),
         ["documents: terms a link to an outside file"] = (t => t.LinkOutside(Path.Combine(t.Data, DocumentViewer.DOCUMENTS_FOLDER, Terms), "outside"), false),
     };
@@ -156,6 +166,10 @@ public sealed class HostileDataFolderTests(ITestOutputHelper output) : IDisposab
         Assert.True(game.Scene.Time.FrameCount >= 10);
         Assert.Equal(0, game.Scene.FaultCount);
         Assert.False(string.IsNullOrEmpty(LanguageController.Instance!.RandomWordFromCategory(Category.HISTORY, [])));
+        // The draw is remembered: the memory is on and writes a sound file.
+        WordMemory.Instance!.Flush();
+        Assert.Equal(ReadOutcome.Read, SafeFile.TryRead(RecentFile, 1024 * 1024, out var recent, out _));
+        Assert.True(RecentWords.TryParse(recent, out _, out _));
 
         game.Store.SetInt("probe", 1);
         JsonManager.Instance!.SaveJSON(WordDocs.Doc("Written"), "9");

@@ -39,7 +39,7 @@ public sealed class TextTableContentTests
         "screen.summary.players.note", "screen.summary.pairs.note", "screen.summary.bestpair", "screen.summary.bestpairs",
         "screen.summary.nopair", "screen.summary.nowords", "screen.summary.outcome.guessed", "screen.summary.outcome.notguessed",
         "screen.summary.outcome.skipped", "screen.summary.outcome.undone", "screen.summary.outcome.notplayed",
-        "screen.categories.mywords", "screen.categories.leftout", "screen.packs.title", "screen.packs.name", "screen.packs.name.hint", "screen.packs.words", "screen.packs.words.hint", "screen.packs.save", "screen.packs.delete", "screen.packs.count", "screen.packs.confirm.replace", "screen.packs.confirm.delete", "screen.packs.import.done", "screen.packs.import.refused", "screen.packs.problem.size", "screen.packs.problem.utf8", "screen.packs.problem.control", "screen.packs.problem.long", "screen.packs.problem.many", "screen.packs.problem.empty", "screen.packs.problem.noname", "screen.packs.problem.namelong", "screen.packs.problem.namebad", "screen.packs.problem.packs", "screen.packs.problem.taken", "screen.packs.problem.unreadable", "screen.words.open", "screen.words.title", "screen.words.categories", "screen.words.packs", "screen.words.count", "screen.words.fresh", "screen.words.nopacks", "screen.words.version", "screen.words.builtin", "screen.words.downloaded", "screen.words.downloaded.noaddress", "screen.words.forget", "screen.words.forgotten",
+        "screen.categories.mywords", "screen.categories.leftout", "screen.packs.title", "screen.packs.name", "screen.packs.name.hint", "screen.packs.words", "screen.packs.words.hint", "screen.packs.save", "screen.packs.delete", "screen.packs.count", "screen.packs.confirm.replace", "screen.packs.confirm.delete", "screen.packs.import.done", "screen.packs.import.refused", "screen.packs.problem.size", "screen.packs.problem.utf8", "screen.packs.problem.control", "screen.packs.problem.nonchar", "screen.packs.problem.long", "screen.packs.problem.many", "screen.packs.problem.empty", "screen.packs.problem.noname", "screen.packs.problem.namelong", "screen.packs.problem.namebad", "screen.packs.problem.packs", "screen.packs.problem.taken", "screen.packs.problem.unreadable", "screen.words.open", "screen.words.title", "screen.words.categories", "screen.words.packs", "screen.words.count", "screen.words.fresh", "screen.words.nopacks", "screen.words.version", "screen.words.builtin", "screen.words.downloaded", "screen.words.downloaded.noaddress", "screen.words.forget", "screen.words.forgotten",
         .. Orvy.Shell.Hint.Ids,
     ];
 
@@ -85,7 +85,7 @@ public sealed class TextTableContentTests
         ["screen.winner.tie.names"] = 2,
         ["screen.packs.count"] = 1, ["screen.packs.confirm.replace"] = 1, ["screen.packs.confirm.delete"] = 1,
         ["screen.packs.import.done"] = 2, ["screen.packs.import.refused"] = 2,
-        ["screen.packs.problem.utf8"] = 1, ["screen.packs.problem.control"] = 1, ["screen.packs.problem.long"] = 1,
+        ["screen.packs.problem.utf8"] = 1, ["screen.packs.problem.control"] = 1, ["screen.packs.problem.nonchar"] = 1, ["screen.packs.problem.long"] = 1,
         ["screen.packs.problem.many"] = 1, ["screen.words.version"] = 1, ["screen.words.downloaded"] = 2,
         ["screen.words.downloaded.noaddress"] = 1,
     };

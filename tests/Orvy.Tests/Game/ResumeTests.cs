@@ -244,7 +244,9 @@ public sealed class ResumeTests : IDisposable
         var game = Start(_folders);
         var table = new TablePlay(game);
         table.SetUp("Ann", "Bob");
-        Controller.curMaxScore = 1;
+        // A target a Custom game of the configuration can set, one point away for both.
+        Controller.curMaxScore = 10;
+        Controller.players.ForEach(p => p.score = 9);
         table.PlayTurn('G');
         Assert.Equal("Ann", Controller.GetWinner()!.name);
 
@@ -288,6 +290,83 @@ public sealed class ResumeTests : IDisposable
         Assert.False(game.IsVisible(ScreenNames.CONFIRMATION_SCREEN));
     }
 
+    /// <summary>Saves that parse and hang together but hold what no game of <see cref="Config"/> can hold, with the reason logged.</summary>
+    private static readonly Dictionary<string, (Func<SavedGame, SavedGame> Spoil, string Reason)> Beyond = new()
+    {
+        ["100,000 players"] = (s => WithPlayers(s, 100_000), "100000 players, more than 1000"),
+        ["1,001 players"] = (s => WithPlayers(s, 1001), "1001 players, more than 1000"),
+        ["a name of a million characters"] = (s => Renamed(s, new string('n', 1_000_000)), "1000000 characters long, more than 16"),
+        ["a name one longer than the configured"] = (s => Renamed(s, new string('n', 17)), "17 characters long, more than 16"),
+        ["a score of -1,000,000"] = (s => Scored(s, -1_000_000), "the score -1000000 of 'Ann' is outside 0 to 34"),
+        ["a score no turn can reach"] = (s => Scored(s, 35), "the score 35 of 'Ann' is outside 0 to 34"),
+        ["points of int.MaxValue"] = (s => s with { Mode = GameMode.Custom, Reward = int.MaxValue }, "its points 2147483647 are outside the configured 0 to 5"),
+        ["a time of int.MaxValue"] = (s => s with { Mode = GameMode.Custom, Time = int.MaxValue }, "its time 2147483647 is outside the configured 9 to 13"),
+        ["a target of int.MaxValue"] = (s => s with { MaxScore = int.MaxValue }, "its target score 2147483647 is neither"),
+        ["orvy points of int.MaxValue"] = (s => WithOrvy(s, new SavedOrvy("Bob", int.MaxValue)), "the orvy points 2147483647 of 'Ann'"),
+        ["negative orvy points"] = (s => WithOrvy(s, new SavedOrvy("Bob", -1)), "the orvy points -1 of 'Ann'"),
+        ["an orvy twice in one list"] = (s => WithOrvy(s, new SavedOrvy("Bob", 1), new SavedOrvy("Bob", 2)), "'Bob' is twice in the orvy list of 'Ann'"),
+        ["a turn of int.MaxValue points"] = (s => WithTurn(s, "tea", int.MaxValue), "reward"),
+        ["a turn's word of a million characters"] = (s => WithTurn(s, new string('w', 1_000_000), 1), "too long"),
+        ["100,001 used words"] = (s => s with { UsedWords = [.. Enumerable.Range(0, 100_001).Select(i => "w" + i)] }, "used words are more than 100000"),
+        ["51 word packs"] = (s => s with { Packs = [.. Enumerable.Range(0, 51).Select(i => new SavedPack("Pack " + i, ["tea"]))] }, "51 word packs, more than 50"),
+    };
+
+    public static TheoryData<string> BeyondCases() => [.. Beyond.Keys];
+
+    [Theory]
+    [MemberData(nameof(BeyondCases))]
+    public void A_save_beyond_what_a_game_of_the_configuration_holds_is_set_aside_with_the_reason(string what)
+    {
+        var (spoil, reason) = Beyond[what];
+        string content = OneGoodSave(spoil);
+        File.WriteAllText(SavePath(_folders), content);
+        var game = Start(_folders);
+        Assert.False(game.IsVisible(Continue), what);
+        Assert.False(File.Exists(SavePath(_folders)));
+        var aside = Assert.Single(Directory.GetFiles(_folders.DataFolder, $"{SavedGameStore.FileName}.{SavedGameStore.CorruptTag}-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.True(game.Logged(reason), $"the log names the reason '{reason}': " + string.Join("\n", game.Fixture.LogEntries.Select(e => e.Message)));
+    }
+
+    [Fact]
+    public void A_save_at_the_limits_of_the_configuration_continues()
+    {
+        // 1,000 players of the longest names, the first at the highest score a turn can bring
+        // (29 and the highest points), the highest points and time: the save of a won result.
+        File.WriteAllText(SavePath(_folders), OneGoodSave(s => Scored(WithPlayers(s, 1000, length: 16), 34) with
+        {
+            Mode = GameMode.Custom,
+            Reward = 5,
+            Time = 13,
+            MaxScore = 30,
+        }));
+        var game = Start(_folders);
+        Assert.True(game.IsVisible(Continue));
+        game.Click(Continue);
+        game.Advance(1.0);
+        Assert.True(game.IsVisible(ScreenNames.WINNER_SCREEN));
+        Assert.Equal(1000, Controller.players.Count);
+        Assert.Equal(("0000000000000000", 34), (WinnerScreen.Winner!.name, WinnerScreen.Winner.score));
+    }
+
+    private static SavedGame WithPlayers(SavedGame save, int count, int length = 0)
+    {
+        var names = Enumerable.Range(0, count).Select(i => i.ToString("D" + Math.Max(length, 1), System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        return save with { Players = names.ConvertAll(n => new SavedPlayer(n, 0, [])), TurnOrder = names };
+    }
+
+    private static SavedGame Renamed(SavedGame save, string name) =>
+        save with { Players = [save.Players[0] with { Name = name }, save.Players[1]], TurnOrder = [save.Players[1].Name, name] };
+
+    private static SavedGame Scored(SavedGame save, int score) =>
+        save with { Players = [save.Players[0] with { Score = score }, .. save.Players.Skip(1)] };
+
+    private static SavedGame WithOrvy(SavedGame save, params SavedOrvy[] orvies) =>
+        save with { Players = [save.Players[0] with { Orvies = [.. orvies] }, save.Players[1]] };
+
+    private static SavedGame WithTurn(SavedGame save, string word, int reward) =>
+        save with { UsedWords = [word], Turns = [new TurnRecord("Ann", "Bob", Category.HISTORY, word, reward, TurnOutcome.Guessed)] };
+
     [Fact]
     public void A_save_from_before_word_packs_existed_continues_without_any()
     {
@@ -314,7 +393,7 @@ public sealed class ResumeTests : IDisposable
             TurnOrder = ["Bob", "Ann"],
             Random = new Engine.RandomSource(3).State.ToString(),
         };
-        Assert.Null(good.Problem());
+        Assert.Null(good.Problem(Config));
         return JsonSerializer.Serialize(spoil(good), SavedGameJson.Default.SavedGame);
     }
 }

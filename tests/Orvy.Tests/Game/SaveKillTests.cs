@@ -33,7 +33,7 @@ public sealed class SaveKillTests
             }
             var (game, problem) = SavedGameStore.Read(path);
             Assert.True(game != null, $"round {round}: the save {problem}");
-            int saved = game.Players[0].Score;
+            int saved = game.Players[0].Orvies[0].Points;
             Assert.True(saved == last || saved == last + 1, $"round {round}: read save {saved} after the writer reported up to {last}");
             if (saved == last + 1 || Directory.GetFiles(Path.GetDirectoryName(path)!).Length > 1)
                 midWrite++;

@@ -140,7 +140,8 @@ public sealed class RecentWords
             }
             return true;
         }
-        catch (JsonException e)
+        // A string of invalid UTF-8 or half a surrogate pair parses, then fails as it is read.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             memory = new RecentWords();
             error = e.Message;

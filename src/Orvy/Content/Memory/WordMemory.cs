@@ -13,6 +13,9 @@ public sealed class WordMemory : SingletonComponent<WordMemory>
 {
     public const string FILE_NAME = "recent_words.json";
 
+    /// <summary>What a file that holds no memory is set aside as: "&lt;file&gt;.corrupt-&lt;time&gt;".</summary>
+    public const string CorruptTag = "corrupt";
+
     /// <summary>More than the largest memory can take: every list of the bank and of 50 full packs.</summary>
     private const long MaxFileBytes = 16 * 1024 * 1024;
 
@@ -93,20 +96,36 @@ public sealed class WordMemory : SingletonComponent<WordMemory>
         }, TaskScheduler.Default);
     }
 
-    /// <summary>The memory in the file at <paramref name="path"/>; empty when there is none or it cannot be read.</summary>
+    /// <summary>
+    /// The memory in the file at <paramref name="path"/>; empty when there is none or it cannot be
+    /// read. A file that is no memory, or no file of ours, is set aside; one that cannot be read
+    /// just now is left for a later start.
+    /// </summary>
     public static RecentWords Load(string path, Engine.Logging.Log log)
     {
         var outcome = SafeFile.TryRead(path, MaxFileBytes, out var bytes, out var problem);
-        if (outcome == ReadOutcome.Missing)
-            return new RecentWords();
-        if (outcome != ReadOutcome.Read)
+        switch (outcome)
         {
-            log.Warning($"The recent words file {path} {problem}; starting afresh.");
-            return new RecentWords();
+            case ReadOutcome.Missing:
+                return new RecentWords();
+            case ReadOutcome.Unreadable:
+                log.Warning($"The recent words file {path} {problem}; starting afresh.");
+                return new RecentWords();
+            case ReadOutcome.Refused:
+                SetAside(path, problem, SafeFile.UnusableTag, log);
+                return new RecentWords();
         }
         if (RecentWords.TryParse(bytes, out var words, out var error))
             return words;
-        log.Warning($"The recent words file {path} cannot be read ({error}); starting afresh.");
+        SetAside(path, $"cannot be read ({error})", CorruptTag, log);
         return new RecentWords();
+    }
+
+    private static void SetAside(string path, string problem, string tag, Engine.Logging.Log log)
+    {
+        if (SafeFile.SetAside(path, tag) is { } aside)
+            log.Warning($"The recent words file {path} {problem}; it was set aside as {aside}, starting afresh.");
+        else
+            log.Warning($"The recent words file {path} {problem}, and it could not be set aside; starting afresh.");
     }
 }

@@ -7,6 +7,9 @@ public enum PackProblem
     FileTooLarge,
     InvalidUtf8,
     ControlCharacter,
+
+    /// <summary>A Unicode noncharacter (U+FFFE, U+FDD0 and the like), which no text holds.</summary>
+    Noncharacter,
     EntryTooLong,
     TooManyEntries,
     NoEntries,

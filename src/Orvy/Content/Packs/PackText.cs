@@ -48,6 +48,9 @@ public static class PackText
             string entry = text.Trim();
             if (HasControl(entry))
                 return PackResult.Refused(PackProblem.ControlCharacter, line);
+            // Never text, and normalisation refuses them.
+            if (HasNoncharacter(entry))
+                return PackResult.Refused(PackProblem.Noncharacter, line);
             if (entry.Length == 0 || entry[0] == '#')
                 continue;
             if (!entry.IsNormalized(NormalizationForm.FormC))
@@ -74,4 +77,16 @@ public static class PackText
                 return true;
         return false;
     }
+
+    private static bool HasNoncharacter(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (IsNoncharacter(rune.Value))
+                return true;
+        return false;
+    }
+
+    /// <summary>U+FDD0 to U+FDEF and the last two code points of every plane.</summary>
+    public static bool IsNoncharacter(int codePoint) =>
+        codePoint is >= 0xFDD0 and <= 0xFDEF || (codePoint & 0xFFFE) == 0xFFFE;
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Orvy.Configuration;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Storage;
 
@@ -25,6 +26,7 @@ public sealed class SavedGameStore
     private const long MaxBytes = 16 * 1024 * 1024;
 
     private readonly Log _log;
+    private readonly GameConfig _config;
     private readonly Lock _gate = new();
 
     // What the writer does next: the latest save's bytes, or null to remove the file. Only the
@@ -34,11 +36,13 @@ public sealed class SavedGameStore
     private bool _writing;
     private Task _writer = Task.CompletedTask;
 
-    public SavedGameStore(string path, Log log)
+    /// <param name="config">The limits a save must keep to; the defaults when none is given.</param>
+    public SavedGameStore(string path, Log log, GameConfig? config = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
         _log = log ?? throw new ArgumentNullException(nameof(log));
+        _config = config ?? new GameConfig();
     }
 
     public string Path { get; }
@@ -57,7 +61,7 @@ public sealed class SavedGameStore
         Current = null;
         if (System.IO.Path.GetDirectoryName(Path) is { } folder)
             SafeFile.RemoveStrayTemps(folder, FileName);
-        var (game, problem, outcome) = ReadFile(Path);
+        var (game, problem, outcome) = ReadFile(Path, _config);
         switch (outcome)
         {
             case ReadOutcome.Missing:
@@ -77,9 +81,11 @@ public sealed class SavedGameStore
     {
         ArgumentNullException.ThrowIfNull(game);
         Current = game;
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(game, SavedGameJson.Default.SavedGame);
-        Enqueue(bytes);
+        Enqueue(ToBytes(game));
     }
+
+    /// <summary>The file's bytes for <paramref name="game"/>, as <see cref="Parse"/> reads them.</summary>
+    public static byte[] ToBytes(SavedGame game) => JsonSerializer.SerializeToUtf8Bytes(game, SavedGameJson.Default.SavedGame);
 
     /// <summary>Forgets the current game and deletes its file in the background.</summary>
     public void Remove()
@@ -98,38 +104,45 @@ public sealed class SavedGameStore
     }
 
     /// <summary>The save in the file at <paramref name="path"/>, or null with what is wrong with it.</summary>
-    public static (SavedGame? Game, string Problem) Read(string path)
+    public static (SavedGame? Game, string Problem) Read(string path, GameConfig? config = null)
     {
-        var (game, problem, _) = ReadFile(path);
+        var (game, problem, _) = ReadFile(path, config ?? new GameConfig());
         return (game, problem);
     }
 
-    private static (SavedGame? Game, string Problem, ReadOutcome Outcome) ReadFile(string path)
+    private static (SavedGame? Game, string Problem, ReadOutcome Outcome) ReadFile(string path, GameConfig config)
     {
         var outcome = SafeFile.TryRead(path, MaxBytes, out var bytes, out var problem);
         if (outcome != ReadOutcome.Read)
             return (null, problem, outcome);
+        var (game, fault) = Parse(bytes, config);
+        return (game, fault, outcome);
+    }
+
+    /// <summary>The save that <paramref name="bytes"/> hold, or null with what is wrong with them.</summary>
+    public static (SavedGame? Game, string Problem) Parse(byte[] bytes, GameConfig config)
+    {
         try
         {
             using var document = JsonDocument.Parse(bytes);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
-                return (null, "is not a saved game", outcome);
+                return (null, "is not a saved game");
             if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int number))
-                return (null, "has no version", outcome);
+                return (null, "has no version");
             if (number != SavedGame.CurrentVersion)
-                return (null, $"{OtherVersion} (save version {number}, this one reads {SavedGame.CurrentVersion})", outcome);
+                return (null, $"{OtherVersion} (save version {number}, this one reads {SavedGame.CurrentVersion})");
             var game = root.Deserialize(SavedGameJson.Default.SavedGame);
             if (game is null)
-                return (null, "is empty", outcome);
+                return (null, "is empty");
             // A save from before packs existed has none.
             if (game.Packs is null && !root.TryGetProperty("packs", out _))
                 game = game with { Packs = [] };
-            return game.Problem() is { } fault ? (null, "does not hold a sound game: " + fault, outcome) : (game, "", outcome);
+            return game.Problem(config) is { } fault ? (null, "does not hold a sound game: " + fault) : (game, "");
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
         {
-            return (null, $"does not parse ({e.Message})", outcome);
+            return (null, $"does not parse ({e.Message})");
         }
     }
 

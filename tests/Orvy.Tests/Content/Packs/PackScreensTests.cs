@@ -132,7 +132,8 @@ public sealed class PackScreensTests : IDisposable
     [InlineData("", "Tea", PackProblem.NameEmpty)]
     [InlineData("../prefs", "Tea", PackProblem.NameNotAllowed)]
     [InlineData("Fine", "# only a comment", PackProblem.NoEntries)]
-    public void The_editor_refuses_with_the_reason_and_writes_nothing(string name, string words, PackProblem problem)
+    [InlineData("Fine", "Cof\uFFFEfee", PackProblem.Noncharacter, 1)]
+    public void The_editor_refuses_with_the_reason_and_writes_nothing(string name, string words, PackProblem problem, int line = 0)
     {
         StartAtCategories();
         ScrollToEnd();
@@ -143,7 +144,7 @@ public sealed class PackScreensTests : IDisposable
         _game.Driver.Type(Editor + "/" + PackEditorScreen.WORDS_FIELD, words);
         _game.Click(Editor + "/SaveButton");
         Assert.True(_game.IsVisible(Editor));
-        Assert.Equal(PackMessages.Reason(problem, 0), _game.TextAt(Editor + "/Message"));
+        Assert.Equal(PackMessages.Reason(problem, line), _game.TextAt(Editor + "/Message"));
         Assert.False(Directory.Exists(PackFolder) && Directory.EnumerateFileSystemEntries(PackFolder).Any());
         Assert.False(File.Exists(Path.Combine(_folders.DataFolder, "prefs.txt")));
     }
@@ -227,6 +228,7 @@ public sealed class PackScreensTests : IDisposable
     public static TheoryData<string, byte[], string, string> RefusedFiles => new()
     {
         { "Holidays.txt", "Beach\n\u0007Tent\n"u8.ToArray(), "Line 2 contains a control character.", "line 2 holds a control character" },
+        { "Odd.txt", "Beach\nTe\uFFFEnt\n"u8.ToArray(), "Line 2 contains a character that is never used in text.", "line 2 holds a Unicode noncharacter" },
         { "Broken.txt", [0x41, 0x0A, 0xFF, 0xFE], "Line 2 is not readable text (it must be UTF-8).", "line 2 is not UTF-8 text" },
         { "Notes.txt", "# only a comment\n\n"u8.ToArray(), "There are no words in it.", "it holds no words" },
         { "Long.txt", System.Text.Encoding.UTF8.GetBytes("Tea\n" + new string('x', 65)), "Line 2 is longer than 64 characters.", "line 2 is longer than 64 characters" },
