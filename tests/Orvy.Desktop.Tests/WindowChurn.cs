@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using static Orvy.Desktop.Tests.X11;
 
 namespace Orvy.Desktop.Tests;
 
@@ -6,7 +6,7 @@ namespace Orvy.Desktop.Tests;
 /// Another program's windows coming and going as fast as the X server takes them, on a
 /// connection of its own: top-level windows are made and destroyed until disposed.
 /// </summary>
-public sealed partial class WindowChurn : IDisposable
+public sealed class WindowChurn : IDisposable
 {
     private const int Alive = 32;
 
@@ -46,22 +46,4 @@ public sealed partial class WindowChurn : IDisposable
         }
         XCloseDisplay(connection);
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XCreateSimpleWindow(IntPtr display, nuint parent, int x, int y, uint width, uint height, uint borderWidth, nuint border, nuint background);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDestroyWindow(IntPtr display, nuint window);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

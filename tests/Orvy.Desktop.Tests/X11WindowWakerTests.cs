@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using Orvy.Engine.Raylib;
+using static Orvy.Desktop.Tests.X11;
 
 namespace Orvy.Desktop.Tests;
 
@@ -8,7 +8,7 @@ namespace Orvy.Desktop.Tests;
 /// programs' windows are destroyed under it.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed unsafe partial class X11WindowWakerTests(XServer server)
+public sealed unsafe class X11WindowWakerTests(XServer server)
 {
     private const nuint Cardinal = 6; // XA_CARDINAL
     private const nuint OwnerPid = 3_999_999; // no process of this system has it
@@ -44,28 +44,4 @@ public sealed unsafe partial class X11WindowWakerTests(XServer server)
             XCloseDisplay(owner);
         }
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XCreateSimpleWindow(IntPtr display, nuint parent, int x, int y, uint width, uint height, uint borderWidth, nuint border, nuint background);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XChangeProperty(IntPtr display, nuint window, nuint property, nuint type, int format, int mode, void* data, int elements);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDestroyWindow(IntPtr display, nuint window);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSync(IntPtr display, int discard);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }
