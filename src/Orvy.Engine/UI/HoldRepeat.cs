@@ -37,12 +37,23 @@ public sealed class HoldRepeat(float delay = HoldRepeat.DefaultDelay, float inte
         _repeating = null;
     }
 
+    /// <summary>Whether the click under way is a repeat of the press rather than the press itself.</summary>
+    public bool IsRepeat { get; private set; }
+
     private IEnumerator Repeat(Button button)
     {
         yield return _delay;
         while (true)
         {
-            button.Click();
+            IsRepeat = true;
+            try
+            {
+                button.Click();
+            }
+            finally
+            {
+                IsRepeat = false;
+            }
             yield return _interval;
         }
     }

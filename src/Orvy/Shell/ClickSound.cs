@@ -15,5 +15,11 @@ public sealed class ClickSound(AudioClip? sound) : Component
             button.Clicked += PlaySoud;
     }
 
-    public void PlaySoud() => AudioController.Instance?.detailsSource.PlayOneShot(sound);
+    /// <summary>Plays the click; a button held to repeat clicks once, on its press, not a dozen times a second.</summary>
+    public void PlaySoud()
+    {
+        if (Node.GetComponent<HoldRepeat>() is { IsRepeat: true })
+            return;
+        AudioController.Instance?.detailsSource.PlayOneShot(sound);
+    }
 }

@@ -140,6 +140,8 @@ public sealed class CustomGameTests : IDisposable
             _game.Driver.PressKey(Engine.Input.Key.Tab); // shows the focus ring
             Assert.True(_game.Scene.Input.Navigation.MoveTo(_game.Find(forward)));
         }
+        var effects = AudioController.Instance!.detailsSource;
+        int clicks = effects.OneShotCount;
         switch (how)
         {
             case "pointer": _game.Driver.Press(forward); break;
@@ -149,6 +151,8 @@ public sealed class CustomGameTests : IDisposable
         Assert.Equal("61", Value("TimeSetting"));
         _game.Advance(1.0);
         Assert.InRange(int.Parse(Value("TimeSetting")), 65, 75);
+        // The press clicks; its repeats step without a click each.
+        Assert.Equal(clicks + 1, effects.OneShotCount);
         _game.Advance(5.0);
         Assert.Equal("90", Value("TimeSetting"));
 
