@@ -161,4 +161,18 @@ public sealed class TextTableContentTests
         foreach (var step in new[] { "screen.tutorial.step2", "screen.tutorial.step4" })
             Assert.DoesNotContain(next, entries[step].Element(code)!.Value, StringComparison.OrdinalIgnoreCase);
     }
+
+    [Theory]
+    [InlineData("general.next screen.categories.next screen.settings.next hint.next")]
+    [InlineData("screen.language.title hint.language")]
+    [InlineData("screen.tutorial.title hint.help")]
+    [InlineData("screen.gameplay.score.undone screen.summary.outcome.undone")]
+    public void Texts_that_name_one_thing_read_the_same_in_each_language(string ids)
+    {
+        var entries = Entries;
+        var differing = LanguageController.LanguageCodes
+            .Where(code => ids.Split(' ').Select(id => entries[id].Element(code)!.Value).Distinct().Count() > 1)
+            .ToList();
+        Assert.True(differing.Count == 0, $"{ids} differ in: {string.Join(", ", differing)}");
+    }
 }
