@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Orvy.Content;
@@ -151,6 +153,10 @@ public sealed class TextTableContentTests
 
     public static TheoryData<string> Languages => [.. LanguageController.LanguageCodes];
 
+    private static string Plain(string text) =>
+        new([.. text.ToLowerInvariant().Normalize(NormalizationForm.FormD)
+            .Where(c => CharUnicodeInfo.GetUnicodeCategory(c) != UnicodeCategory.NonSpacingMark)]);
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_tutorial_names_the_bar_as_it_looks_when_the_countdown_starts_and_stops(string code)
@@ -174,5 +180,15 @@ public sealed class TextTableContentTests
             .Where(code => ids.Split(' ').Select(id => entries[id].Element(code)!.Value).Distinct().Count() > 1)
             .ToList();
         Assert.True(differing.Count == 0, $"{ids} differ in: {string.Join(", ", differing)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_skip_button_the_summary_and_the_keyboard_help_use_one_word(string code)
+    {
+        var entries = Entries;
+        string stem = Plain(entries["general.skip"].Element(code)!.Value)[..3];
+        foreach (var id in new[] { "screen.summary.skips", "screen.summary.outcome.skipped", "screen.tutorial.keys" })
+            Assert.True(Plain(entries[id].Element(code)!.Value).Contains(stem), $"{id} does not say '{stem}...'");
     }
 }
