@@ -142,6 +142,7 @@ public sealed class TextTableContentTests
     [InlineData("es", "^[^¿]*\\?|¿[^?]*$", "¿ and ? in one text")]
     [InlineData("de", "\\borvy\\b", "the noun Orvy with a capital")]
     [InlineData("ru", "orvy", "орви in Cyrillic, Orvy only as the game's name")]
+    [InlineData("es", "(?i)\\bagreg|\\bpuls", "añadir and presionar, not agregar and pulsar")]
     public void Each_language_writes_its_own_punctuation_and_spelling(string language, string fault, string rule)
     {
         var faults = AllTexts()
@@ -153,6 +154,7 @@ public sealed class TextTableContentTests
 
     public static TheoryData<string> Languages => [.. LanguageController.LanguageCodes];
 
+    /// <summary>Lower case without accents, so that forms of one word compare.</summary>
     private static string Plain(string text) =>
         new([.. text.ToLowerInvariant().Normalize(NormalizationForm.FormD)
             .Where(c => CharUnicodeInfo.GetUnicodeCategory(c) != UnicodeCategory.NonSpacingMark)]);
