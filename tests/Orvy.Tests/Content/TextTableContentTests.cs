@@ -143,6 +143,8 @@ public sealed class TextTableContentTests
     [InlineData("de", "\\borvy\\b", "the noun Orvy with a capital")]
     [InlineData("ru", "orvy", "орви in Cyrillic, Orvy only as the game's name")]
     [InlineData("es", "(?i)\\bagreg|\\bpuls", "añadir and presionar, not agregar and pulsar")]
+    [InlineData("fr", "(?i)\\b(vous|votre|vos)\\b|(^|[,:.!?]\\s*)\\p{L}+ez\\b", "tu, not vous")]
+    [InlineData("ru", "(?i)\\b(вы|вас|вам|ваш\\p{L}*)\\b|\\p{L}+(ите|йте)\\b", "ты, not вы")]
     public void Each_language_writes_its_own_punctuation_and_spelling(string language, string fault, string rule)
     {
         var faults = AllTexts()
