@@ -195,4 +195,15 @@ public sealed class TextTableContentTests
         foreach (var id in new[] { "screen.summary.skips", "screen.summary.outcome.skipped", "screen.tutorial.keys" })
             Assert.True(Plain(entries[id].Element(code)!.Value).Contains(stem), $"{id} does not say '{stem}...'");
     }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Each_language_writes_its_apostrophes_one_way(string code)
+    {
+        var texts = AllTexts().Where(t => t.Language == code).ToList();
+        var straight = texts.Where(t => t.Value.Contains('\'')).Select(t => t.Id).ToList();
+        var curly = texts.Where(t => t.Value.Contains('’')).Select(t => t.Id).ToList();
+        Assert.True(straight.Count == 0 || curly.Count == 0,
+            $"{code}: ' in {string.Join(", ", straight)}; ’ in {string.Join(", ", curly)}");
+    }
 }
