@@ -206,4 +206,12 @@ public sealed class TextTableContentTests
         Assert.True(straight.Count == 0 || curly.Count == 0,
             $"{code}: ' in {string.Join(", ", straight)}; ’ in {string.Join(", ", curly)}");
     }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_pack_name_rule_shows_the_two_dots_it_refuses(string code)
+    {
+        // Spelled out, "two dots" reads as the name of the colon in several languages.
+        Assert.Matches("(?<!\\.)\\.\\.(?!\\.)", Entries["screen.packs.problem.namebad"].Element(code)!.Value);
+    }
 }
