@@ -214,4 +214,14 @@ public sealed class TextTableContentTests
         // Spelled out, "two dots" reads as the name of the colon in several languages.
         Assert.Matches("(?<!\\.)\\.\\.(?!\\.)", Entries["screen.packs.problem.namebad"].Element(code)!.Value);
     }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_consent_text_says_accept_once(string code)
+    {
+        var entries = Entries;
+        string stem = Plain(entries["screen.gdrp.accept"].Element(code)!.Value)[..5];
+        string text = Plain(entries["screen.gdrp.description"].Element(code)!.Value);
+        Assert.True(Regex.Matches(text, Regex.Escape(stem)).Count <= 1, $"'{stem}...' more than once: {text}");
+    }
 }
