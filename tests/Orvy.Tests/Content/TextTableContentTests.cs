@@ -186,13 +186,25 @@ public sealed class TextTableContentTests
         Assert.True(differing.Count == 0, $"{ids} differ in: {string.Join(", ", differing)}");
     }
 
+    /// <summary>A button, and the texts that report its press or tell what it does.</summary>
+    public static TheoryData<string, string, string> ButtonsAndTheirReports()
+    {
+        var cases = new TheoryData<string, string, string>();
+        foreach (var code in LanguageController.LanguageCodes)
+        {
+            cases.Add(code, "general.skip", "screen.summary.skips screen.summary.outcome.skipped screen.tutorial.keys");
+            cases.Add(code, "screen.gameplay.timer.guessed", "screen.summary.guessed screen.summary.outcome.guessed");
+        }
+        return cases;
+    }
+
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void The_skip_button_the_summary_and_the_keyboard_help_use_one_word(string code)
+    [MemberData(nameof(ButtonsAndTheirReports))]
+    public void A_button_and_the_texts_that_report_it_use_one_word(string code, string button, string reports)
     {
         var entries = Entries;
-        string stem = Plain(entries["general.skip"].Element(code)!.Value)[..3];
-        foreach (var id in new[] { "screen.summary.skips", "screen.summary.outcome.skipped", "screen.tutorial.keys" })
+        string stem = Plain(entries[button].Element(code)!.Value).TrimStart('¡')[..3];
+        foreach (var id in reports.Split(' '))
             Assert.True(Plain(entries[id].Element(code)!.Value).Contains(stem), $"{id} does not say '{stem}...'");
     }
 
