@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Orvy.Content;
@@ -140,6 +142,9 @@ public sealed class TextTableContentTests
     [InlineData("es", "^[^¿]*\\?|¿[^?]*$", "¿ and ? in one text")]
     [InlineData("de", "\\borvy\\b", "the noun Orvy with a capital")]
     [InlineData("ru", "orvy", "орви in Cyrillic, Orvy only as the game's name")]
+    [InlineData("es", "(?i)\\bagreg|\\bpuls", "añadir and presionar, not agregar and pulsar")]
+    [InlineData("fr", "(?i)\\b(vous|votre|vos)\\b|(^|[,:.!?]\\s*)\\p{L}+ez\\b", "tu, not vous")]
+    [InlineData("ru", "(?i)\\b(вы|вас|вам|ваш\\p{L}*)\\b|\\p{L}+(ите|йте)\\b", "ты, not вы")]
     public void Each_language_writes_its_own_punctuation_and_spelling(string language, string fault, string rule)
     {
         var faults = AllTexts()
@@ -151,6 +156,11 @@ public sealed class TextTableContentTests
 
     public static TheoryData<string> Languages => [.. LanguageController.LanguageCodes];
 
+    /// <summary>Lower case without accents, so that forms of one word compare.</summary>
+    private static string Plain(string text) =>
+        new([.. text.ToLowerInvariant().Normalize(NormalizationForm.FormD)
+            .Where(c => CharUnicodeInfo.GetUnicodeCategory(c) != UnicodeCategory.NonSpacingMark)]);
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_tutorial_names_the_bar_as_it_looks_when_the_countdown_starts_and_stops(string code)
@@ -160,5 +170,70 @@ public sealed class TextTableContentTests
         string next = entries["general.next"].Element(code)!.Value;
         foreach (var step in new[] { "screen.tutorial.step2", "screen.tutorial.step4" })
             Assert.DoesNotContain(next, entries[step].Element(code)!.Value, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Theory]
+    [InlineData("general.next screen.categories.next screen.settings.next hint.next")]
+    [InlineData("screen.language.title hint.language")]
+    [InlineData("screen.tutorial.title hint.help")]
+    [InlineData("screen.gameplay.score.undone screen.summary.outcome.undone")]
+    public void Texts_that_name_one_thing_read_the_same_in_each_language(string ids)
+    {
+        var entries = Entries;
+        var differing = LanguageController.LanguageCodes
+            .Where(code => ids.Split(' ').Select(id => entries[id].Element(code)!.Value).Distinct().Count() > 1)
+            .ToList();
+        Assert.True(differing.Count == 0, $"{ids} differ in: {string.Join(", ", differing)}");
+    }
+
+    /// <summary>A button, and the texts that report its press or tell what it does.</summary>
+    public static TheoryData<string, string, string> ButtonsAndTheirReports()
+    {
+        var cases = new TheoryData<string, string, string>();
+        foreach (var code in LanguageController.LanguageCodes)
+        {
+            cases.Add(code, "general.skip", "screen.summary.skips screen.summary.outcome.skipped screen.tutorial.keys");
+            cases.Add(code, "screen.gameplay.timer.guessed", "screen.summary.guessed screen.summary.outcome.guessed");
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(ButtonsAndTheirReports))]
+    public void A_button_and_the_texts_that_report_it_use_one_word(string code, string button, string reports)
+    {
+        var entries = Entries;
+        string stem = Plain(entries[button].Element(code)!.Value).TrimStart('¡')[..3];
+        foreach (var id in reports.Split(' '))
+            Assert.True(Plain(entries[id].Element(code)!.Value).Contains(stem), $"{id} does not say '{stem}...'");
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Each_language_writes_its_apostrophes_one_way(string code)
+    {
+        var texts = AllTexts().Where(t => t.Language == code).ToList();
+        var straight = texts.Where(t => t.Value.Contains('\'')).Select(t => t.Id).ToList();
+        var curly = texts.Where(t => t.Value.Contains('’')).Select(t => t.Id).ToList();
+        Assert.True(straight.Count == 0 || curly.Count == 0,
+            $"{code}: ' in {string.Join(", ", straight)}; ’ in {string.Join(", ", curly)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_pack_name_rule_shows_the_two_dots_it_refuses(string code)
+    {
+        // Spelled out, "two dots" reads as the name of the colon in several languages.
+        Assert.Matches("(?<!\\.)\\.\\.(?!\\.)", Entries["screen.packs.problem.namebad"].Element(code)!.Value);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_consent_text_says_accept_once(string code)
+    {
+        var entries = Entries;
+        string stem = Plain(entries["screen.gdrp.accept"].Element(code)!.Value)[..5];
+        string text = Plain(entries["screen.gdrp.description"].Element(code)!.Value);
+        Assert.True(Regex.Matches(text, Regex.Escape(stem)).Count <= 1, $"'{stem}...' more than once: {text}");
     }
 }

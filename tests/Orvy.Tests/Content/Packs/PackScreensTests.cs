@@ -233,7 +233,7 @@ public sealed class PackScreensTests : IDisposable
         { "Notes.txt", "# only a comment\n\n"u8.ToArray(), "There are no words in it.", "it holds no words" },
         { "Long.txt", System.Text.Encoding.UTF8.GetBytes("Tea\n" + new string('x', 65)), "Line 2 is longer than 64 characters.", "line 2 is longer than 64 characters" },
         { "Huge.txt", System.Text.Encoding.UTF8.GetBytes(new string('a', 300 * 1024)), "The file is larger than 256 KiB.", "the file is larger than 256 KiB" },
-        { "CON.txt", "Tea\n"u8.ToArray(), "This name cannot be a file name: leave out / \\ : * ? \" < > | and two dots in a row.", "its name cannot be a file name on every system" },
+        { "CON.txt", "Tea\n"u8.ToArray(), "This name cannot be a file name: leave out / \\ : * ? \" < > | and “..”.", "its name cannot be a file name on every system" },
     };
 
     [Theory]
