@@ -263,11 +263,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
 
     private void SetGameState(GameState state)
     {
-        _gameState = state;
-        _nextBtn.HoldClicks(BarHoldSeconds);
-        _skipped = null;
-        _undoSkipBtn.SetActive(false);
-        parts.ReadyWarning.SetActive(true);
+        BeginState(state);
         switch (state)
         {
             case GameState.Ready: EnterReady(); break;
@@ -532,20 +528,31 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
             _usedWords.Count > 0 ? _usedWords[^1] : "", [.. _playerQueue], Scene.Random.State, controller.turns.Count);
         controller.turns.Add(Record(TurnOutcome.Skipped));
         SetGameState(GameState.Ready);
-        _skipped = skipped;
-        _undoSkipBtn.SetActive(true);
-        parts.ReadyWarning.SetActive(false);
-        StartRoutine(OfferUndoSkip(++_skips));
+        OfferUndoSkip(skipped);
+        StartRoutine(WithdrawUndoSkipLater(++_skips));
     }
 
-    private IEnumerator OfferUndoSkip(int skip)
+    /// <summary>A new state: the bar holds a second press for a moment, and a skip is no longer offered back.</summary>
+    private void BeginState(GameState state)
+    {
+        _gameState = state;
+        _nextBtn.HoldClicks(BarHoldSeconds);
+        OfferUndoSkip(null);
+    }
+
+    /// <summary>Offers <paramref name="turn"/> back in the warning's place on the hand-off, or, when null, shows the warning again.</summary>
+    private void OfferUndoSkip(SkippedTurn? turn)
+    {
+        _skipped = turn;
+        _undoSkipBtn.SetActive(turn != null);
+        parts.ReadyWarning.SetActive(turn == null);
+    }
+
+    private IEnumerator WithdrawUndoSkipLater(int skip)
     {
         yield return Wait.Seconds(UndoSkipSeconds);
-        if (skip != _skips || _gameState != GameState.Ready || _skipped == null)
-            yield break;
-        _skipped = null;
-        _undoSkipBtn.SetActive(false);
-        parts.ReadyWarning.SetActive(true);
+        if (skip == _skips && _gameState == GameState.Ready)
+            OfferUndoSkip(null);
     }
 
     /// <summary>
@@ -557,7 +564,6 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     {
         if (_skipped is not { } turn || _gameState != GameState.Ready)
             return;
-        _skipped = null;
         var turns = GameController.Instance!.turns;
         if (turns.Count > turn.Turns)
             turns.RemoveRange(turn.Turns, turns.Count - turn.Turns);
@@ -571,10 +577,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         ShowStakeUnit();
         ShowWordText(turn.Word);
         _timer.SetTime(turn.Seconds);
-        _gameState = GameState.Word;
-        _nextBtn.HoldClicks(BarHoldSeconds);
-        _undoSkipBtn.SetActive(false);
-        parts.ReadyWarning.SetActive(true);
+        BeginState(GameState.Word);
         ShowWordState();
         _playerSlider.TransitionToPlayer(_player);
     }
