@@ -8,6 +8,7 @@ using Orvy.Engine.Audio;
 using Orvy.Engine.UI;
 using Orvy.Game;
 using Orvy.Layouts;
+using Orvy.Screens;
 using Orvy.Promo;
 using Orvy.Services;
 using Orvy.Shell;

@@ -1,3 +1,4 @@
+using Orvy.Engine;
 using Orvy.Content;
 using Orvy.Engine.UI;
 using Orvy.Shell;
@@ -7,8 +8,8 @@ namespace Orvy.Game;
 /// <summary>The standings during a game: the target score and the players by score; continue returns to the running game.</summary>
 public sealed class ScoreboardScreen : SingletonScreen<ScoreboardScreen>
 {
-    protected override string? MainButton => "ContinueButton";
-    protected override string? BackButton => "ContinueButton";
+    protected override Node? MainButton => At("ContinueButton");
+    protected override Node? BackButton => At("ContinueButton");
     public override ScrollView? Page => Node.Find("Players")?.GetComponent<ScrollView>();
 
     protected override void OnEnable() => SetFirstToReach();

@@ -23,8 +23,8 @@ public sealed class SummaryScreen(ScrollView page, ISummaryPages pages) : Single
     private float _builtWidth = -1, _builtHeight = -1;
 
     // The summary is read and left: Enter and Escape both go back; Up and Down scroll the page.
-    protected override string? MainButton => "BackButton";
-    protected override string? BackButton => "BackButton";
+    protected override Node? MainButton => At("BackButton");
+    protected override Node? BackButton => At("BackButton");
     public override ScrollView? Page => page;
 
     public SummaryTab Tab => _tab;

@@ -23,8 +23,8 @@ public sealed class WinnerScreen(Animator trophy, Confetti confetti, Node trophy
     /// </summary>
     public const float ArrivalHoldSeconds = 1f;
 
-    protected override string? MainButton => "ContinueButton";
-    protected override string? BackButton => "MenuButton";
+    protected override Node? MainButton => At("ContinueButton");
+    protected override Node? BackButton => At("MenuButton");
 
     /// <summary>Set by the turn screen just before it opens this screen.</summary>
     public static Player? Winner { get; set; }

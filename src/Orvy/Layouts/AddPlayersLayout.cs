@@ -4,6 +4,8 @@ using Orvy.Engine.UI;
 using Orvy.Setup;
 using Orvy.Shell;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>

@@ -6,6 +6,8 @@ using Orvy.Setup;
 using Orvy.Shell;
 using Color = Orvy.Engine.Rendering.Color;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>

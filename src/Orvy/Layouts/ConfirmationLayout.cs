@@ -1,6 +1,8 @@
 using Orvy.Engine;
 using Orvy.Shell;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>The question before leaving a game: staying (decline) is the prominent choice, leaving (accept) the plain one.</summary>

@@ -3,6 +3,8 @@ using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Shell;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>The privacy consent: the emblem, a card with the text and accept, and the two documents below it (beside the card in landscape).</summary>

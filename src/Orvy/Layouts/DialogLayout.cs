@@ -3,6 +3,8 @@ using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Shell;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>

@@ -4,6 +4,8 @@ using Orvy.Engine.UI;
 using Orvy.Setup;
 using Orvy.Shell;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>The settings of a Custom game: a heading, three steppers (points, time, target score), one above the other or side by side, and next.</summary>

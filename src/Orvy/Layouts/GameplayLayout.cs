@@ -7,6 +7,8 @@ using Orvy.Game;
 using Orvy.Shell;
 using Timer = Orvy.Game.Timer;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>

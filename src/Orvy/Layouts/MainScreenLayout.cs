@@ -5,6 +5,8 @@ using Orvy.Engine.UI;
 using Orvy.Services;
 using Orvy.Shell;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using Orvy.Engine;
 using Orvy.Shell;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>A message with one button that closes it.</summary>

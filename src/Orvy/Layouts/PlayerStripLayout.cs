@@ -3,6 +3,8 @@ using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Game;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>

@@ -3,6 +3,8 @@ using Orvy.Engine.UI;
 using Orvy.Game;
 using Orvy.Shell;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>The scoreboard: the target and the players by place, the leaders crowned, in a scrolled list with a bar (on the right in landscape), and continue.</summary>

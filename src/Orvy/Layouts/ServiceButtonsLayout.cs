@@ -3,6 +3,8 @@ using Orvy.Engine;
 using Orvy.Services;
 using Orvy.Shell;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>

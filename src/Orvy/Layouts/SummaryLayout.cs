@@ -5,6 +5,8 @@ using Orvy.Engine.UI;
 using Orvy.Game;
 using Orvy.Shell;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>The game summary: back and title along the top, three tabs, and the page beneath them, which scrolls.</summary>

@@ -4,6 +4,8 @@ using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Game;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>

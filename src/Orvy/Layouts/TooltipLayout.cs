@@ -2,6 +2,8 @@ using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Shell;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>The label that names an icon button while the pointer rests on it: light text on a dark pill, over every screen.</summary>

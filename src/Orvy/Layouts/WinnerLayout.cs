@@ -6,6 +6,8 @@ using Orvy.Game;
 using Orvy.Services;
 using Orvy.Shell;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>

@@ -4,6 +4,8 @@ using Orvy.Engine.UI;
 using Orvy.Setup;
 using Orvy.Shell;
 
+using Orvy.Screens;
+
 namespace Orvy.Layouts;
 
 /// <summary>The view of what the word bank holds: a scrolling table of lists, the bank's source, and the button that forgets recent words; the table on the right in landscape.</summary>

@@ -25,8 +25,8 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
     private readonly Node _playerParent = playerList;
     private readonly Text _errorMsg = message;
 
-    protected override string? MainButton => "StartButton";
-    protected override string? BackButton => "BackButton";
+    protected override Node? MainButton => At("StartButton");
+    protected override Node? BackButton => At("BackButton");
 
     /// <summary>Names come first here: the field has the keyboard as the screen comes in.</summary>
     public override Node? FocusStart => _playerInput.Node;

@@ -13,8 +13,8 @@ namespace Orvy.Setup;
 /// </summary>
 public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, Func<WordPack, Node> packButton, Func<Node> leftOutCard) : SingletonScreen<CategoriesScreen>
 {
-    protected override string? MainButton => "NextButton";
-    protected override string? BackButton => "BackButton";
+    protected override Node? MainButton => At("NextButton");
+    protected override Node? BackButton => At("BackButton");
 
     public const string CONTAINER = "CategoryList/Categories";
     public const string MY_WORDS = "MyWordsBtn";

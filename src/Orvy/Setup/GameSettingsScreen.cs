@@ -1,3 +1,4 @@
+using Orvy.Engine;
 using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Game;
@@ -13,8 +14,8 @@ namespace Orvy.Setup;
 /// </summary>
 public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int defaultScore) : SingletonScreen<GameSettingsScreen>
 {
-    protected override string? MainButton => "NextButton";
-    protected override string? BackButton => "BackButton";
+    protected override Node? MainButton => At("NextButton");
+    protected override Node? BackButton => At("BackButton");
 
     public const int ScoreStep = 5;
 

@@ -10,8 +10,8 @@ namespace Orvy.Setup;
 /// </summary>
 public sealed class LanguageScreen(Node buttons) : SingletonScreen<LanguageScreen>
 {
-    protected override string? MainButton => "DoneButton";
-    protected override string? BackButton => "DoneButton";
+    protected override Node? MainButton => At("DoneButton");
+    protected override Node? BackButton => At("DoneButton");
 
     public const string BUTTONS = "LanguageButtons";
 

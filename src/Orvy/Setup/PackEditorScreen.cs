@@ -24,8 +24,8 @@ public sealed class PackEditorScreen(Color messageColor, Color problemColor) : S
     private Node _delete = null!;
     private Text _message = null!;
 
-    protected override string? MainButton => "SaveButton";
-    protected override string? BackButton => "BackButton";
+    protected override Node? MainButton => At("SaveButton");
+    protected override Node? BackButton => At("BackButton");
 
     /// <summary>A pack starts with its name: that field has the keyboard as the editor comes in.</summary>
     public override Node? FocusStart => _name.Node;

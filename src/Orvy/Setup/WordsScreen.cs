@@ -28,8 +28,8 @@ public sealed class WordsScreen(Func<Node> row, Func<Node> heading, Func<Node> n
     private Node _list = null!;
 
     // Forgetting is never the button a stray Enter presses: Enter and Escape both go back.
-    protected override string? MainButton => "BackButton";
-    protected override string? BackButton => "BackButton";
+    protected override Node? MainButton => At("BackButton");
+    protected override Node? BackButton => At("BackButton");
     public override ScrollView? Page => Node.Find("List/Viewport")?.GetComponent<ScrollView>();
 
     public override void Initialize()

@@ -12,8 +12,8 @@ namespace Orvy.Shell;
 public sealed class ConfirmationScreen(Backdrop? backdrop = null) : SingletonScreen<ConfirmationScreen>
 {
     // Staying is the prominent choice, so Enter and Escape alike stay; leaving takes a deliberate move of the focus.
-    protected override string? MainButton => "Screen/DeclineButton";
-    protected override string? BackButton => "Screen/DeclineButton";
+    protected override Node? MainButton => At("Screen/DeclineButton");
+    protected override Node? BackButton => At("Screen/DeclineButton");
 
     public string message = "";
     public string nextScreen = "";

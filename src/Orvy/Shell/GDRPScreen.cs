@@ -1,3 +1,4 @@
+using Orvy.Engine;
 using Orvy.Game;
 using Orvy.Services;
 
@@ -10,8 +11,8 @@ namespace Orvy.Shell;
 /// </summary>
 public sealed class GDRPScreen : SingletonScreen<GDRPScreen>
 {
-    protected override string? MainButton => "Box/AcceptButton";
-    protected override string? BackButton => "BackButton";
+    protected override Node? MainButton => At("Box/AcceptButton");
+    protected override Node? BackButton => At("BackButton");
 
     private bool Accepted => Scene.Store.GetInt(ScreenController.GDRP_KEY) != 0;
 

@@ -12,7 +12,7 @@ namespace Orvy.Shell;
 public sealed class MainScreen(Image languageImage, Node musicOn, Node musicOff, Text gameName) : SingletonScreen<MainScreen>
 {
     // A saved game waiting is what the player most likely came back for.
-    protected override string? MainButton => Node.Find("ContinueButton") is { ActiveSelf: true } ? "ContinueButton" : "PlayButton";
+    protected override Node? MainButton => At("ContinueButton") is { ActiveSelf: true } continuing ? continuing : At("PlayButton");
 
 
     protected override void OnEnable()

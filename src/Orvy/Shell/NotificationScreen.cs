@@ -1,10 +1,11 @@
+using Orvy.Engine;
 namespace Orvy.Shell;
 
 /// <summary>A message over the screen beneath with one button that closes it; so does a click outside the card.</summary>
 public sealed class NotificationScreen(Backdrop? backdrop = null) : SingletonScreen<NotificationScreen>
 {
-    protected override string? MainButton => "Screen/AcceptButton";
-    protected override string? BackButton => "Screen/AcceptButton";
+    protected override Node? MainButton => At("Screen/AcceptButton");
+    protected override Node? BackButton => At("Screen/AcceptButton");
 
     public string message = "";
 

@@ -7,8 +7,8 @@ namespace Orvy.Shell;
 /// <summary>
 /// Base of every screen. The registry calls <see cref="Initialize"/> once at start-up (find
 /// elements, bind buttons) and <see cref="DeclareTexts"/> at start-up and after every change of
-/// language, whether the screen is shown or not. A screen names, by path, its main button (what
-/// Enter, a presenter's "next" and gamepad A press) and its back or close button (Escape, Page Up,
+/// language, whether the screen is shown or not. A screen hands over its main button (what Enter,
+/// a presenter's "next" and gamepad A press) and its back or close button (Escape, Page Up,
 /// gamepad B), whatever its layout.
 /// </summary>
 public abstract class ScreenObject : Component, IInputScope
@@ -17,16 +17,16 @@ public abstract class ScreenObject : Component, IInputScope
 
     public virtual void DeclareTexts() { }
 
-    /// <summary>The path of the main button below the screen, if it has one.</summary>
-    protected virtual string? MainButton => null;
+    /// <summary>The screen's main button, if it has one.</summary>
+    protected virtual Node? MainButton => null;
 
-    /// <summary>The path of the back or close button below the screen, if it has one.</summary>
-    protected virtual string? BackButton => null;
+    /// <summary>The screen's back or close button, if it has one.</summary>
+    protected virtual Node? BackButton => null;
 
     public virtual Node? TargetOf(InputAction action) => action switch
     {
-        InputAction.Confirm => At(MainButton),
-        InputAction.Back => At(BackButton),
+        InputAction.Confirm => MainButton,
+        InputAction.Back => BackButton,
         _ => null,
     };
 

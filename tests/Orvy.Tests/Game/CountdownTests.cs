@@ -2,6 +2,7 @@ using Orvy.Configuration;
 using Orvy.Engine.UI;
 using Orvy.Game;
 using Orvy.Layouts;
+using Orvy.Screens;
 using Timer = Orvy.Game.Timer;
 
 namespace Orvy.Tests.Game;

@@ -4,6 +4,7 @@ using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Game;
 using Orvy.Layouts;
+using Orvy.Screens;
 
 namespace Orvy.Tests.Game;
 

@@ -183,7 +183,7 @@ public sealed class TurnMendsTests : IDisposable
         _game.Click(Play + "/TopScoreState/DeleteButton");
         Assert.Equal(Text("screen.gameplay.score.undone"), _game.TextAt(Play + "/TopScoreState/GoodJob"));
         Assert.Equal(Text("screen.gameplay.score.redo"), _game.TextAt(Play + "/TopScoreState/DeleteButton/Text"));
-        Assert.NotEqual(Orvy.Layouts.Theme.Success, _game.Find(Play + "/TopScoreState/GoodJob").GetComponent<Engine.UI.Text>()!.Color);
+        Assert.NotEqual(Orvy.Screens.Theme.Success, _game.Find(Play + "/TopScoreState/GoodJob").GetComponent<Engine.UI.Text>()!.Color);
         Assert.All(Players, p => Assert.Equal(0, p.score));
         Assert.Equal(TurnOutcome.Undone, GameController.Instance!.turns[^1].Outcome);
 

@@ -4,6 +4,7 @@ using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Game;
 using Orvy.Layouts;
+using Orvy.Screens;
 using Orvy.Promo;
 using Orvy.Shell;
 

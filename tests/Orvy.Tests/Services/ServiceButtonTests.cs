@@ -4,6 +4,7 @@ using Orvy.Content;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
 using Orvy.Layouts;
+using Orvy.Screens;
 using Orvy.Services;
 using Orvy.Shell;
 

@@ -3,6 +3,7 @@ using Orvy.Content;
 using Orvy.Engine.UI;
 using Orvy.Game;
 using Orvy.Layouts;
+using Orvy.Screens;
 using Orvy.Setup;
 using Orvy.Shell;
 

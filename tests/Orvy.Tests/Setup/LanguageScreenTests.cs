@@ -2,6 +2,7 @@ using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine.UI;
 using Orvy.Layouts;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Setup;

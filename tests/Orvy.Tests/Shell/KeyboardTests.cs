@@ -3,6 +3,7 @@ using Orvy.Engine.Input;
 using Orvy.Game;
 using Orvy.Configuration;
 using Orvy.Layouts;
+using Orvy.Screens;
 using Orvy.Setup;
 using Orvy.Shell;
 

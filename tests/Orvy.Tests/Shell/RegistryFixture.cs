@@ -4,6 +4,7 @@ using Orvy.Engine.Headless;
 using Orvy.Engine.Storage;
 using Orvy.Engine.UI;
 using Orvy.Layouts;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Shell;

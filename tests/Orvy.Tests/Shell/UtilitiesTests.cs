@@ -3,6 +3,7 @@ using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Game;
 using Orvy.Layouts;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Shell;

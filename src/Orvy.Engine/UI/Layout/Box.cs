@@ -39,6 +39,8 @@ public abstract class Box : IEnumerable<Box>
 
     public void Add(Box child) => _children.Add(child ?? throw new ArgumentNullException(nameof(child)));
 
+    internal void ClearChildren() => _children.Clear();
+
     public IEnumerator<Box> GetEnumerator() => _children.GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 

@@ -9,4 +9,11 @@ public static class BoxExtensions
             box.Add(child);
         return box;
     }
+
+    /// <summary>Hands out the box where it stands in a description, so the screen can keep it as a part.</summary>
+    public static T Out<T>(this T box, out T self) where T : Box
+    {
+        self = box;
+        return box;
+    }
 }

@@ -4,11 +4,17 @@ namespace Orvy.Engine.UI;
 
 /// <summary>
 /// A box that is a node of the tree: arranging puts the node's rectangle where the box is. Its
-/// children describe the node's descendants, laid out inside it. A node's parent must be placed
-/// before it (by an enclosing element, or by its own anchors).
+/// children describe the node's descendants, laid out inside it. An element made from a name
+/// creates its node, and describing a screen hangs that node under the nearest enclosing element
+/// (or the screen) in the order of the description, so the description is the tree.
 /// </summary>
-public sealed class Element : Box
+public class Element : Box
 {
+    /// <summary>An element with a fresh node of its own, hung where the description puts it.</summary>
+    public Element(string name) : this(new Node(name))
+    {
+    }
+
     public Element(Node node) => Node = node ?? throw new ArgumentNullException(nameof(node));
 
     /// <summary>The node a component (a text, an image) sits on.</summary>

@@ -8,6 +8,10 @@ namespace Orvy.Engine.UI;
 /// the same). It arranges again only when the node's size or the shape changed, so a still or
 /// sliding screen costs nothing; it also arranges when built and when shown, so rectangles are
 /// right before the first frame.
+/// Describing hangs every element's node that has no parent yet under the node of its nearest
+/// enclosing element (or this one), in the order of the description, so later boxes draw on top.
+/// A node already hung elsewhere must lie under that same node; the two shapes' descriptions
+/// must agree on it too.
 /// </summary>
 public sealed class ScreenLayout : Component, ILayoutController
 {
@@ -24,6 +28,8 @@ public sealed class ScreenLayout : Component, ILayoutController
     {
         _portrait = portrait ?? throw new ArgumentNullException(nameof(portrait));
         _landscape = landscape ?? throw new ArgumentNullException(nameof(landscape));
+        Adopt(portrait, Node);
+        Adopt(landscape, Node);
         Arrange();
     }
 
@@ -49,6 +55,29 @@ public sealed class ScreenLayout : Component, ILayoutController
         _arrangedShape = scene.Shape;
         box.Arrange(new Rect(0, 0, rect.Width, rect.Height), scene.Shape);
         Place(box);
+    }
+
+    private static void Adopt(Box box, Node parent)
+    {
+        if (box is Element element)
+        {
+            var node = element.Node;
+            if (node.Parent == null)
+                node.SetParent(parent);
+            else if (!IsUnder(node, parent))
+                throw new InvalidOperationException($"'{node.Name}' is described inside '{parent.Name}' but hangs under '{node.Parent.Name}'.");
+            parent = node;
+        }
+        foreach (var child in box.Children)
+            Adopt(child, parent);
+    }
+
+    private static bool IsUnder(Node node, Node ancestor)
+    {
+        for (var p = node.Parent; p != null; p = p.Parent)
+            if (p == ancestor)
+                return true;
+        return false;
     }
 
     private void Place(Box box)

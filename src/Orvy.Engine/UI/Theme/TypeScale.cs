@@ -1,11 +1,19 @@
 namespace Orvy.Engine.UI;
 
-/// <summary>The sizes of text a game uses, from the caption (the smallest any text may become) to the secret word.</summary>
+/// <summary>
+/// The named roles of text a game uses, largest to smallest, then the special ones. Every text
+/// takes one of them; none sets a size of its own.
+/// </summary>
 public sealed record TypeScale(
+    TextStyle Display,
     TextStyle Title,
+    TextStyle Name,
     TextStyle Heading,
+    TextStyle Lead,
     TextStyle Body,
+    TextStyle Small,
     TextStyle Caption,
     TextStyle SecretWord,
     TextStyle Countdown,
-    TextStyle Button);
+    TextStyle Button,
+    TextStyle Entry);

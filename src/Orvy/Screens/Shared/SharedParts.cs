@@ -2,7 +2,7 @@ using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Shell;
 
-namespace Orvy.Layouts;
+namespace Orvy.Screens;
 
 /// <summary>Pieces several screens share: the round back button and the row along the top that holds it.</summary>
 public static class SharedParts
@@ -14,4 +14,7 @@ public static class SharedParts
     /// <summary>The row along the top of a screen: the back button on the left.</summary>
     public static Box TopRow(Node back) =>
         new Row { Height = Theme.TopButton }.With(new Element(back) { Width = Theme.TopButton }, new Spacer());
+
+    /// <summary>The row along the top of a screen with <paramref name="back"/> on the left.</summary>
+    public static Box TopRow(BackButton back) => new Row { Height = Theme.TopButton }.With(back, new Spacer());
 }

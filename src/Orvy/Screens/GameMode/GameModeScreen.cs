@@ -1,14 +1,14 @@
+using Orvy.Engine;
 using Orvy.Game;
 using Orvy.Shell;
 
-namespace Orvy.Setup;
+namespace Orvy.Screens;
 
 /// <summary>The first step of a new game: Classic goes straight to the players, Custom through the categories and settings.</summary>
-public sealed class GameModeScreen : SingletonScreen<GameModeScreen>
+public sealed class GameModeScreen(GameModeParts parts) : SingletonScreen<GameModeScreen>
 {
-    protected override string? MainButton => "ClassicButton";
-    protected override string? BackButton => "BackButton";
-
+    protected override Node? MainButton => parts.Classic;
+    protected override Node? BackButton => parts.Back;
 
     public override void Initialize()
     {

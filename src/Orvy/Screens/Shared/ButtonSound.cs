@@ -1,6 +1,6 @@
 using Orvy.Engine.Audio;
 
-namespace Orvy.Layouts;
+namespace Orvy.Screens;
 
 /// <summary>What a button plays when clicked, chosen when it is built: the click, or nothing (its screen answers with a sound of its own).</summary>
 public readonly record struct ButtonSound(AudioClip? Clip, bool Silent)

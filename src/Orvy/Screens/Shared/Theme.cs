@@ -2,7 +2,7 @@ using Orvy.Engine.Input;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 
-namespace Orvy.Layouts;
+namespace Orvy.Screens;
 
 /// <summary>
 /// The game's colours, type scale and spacing: bright, friendly, high contrast, readable across a
@@ -33,18 +33,40 @@ public static class Theme
     /// <summary>The smallest any text may become.</summary>
     public const float CaptionSize = 30;
 
+    /// <summary>
+    /// The roles of text, in canvas units: the game's name, screen titles, player names, headings,
+    /// the lead line of a panel, body text, small print and captions; the secret word, the
+    /// countdown's seconds, button labels and what is typed into a field.
+    /// </summary>
     public static readonly TypeScale Type = new(
-        Title: new TextStyle(100, CaptionSize),
+        Display: new TextStyle(150, CaptionSize),
+        Title: new TextStyle(96, CaptionSize),
+        Name: new TextStyle(86, CaptionSize),
         Heading: new TextStyle(72, CaptionSize),
+        Lead: new TextStyle(62, CaptionSize),
         Body: new TextStyle(56, CaptionSize),
+        Small: new TextStyle(46, CaptionSize),
         Caption: new TextStyle(CaptionSize + 10, CaptionSize),
         SecretWord: new TextStyle(150, 56),
         Countdown: new TextStyle(130, 90, Wrap: false),
-        Button: new TextStyle(64, CaptionSize));
+        Button: new TextStyle(64, CaptionSize),
+        Entry: new TextStyle(66, 34, Wrap: false));
 
     public static readonly SpacingSteps Space = new(XS: 12, S: 24, M: 40, L: 64, XL: 100);
 
     public const float Corner = 48;
+
+    /// <summary>Room inside a large card around its texts.</summary>
+    public static readonly Padding CardPadding = new(Space.M, 50, Space.M, 50);
+
+    /// <summary>Room between a button's edge and its label.</summary>
+    public static readonly Padding ButtonInset = new(30, 8, 30, 8);
+
+    /// <summary>The ring of an outlined button.</summary>
+    public const float RingWidth = 6;
+
+    /// <summary>The share of a round button's side left free around its icon, on each side.</summary>
+    public const float IconInset = 0.22f;
 
     /// <summary>The side of the round icon buttons along the top of a screen.</summary>
     public const float TopButton = 150;

@@ -4,7 +4,7 @@ using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Shell;
 
-namespace Orvy.Layouts;
+namespace Orvy.Screens;
 
 /// <summary>
 /// Builders for the elements every screen is made of. They make nodes and their looks; where
@@ -89,9 +89,15 @@ public static class Ui
     public static Button AddButton(Node node, ButtonSound sound)
     {
         var button = node.AddComponent(new Button());
+        AddSound(node, sound);
+        return button;
+    }
+
+    /// <summary>Gives a button's node its click sound, unless the sound is silent.</summary>
+    public static void AddSound(Node node, ButtonSound sound)
+    {
         if (!sound.Silent)
             node.AddComponent(new ClickSound(sound.Clip));
-        return button;
     }
 
     /// <summary>An icon filling its parent less a <paramref name="inset"/> fraction on each side, tinted; a symbol in its place when the picture is missing.</summary>
