@@ -73,7 +73,8 @@ public sealed class PhoneServer : IPhoneServer
     {
         var hosts = Hosts(addresses, port);
         string plain = $"http://{addresses[0]}:{port}";
-        return new PhoneServerAddress($"{plain}/join?code={_code}", plain, _code, port, hosts.ToList());
+        string join = $"{plain}/join?code={_code}";
+        return new PhoneServerAddress(join, plain, _code, port, hosts.ToList(), JoinCode.Png(join));
     }
 
     private static HashSet<string> Hosts(IReadOnlyList<IPAddress> addresses, int port)
