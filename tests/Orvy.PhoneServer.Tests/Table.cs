@@ -58,7 +58,7 @@ public sealed class Table : IAsyncDisposable
             {
                 (false, true, _) => null,
                 (false, false, _) => "phones.error.unknown",
-                (true, true, _) => "screen.player.error.exists",
+                (true, true, _) => "screen.addplayers.msg.exists",
                 (true, false, true) => null,
                 (true, false, false) => "phones.error.closed",
             };
