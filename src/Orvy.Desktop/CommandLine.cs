@@ -10,6 +10,7 @@ namespace Orvy.Desktop;
 /// <summary>
 /// Parses the command line: options are "--name value" or "--name=value"; each may appear once.
 /// Problems come back as a one-line message for standard error, to be followed by "Try --help.".
+/// The options, their help and what each does are one table (<see cref="Options"/>).
 /// </summary>
 public static partial class CommandLine
 {
@@ -19,145 +20,175 @@ public static partial class CommandLine
 
     private static readonly int DisplayPercent = (int)MathF.Round(WindowSizing.DisplayShare * 100);
 
-    public static readonly string Usage =
-        $"""
+    /// <summary>Every option, in the order of the help. Before <see cref="Usage"/>, which is made from it.</summary>
+    internal static readonly IReadOnlyList<CommandOption> Options =
+    [
+        new("--data-dir", "DIR",
+            ["Keep the settings, the word cache and the log in DIR instead of the",
+             "user's data folder."],
+            (parse, dir) => Set(parse, parse.Options with { DataDir = dir })),
+        new("--config", "FILE",
+            ["Read game settings from the JSON file FILE."],
+            (parse, file) => Set(parse, parse.Options with { ConfigPath = file })),
+        new("--language", "CODE",
+            ["Play in the language CODE (en, es, de, it, ro, fr, pt, ru) for this run,",
+             "whatever language was saved or the device uses (choosing one on the",
+             "language screen saves it)."],
+            ApplyLanguage),
+        new("--offline", null,
+            ["Behave as if there were no network."],
+            (parse, _) => Set(parse, parse.Options with { Offline = true })),
+        new("--size", "WxH",
+            [$"Open the window W by H pixels, e.g. 720x1280: each side from {MinSide} to",
+             $"{MaxSide}, and no larger than the display. Without it the window opens",
+             $"where it was last, else at about {DisplayPercent}% of the display in its shape."],
+            ApplySize),
+        new("--fullscreen", null,
+            ["Start in fullscreen (F11 or Alt+Enter toggles it)."],
+            (parse, _) => Set(parse, parse.Options with { Fullscreen = true })),
+        new("--frames", "N",
+            ["Quit after N frames of the frame clock (60 a second, drawn or not)."],
+            ApplyFrames),
+        new("--screenshot", "FILE",
+            ["Save the last frame drawn as the PNG file FILE (and the texts it shows",
+             "in FILE.txt)."],
+            ApplyScreenshot),
+        new("--verbose", null,
+            ["Print every line of the log on the console, not only warnings and errors."],
+            (parse, _) => Set(parse, parse.Options with { Verbose = true })),
+        new("--register-links", null,
+            ["Make this program open orvy: links for the current user, and quit."],
+            (parse, _) => Ask(parse, CommandAction.RegisterLinks)),
+        new("--unregister-links", null,
+            ["Undo --register-links, and quit."],
+            (parse, _) => Ask(parse, CommandAction.UnregisterLinks)),
+        new("--help", null,
+            ["Show this text and quit."],
+            (parse, _) => Ask(parse, CommandAction.Help), ShortName: "-h"),
+        new("--version", null,
+            ["Show the version and quit."],
+            (parse, _) => Ask(parse, CommandAction.Version)),
+    ];
+
+    /// <summary>Which action an option asked for wins over which: the first asked for of these, else a run.</summary>
+    private static readonly CommandAction[] ActionPrecedence =
+        [CommandAction.Help, CommandAction.Version, CommandAction.RegisterLinks, CommandAction.UnregisterLinks];
+
+    private const string UsageIntroduction =
+        """
         Usage: Orvy [options] [orvy:LINK]
 
         A link of the game's own scheme (for example orvy://play) opens the game mode choice. When a
         game already runs with the same data folder, it gets the link and comes to the front.
 
         Options:
-          --data-dir DIR      Keep the settings, the word cache and the log in DIR instead of the
-                              user's data folder.
-          --config FILE       Read game settings from the JSON file FILE.
-          --language CODE     Play in the language CODE (en, es, de, it, ro, fr, pt, ru) for this run,
-                              whatever language was saved or the device uses (choosing one on the
-                              language screen saves it).
-          --offline           Behave as if there were no network.
-          --size WxH          Open the window W by H pixels, e.g. 720x1280: each side from {MinSide} to
-                              {MaxSide}, and no larger than the display. Without it the window opens
-                              where it was last, else at about {DisplayPercent}% of the display in its shape.
-          --fullscreen        Start in fullscreen (F11 or Alt+Enter toggles it).
-          --frames N          Quit after N frames of the frame clock (60 a second, drawn or not).
-          --screenshot FILE   Save the last frame drawn as the PNG file FILE (and the texts it shows
-                              in FILE.txt).
-          --verbose           Print every line of the log on the console, not only warnings and errors.
-          --register-links    Make this program open orvy: links for the current user, and quit.
-          --unregister-links  Undo --register-links, and quit.
-          -h, --help          Show this text and quit.
-          --version           Show the version and quit.
         """;
 
-    private static readonly string[] ValueOptions = ["--data-dir", "--config", "--language", "--size", "--frames", "--screenshot"];
-    private static readonly string[] FlagOptions = ["--offline", "--fullscreen", "--verbose", "--help", "--version", "--register-links", "--unregister-links"];
+    public static readonly string Usage = UsageIntroduction + "\n" + string.Join("\n", Options.SelectMany(o => o.HelpLines()));
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        var options = new DesktopOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        bool help = false, version = false, register = false, unregister = false;
-
+        var parse = new CommandLineParse();
         for (int i = 0; i < args.Count; i++)
         {
-            string arg = args[i] ?? "";
-            if (arg == "-h")
-                arg = "--help";
-            if (DeepLinkPolicy.LooksLikeLink(arg))
-            {
-                if (!DeepLinkPolicy.TryAccept(arg, out var refusal))
-                    return CommandLineResult.Failure($"The link {DeepLinkPolicy.Quote(arg)} is refused: {refusal}.");
-                if (options.Link != null)
-                    return CommandLineResult.Failure("Only one link may be given.");
-                options = options with { Link = arg };
-                continue;
-            }
-            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
-                return CommandLineResult.Failure($"Unexpected argument '{arg}'.");
-
-            string name = arg;
-            string? value = null;
-            int equals = arg.IndexOf('=');
-            if (equals >= 0)
-            {
-                name = arg[..equals];
-                value = arg[(equals + 1)..];
-            }
-
-            bool takesValue = ValueOptions.Contains(name);
-            if (!takesValue && !FlagOptions.Contains(name))
-                return CommandLineResult.Failure($"Unknown option '{name}'.");
-            if (!seen.Add(name))
-                return CommandLineResult.Failure($"The option {name} is given more than once.");
-
-            if (!takesValue)
-            {
-                if (value != null)
-                    return CommandLineResult.Failure($"The option {name} takes no value.");
-                switch (name)
-                {
-                    case "--offline": options = options with { Offline = true }; break;
-                    case "--fullscreen": options = options with { Fullscreen = true }; break;
-                    case "--verbose": options = options with { Verbose = true }; break;
-                    case "--help": help = true; break;
-                    case "--version": version = true; break;
-                    case "--register-links": register = true; break;
-                    case "--unregister-links": unregister = true; break;
-                }
-                continue;
-            }
-
-            if (value == null)
-            {
-                if (i + 1 >= args.Count || args[i + 1] is null || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    return CommandLineResult.Failure($"The option {name} needs a value.");
-                value = args[++i];
-            }
-            if (value.Length == 0)
-                return CommandLineResult.Failure($"The option {name} needs a value.");
-
-            switch (name)
-            {
-                case "--data-dir":
-                    options = options with { DataDir = value };
-                    break;
-                case "--config":
-                    options = options with { ConfigPath = value };
-                    break;
-                case "--language":
-                    if (!LanguagePattern().IsMatch(value) || !LanguageController.IsKnownLanguage(DeviceLanguage.Normalise(value) ?? ""))
-                        return CommandLineResult.Failure($"--language needs one of the codes {string.Join(", ", LanguageController.LanguageCodes)} (a region such as pt-BR may follow), not '{value}'.");
-                    options = options with { Language = value };
-                    break;
-                case "--size":
-                    var size = SizePattern().Match(value);
-                    if (!size.Success
-                        || !TryParseSide(size.Groups[1].Value, out int width)
-                        || !TryParseSide(size.Groups[2].Value, out int height))
-                        return CommandLineResult.Failure($"--size needs WIDTHxHEIGHT with each side from {MinSide} to {MaxSide}, not '{value}'.");
-                    options = options with { Width = width, Height = height };
-                    break;
-                case "--frames":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
-                        return CommandLineResult.Failure($"--frames needs a whole number of at least 1, not '{value}'.");
-                    options = options with { Frames = frames };
-                    break;
-                case "--screenshot":
-                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(value).Length <= 4)
-                        return CommandLineResult.Failure($"--screenshot needs the name of a .png file, not '{value}'.");
-                    options = options with { ScreenshotPath = value };
-                    break;
-            }
+            if (ParseArgument(args, ref i, parse) is { } problem)
+                return CommandLineResult.Failure(problem);
         }
+        return Finish(parse);
+    }
 
-        if (register && unregister)
+    /// <summary>Takes the argument at <paramref name="i"/>, and its value when that is the next one; the problem, or null.</summary>
+    private static string? ParseArgument(IReadOnlyList<string> args, ref int i, CommandLineParse parse)
+    {
+        string arg = args[i] ?? "";
+        if (Options.FirstOrDefault(o => o.ShortName == arg) is { } shortened)
+            arg = shortened.Name;
+        if (DeepLinkPolicy.LooksLikeLink(arg))
+            return TakeLink(parse, arg);
+        if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+            return $"Unexpected argument '{arg}'.";
+
+        int equals = arg.IndexOf('=');
+        string name = equals >= 0 ? arg[..equals] : arg;
+        string? value = equals >= 0 ? arg[(equals + 1)..] : null;
+        var option = Options.FirstOrDefault(o => o.Name == name);
+        if (option == null)
+            return $"Unknown option '{name}'.";
+        if (!parse.Seen.Add(name))
+            return $"The option {name} is given more than once.";
+        if (!option.TakesValue)
+            return value == null ? option.Apply(parse, "") : $"The option {name} takes no value.";
+        value ??= NextValue(args, ref i);
+        return string.IsNullOrEmpty(value) ? $"The option {name} needs a value." : option.Apply(parse, value);
+    }
+
+    /// <summary>The argument after <paramref name="i"/> as an option's value, moving past it; null when there is none or it is an option.</summary>
+    private static string? NextValue(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1] is null || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            return null;
+        return args[++i];
+    }
+
+    private static string? TakeLink(CommandLineParse parse, string link)
+    {
+        if (!DeepLinkPolicy.TryAccept(link, out var refusal))
+            return $"The link {DeepLinkPolicy.Quote(link)} is refused: {refusal}.";
+        if (parse.Options.Link != null)
+            return "Only one link may be given.";
+        return Set(parse, parse.Options with { Link = link });
+    }
+
+    private static CommandLineResult Finish(CommandLineParse parse)
+    {
+        if (parse.Asked.Contains(CommandAction.RegisterLinks) && parse.Asked.Contains(CommandAction.UnregisterLinks))
             return CommandLineResult.Failure("--register-links and --unregister-links exclude each other.");
-        var action = help ? CommandAction.Help
-            : version ? CommandAction.Version
-            : register ? CommandAction.RegisterLinks
-            : unregister ? CommandAction.UnregisterLinks
-            : CommandAction.Run;
-        return new CommandLineResult(action, options);
+        var action = ActionPrecedence.FirstOrDefault(parse.Asked.Contains, CommandAction.Run);
+        return new CommandLineResult(action, parse.Options);
+    }
+
+    private static string? Set(CommandLineParse parse, DesktopOptions options)
+    {
+        parse.Options = options;
+        return null;
+    }
+
+    private static string? Ask(CommandLineParse parse, CommandAction action)
+    {
+        parse.Asked.Add(action);
+        return null;
+    }
+
+    private static string? ApplyLanguage(CommandLineParse parse, string value)
+    {
+        if (!LanguagePattern().IsMatch(value) || !LanguageController.IsKnownLanguage(DeviceLanguage.Normalise(value) ?? ""))
+            return $"--language needs one of the codes {string.Join(", ", LanguageController.LanguageCodes)} (a region such as pt-BR may follow), not '{value}'.";
+        return Set(parse, parse.Options with { Language = value });
+    }
+
+    private static string? ApplySize(CommandLineParse parse, string value)
+    {
+        var size = SizePattern().Match(value);
+        if (!size.Success
+            || !TryParseSide(size.Groups[1].Value, out int width)
+            || !TryParseSide(size.Groups[2].Value, out int height))
+            return $"--size needs WIDTHxHEIGHT with each side from {MinSide} to {MaxSide}, not '{value}'.";
+        return Set(parse, parse.Options with { Width = width, Height = height });
+    }
+
+    private static string? ApplyFrames(CommandLineParse parse, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+            return $"--frames needs a whole number of at least 1, not '{value}'.";
+        return Set(parse, parse.Options with { Frames = frames });
+    }
+
+    private static string? ApplyScreenshot(CommandLineParse parse, string value)
+    {
+        if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(value).Length <= 4)
+            return $"--screenshot needs the name of a .png file, not '{value}'.";
+        return Set(parse, parse.Options with { ScreenshotPath = value });
     }
 
     private static bool TryParseSide(string text, out int side) =>

@@ -145,12 +145,7 @@ public sealed class RaylibHost : IDisposable
                 frames++;
                 bool last = (_options.Frames is int limit && frames >= limit) || (stopWhen?.Invoke() ?? false);
                 bool capture = last && _options.ScreenshotPath != null;
-                // Measured here: raylib's own frame time counts a wait for events in the frame before
-                // a wake and again in the one after, so the game's time ran ahead of the clock.
-                long now = Stopwatch.GetTimestamp();
-                float delta = frames == 1 ? GetFrameTime() : (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
-                frameStart = now;
-                var error = Frame(scene, delta, capture ? _options.ScreenshotPath : null);
+                var error = TimedFrame(scene, frames == 1, ref frameStart, capture ? _options.ScreenshotPath : null);
                 drawn++;
                 if (capture)
                 {
@@ -160,28 +155,12 @@ public sealed class RaylibHost : IDisposable
                 else if (error != null)
                     _log.Warning($"No screenshot: {error}.");
                 if (frames == 1)
-                {
-                    LogFirstFrame();
-                    // The icon is not needed to see the window: set once it shows the game.
-                    SetIcon(_options.IconPng, _log);
-                }
+                    ShowingTheGame();
                 if (last)
                     break;
-                // Only a wait needs waking, and none comes before the first frame, nor a tap: opened after it, not before.
                 if (frames == 1)
-                {
-                    OpenWaker(scene);
-                    _input.OpenRawButtons();
-                }
-
-                if (settle > 0)
-                    settle--;
-                else if (_waker != null && IdleFor(scene, frames) is { } wait)
-                {
-                    frames += WaitForEvents(wait);
-                    // A tap can reach the raw button events a moment after the window's: look twice.
-                    settle = 1;
-                }
+                    BeginWaking(scene);
+                frames += WaitWhileStill(scene, frames, ref settle);
             }
         }
         finally
@@ -202,6 +181,55 @@ public sealed class RaylibHost : IDisposable
         // Closed or done: the game keeps what must outlive the run while the window is still there.
         Quit();
         return new RunResult(frames, screenshotError, drawn);
+    }
+
+    /// <summary>
+    /// Runs and draws a frame of the time since the last one began, waits included. Measured here:
+    /// raylib's own frame time counts a wait for events in the frame before a wake and again in the
+    /// one after, so the game's time ran ahead of the clock.
+    /// </summary>
+    private string? TimedFrame(Scene scene, bool first, ref long frameStart, string? screenshot)
+    {
+        long now = Stopwatch.GetTimestamp();
+        float delta = first ? GetFrameTime() : (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+        frameStart = now;
+        return Frame(scene, delta, screenshot);
+    }
+
+    /// <summary>The window shows the game: the start's time is logged, and the icon, not needed to see the window, is set.</summary>
+    private void ShowingTheGame()
+    {
+        LogFirstFrame();
+        SetIcon(_options.IconPng, _log);
+    }
+
+    /// <summary>
+    /// Only a wait needs waking, and none comes before the first frame, nor a tap: both are opened
+    /// after it, not before.
+    /// </summary>
+    private void BeginWaking(Scene scene)
+    {
+        OpenWaker(scene);
+        _input.OpenRawButtons();
+    }
+
+    /// <summary>
+    /// Waits for events while nothing moves; the frames of the clock that passed meanwhile. A tap
+    /// can reach the raw button events a moment after the window's, so after a wait the next
+    /// frame comes without one, to look twice (<paramref name="settle"/>).
+    /// </summary>
+    private long WaitWhileStill(Scene scene, long frames, ref int settle)
+    {
+        if (settle > 0)
+        {
+            settle--;
+            return 0;
+        }
+        if (_waker == null || IdleFor(scene, frames) is not { } wait)
+            return 0;
+        long waited = WaitForEvents(wait);
+        settle = 1;
+        return waited;
     }
 
     public void Dispose()

@@ -39,8 +39,21 @@ public static class OrvyGame
         services ??= DesktopServices(scene);
         scene.Input.Navigation.Style = Theme.FocusRing;
         var controllers = scene.Root.CreateChild(ControllersName);
-        var canvas = new Node(CanvasName);
+        var resources = new GameResources(scene.Platform.Resources, scene.Log);
+        AddControllers(controllers, scene, config, services, resources, runLanguage);
+        var canvas = AddCanvas(scene);
+        // Beside the canvas rather than in it, so that it stays over whichever screen comes to the front.
+        TooltipLayout.Build(scene.Root);
+        var registry = controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(Screens(canvas, resources, config, services)));
+        // Paths through the canvas (and so every lookup of a screen's part) reach screens not built yet.
+        canvas.MissingChild = registry.Find;
+        registry.Find(registry.StartScreen);
+        controllers.CreateChild(nameof(StartupHook)).AddComponent(new StartupHook());
+    }
 
+    /// <summary>The controllers, in the order they depend on each other.</summary>
+    private static void AddControllers(Node controllers, Engine.Scene scene, GameConfig config, ServiceLayers services, GameResources resources, string? runLanguage)
+    {
         // The remote start-up before the cache, the cache before the database reader (it reads the
         // device version when created), and all three before the catalogue, which subscribes to them.
         var database = new RemoteDatabase(scene.Platform.Http, TimeSpan.FromSeconds(config.FirebaseReadTimeoutSeconds));
@@ -56,7 +69,6 @@ public static class OrvyGame
         var savedGames = new SavedGameStore(Path.Combine(scene.Platform.Folders.DataFolder, SavedGameStore.FileName), scene.Log, config);
         savedGames.Load();
         controllers.CreateChild(nameof(GameController)).AddComponent(new GameController(config, new AppEventsService(scene.Log), new AnalyticsService(scene.Log), savedGames));
-        var resources = new GameResources(scene.Platform.Resources, scene.Log);
         AddAudio(controllers, resources);
         controllers.CreateChild(nameof(Framerate)).AddComponent(new Framerate());
         controllers.CreateChild(nameof(DocumentViewer)).AddComponent(new DocumentViewer());
@@ -65,38 +77,38 @@ public static class OrvyGame
         controllers.CreateChild(nameof(DynamicLinksController)).AddComponent(new DynamicLinksController(services.DeepLinks));
         controllers.CreateChild(nameof(DeepLinkDelivery)).AddComponent(new DeepLinkDelivery(services.DeepLinks));
         controllers.CreateChild(nameof(Dev_ServerManager)).AddComponent(new Dev_ServerManager(config.MoreGamesTxtFileUrl));
+    }
 
+    /// <summary>The canvas that holds the screens, over the background.</summary>
+    private static Node AddCanvas(Engine.Scene scene)
+    {
+        var canvas = new Node(CanvasName);
         canvas.SetParent(scene.Root);
         canvas.Stretch();
         canvas.AddComponent(new Image(Theme.Background) { RaycastTarget = false });
-        // Each screen is built when first needed; the start screen now, off the window's thread.
-        ScreenBuilder[] screens =
-        [
-            new(ScreenNames.MAIN_SCREEN, () => MainScreenLayout.Build(canvas, resources, config, services.ShareSheet)),
-            new(ScreenNames.GDRP_SCREEN, () => ConsentLayout.Build(canvas, resources)),
-            new(ScreenNames.TUTORIAL_SCREEN, () => TutorialLayout.Build(canvas, resources)),
-            new(ScreenNames.LANGUAGE_SCREEN, () => LanguageLayout.Build(canvas, resources)),
-            new(ScreenNames.GAME_MODE_SCREEN, () => GameModeLayout.Build(canvas, resources)),
-            new(ScreenNames.CATEGORIES_SCREEN, () => CategoriesLayout.Build(canvas, resources, config.CustomDefaultCategories)),
-            new(ScreenNames.GAME_SETTINGS_SCREEN, () => GameSettingsLayout.Build(canvas, resources, config)),
-            new(ScreenNames.PACK_EDITOR_SCREEN, () => PackEditorLayout.Build(canvas, resources)),
-            new(ScreenNames.WORDS_SCREEN, () => WordsLayout.Build(canvas, resources)),
-            new(ScreenNames.ADD_PLAYERS_SCREEN, () => AddPlayersLayout.Build(canvas, resources, config.MinPlayers, config.MaxNameLength)),
-            new(ScreenNames.GAMEPLAY_SCREEN, () => GameplayLayout.Build(canvas, resources)),
-            new(ScreenNames.SCOREBOARD_SCREEN, () => ScoreboardLayout.Build(canvas, resources)),
-            new(ScreenNames.WINNER_SCREEN, () => WinnerLayout.Build(canvas, resources, config, services.ShareSheet)),
-            new(ScreenNames.SUMMARY_SCREEN, () => SummaryLayout.Build(canvas, resources)),
-            new(ScreenNames.CONFIRMATION_SCREEN, () => ConfirmationLayout.Build(canvas)),
-            new(ScreenNames.NOTIFICATION_SCREEN, () => NotificationLayout.Build(canvas)),
-        ];
-        // Beside the canvas rather than in it, so that it stays over whichever screen comes to the front.
-        TooltipLayout.Build(scene.Root);
-        var registry = controllers.CreateChild(nameof(ScreenController)).AddComponent(new ScreenController(screens));
-        // Paths through the canvas (and so every lookup of a screen's part) reach screens not built yet.
-        canvas.MissingChild = registry.Find;
-        registry.Find(registry.StartScreen);
-        controllers.CreateChild(nameof(StartupHook)).AddComponent(new StartupHook());
+        return canvas;
     }
+
+    /// <summary>Each screen is built when first needed; the start screen at once, off the window's thread.</summary>
+    private static ScreenBuilder[] Screens(Node canvas, GameResources resources, GameConfig config, ServiceLayers services) =>
+    [
+        new(ScreenNames.MAIN_SCREEN, () => MainScreenLayout.Build(canvas, resources, config, services.ShareSheet)),
+        new(ScreenNames.GDRP_SCREEN, () => ConsentLayout.Build(canvas, resources)),
+        new(ScreenNames.TUTORIAL_SCREEN, () => TutorialLayout.Build(canvas, resources)),
+        new(ScreenNames.LANGUAGE_SCREEN, () => LanguageLayout.Build(canvas, resources)),
+        new(ScreenNames.GAME_MODE_SCREEN, () => GameModeLayout.Build(canvas, resources)),
+        new(ScreenNames.CATEGORIES_SCREEN, () => CategoriesLayout.Build(canvas, resources, config.CustomDefaultCategories)),
+        new(ScreenNames.GAME_SETTINGS_SCREEN, () => GameSettingsLayout.Build(canvas, resources, config)),
+        new(ScreenNames.PACK_EDITOR_SCREEN, () => PackEditorLayout.Build(canvas, resources)),
+        new(ScreenNames.WORDS_SCREEN, () => WordsLayout.Build(canvas, resources)),
+        new(ScreenNames.ADD_PLAYERS_SCREEN, () => AddPlayersLayout.Build(canvas, resources, config.MinPlayers, config.MaxNameLength)),
+        new(ScreenNames.GAMEPLAY_SCREEN, () => GameplayLayout.Build(canvas, resources)),
+        new(ScreenNames.SCOREBOARD_SCREEN, () => ScoreboardLayout.Build(canvas, resources)),
+        new(ScreenNames.WINNER_SCREEN, () => WinnerLayout.Build(canvas, resources, config, services.ShareSheet)),
+        new(ScreenNames.SUMMARY_SCREEN, () => SummaryLayout.Build(canvas, resources)),
+        new(ScreenNames.CONFIRMATION_SCREEN, () => ConfirmationLayout.Build(canvas)),
+        new(ScreenNames.NOTIFICATION_SCREEN, () => NotificationLayout.Build(canvas)),
+    ];
 
     /// <summary>The desktop forms of the platform services: no push messages, links from the command line, sharing by the clipboard.</summary>
     /// <param name="links">Where the host posts the links it receives; a queue of its own when null.</param>

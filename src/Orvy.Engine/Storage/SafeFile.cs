@@ -47,50 +47,16 @@ public static class SafeFile
         var kind = KindOf(path);
         if (kind == FileKind.Link && followLinks)
             kind = KindOfTarget(path);
-        switch (kind)
+        if (NotAFile(kind) is { } refusal)
         {
-            case FileKind.Missing:
-                problem = "is missing";
-                return ReadOutcome.Missing;
-            case FileKind.Link:
-                problem = "is a link, not a file";
-                return ReadOutcome.Refused;
-            case FileKind.Directory:
-                problem = "is a folder, not a file";
-                return ReadOutcome.Refused;
-            case FileKind.Special:
-                problem = "is a special file (a pipe, a device or a socket), not a regular file";
-                return ReadOutcome.Refused;
+            problem = refusal.Problem;
+            return refusal.Outcome;
         }
 
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
-            long length = stream.Length;
-            if (length > maxBytes)
-            {
-                problem = $"is {length} bytes, more than the {maxBytes} allowed";
-                return ReadOutcome.Refused;
-            }
-
-            // Read one byte past the cap, in case the file grows (or lies) while it is read.
-            var buffer = new byte[length + 1];
-            int total = 0;
-            while (total < buffer.Length)
-            {
-                int read = stream.Read(buffer, total, buffer.Length - total);
-                if (read == 0)
-                    break;
-                total += read;
-                if (total > maxBytes)
-                {
-                    problem = $"grew past the {maxBytes} bytes allowed while it was read";
-                    return ReadOutcome.Refused;
-                }
-            }
-            bytes = total == buffer.Length ? buffer : buffer[..total];
-            problem = "";
-            return ReadOutcome.Read;
+            return ReadWhole(stream, maxBytes, out bytes, out problem);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -102,6 +68,47 @@ public static class SafeFile
             problem = $"cannot be read now ({e.Message})";
             return ReadOutcome.Unreadable;
         }
+    }
+
+    /// <summary>Why what is at a path of this kind is not read, or null for a regular file.</summary>
+    private static (ReadOutcome Outcome, string Problem)? NotAFile(FileKind kind) => kind switch
+    {
+        FileKind.Missing => (ReadOutcome.Missing, "is missing"),
+        FileKind.Link => (ReadOutcome.Refused, "is a link, not a file"),
+        FileKind.Directory => (ReadOutcome.Refused, "is a folder, not a file"),
+        FileKind.Special => (ReadOutcome.Refused, "is a special file (a pipe, a device or a socket), not a regular file"),
+        _ => null,
+    };
+
+    /// <summary>Reads <paramref name="stream"/> to its end, refusing it past <paramref name="maxBytes"/>.</summary>
+    private static ReadOutcome ReadWhole(FileStream stream, long maxBytes, out byte[] bytes, out string problem)
+    {
+        bytes = [];
+        long length = stream.Length;
+        if (length > maxBytes)
+        {
+            problem = $"is {length} bytes, more than the {maxBytes} allowed";
+            return ReadOutcome.Refused;
+        }
+
+        // Read one byte past the cap, in case the file grows (or lies) while it is read.
+        var buffer = new byte[length + 1];
+        int total = 0;
+        while (total < buffer.Length)
+        {
+            int read = stream.Read(buffer, total, buffer.Length - total);
+            if (read == 0)
+                break;
+            total += read;
+            if (total > maxBytes)
+            {
+                problem = $"grew past the {maxBytes} bytes allowed while it was read";
+                return ReadOutcome.Refused;
+            }
+        }
+        bytes = total == buffer.Length ? buffer : buffer[..total];
+        problem = "";
+        return ReadOutcome.Read;
     }
 
     /// <summary>

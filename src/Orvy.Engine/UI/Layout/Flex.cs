@@ -26,7 +26,6 @@ public class Flex : Box
             ArrangeWrapped(inner, shape, row);
             return;
         }
-        float spacing = Spacing.In(shape);
         float span = row ? inner.Width : inner.Height;
         float across = row ? inner.Height : inner.Width;
         int count = Children.Count;
@@ -34,8 +33,20 @@ public class Flex : Box
         Span<float> cross = count <= 64 ? stackalloc float[count] : new float[count];
         Span<bool> flexible = count <= 64 ? stackalloc bool[count] : new bool[count];
 
-        float taken = spacing * (count - 1);
-        for (int i = 0; i < count; i++)
+        float taken = Measure(shape, row, span, across, main, cross, flexible);
+        Share(shape, row, span - taken, main, flexible);
+        Place(inner, shape, row, across, main, cross);
+    }
+
+    /// <summary>
+    /// Each child's length along the direction, where it has one of its own (fixed, fractional, or
+    /// by its aspect), and across it; the others are left <paramref name="flexible"/>. The length
+    /// taken, spacing included.
+    /// </summary>
+    private float Measure(Shape shape, bool row, float span, float across, Span<float> main, Span<float> cross, Span<bool> flexible)
+    {
+        float taken = Spacing.In(shape) * (main.Length - 1);
+        for (int i = 0; i < main.Length; i++)
         {
             var child = Children[i];
             var along = row ? child.Width : child.Height;
@@ -56,12 +67,18 @@ public class Flex : Box
             }
             taken += main[i];
         }
-        Share(shape, row, span - taken, main, flexible);
+        return taken;
+    }
 
+    /// <summary>Places the children one after another in their lengths, the room left over placed by <see cref="Justify"/>.</summary>
+    private void Place(Rect inner, Shape shape, bool row, float across, ReadOnlySpan<float> main, ReadOnlySpan<float> cross)
+    {
+        int count = main.Length;
+        float spacing = Spacing.In(shape);
         float used = spacing * (count - 1);
         for (int i = 0; i < count; i++)
             used += main[i];
-        float left = MathF.Max(0, span - used);
+        float left = MathF.Max(0, (row ? inner.Width : inner.Height) - used);
         float position = 0, gap = spacing;
         switch (Justify.In(shape))
         {
