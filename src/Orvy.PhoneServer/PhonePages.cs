@@ -13,6 +13,18 @@ public static class PhonePages
         ("app.css", "text/css; charset=utf-8"),
     ];
 
+    /// <summary>The game's own font, so the phones read in the type of the table.</summary>
+    public const string FontName = "font.ttf", FontType = "font/ttf";
+
+    public static byte[] Font()
+    {
+        using var stream = typeof(OrvyGame).Assembly.GetManifestResourceStream(OrvyGame.FontResource)
+            ?? throw new InvalidOperationException("The game's font is not built in.");
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+
     public static byte[] Read(string name)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(name)

@@ -46,6 +46,7 @@ public sealed class PhoneServer : IPhoneServer
             throw new InvalidOperationException("The phone server runs already.");
         foreach (var (name, _) in PhonePages.Files)
             _files[name] = PhonePages.Read(name);
+        _files[PhonePages.FontName] = PhonePages.Font();
         _wake = settings.Wake;
         _code = TableCode.New();
         var addresses = LocalAddresses.Find(settings.LocalNetwork);
@@ -106,6 +107,7 @@ public sealed class PhoneServer : IPhoneServer
         app.MapGet("/play", (RequestDelegate)PlayPage);
         app.MapGet("/app.js", (RequestDelegate)(c => File(c, "app.js")));
         app.MapGet("/app.css", (RequestDelegate)(c => File(c, "app.css")));
+        app.MapGet("/" + PhonePages.FontName, (RequestDelegate)(c => File(c, PhonePages.FontName)));
         app.MapGet("/texts", (RequestDelegate)Texts);
         app.MapGet("/events", (RequestDelegate)Events);
         app.MapPost("/name", (RequestDelegate)ChooseName);
@@ -209,7 +211,7 @@ public sealed class PhoneServer : IPhoneServer
 
     private Task File(HttpContext context, string name)
     {
-        var type = Array.Find(PhonePages.Files, f => f.Name == name).Type;
+        var type = name == PhonePages.FontName ? PhonePages.FontType : Array.Find(PhonePages.Files, f => f.Name == name).Type;
         context.Response.ContentType = type;
         return context.Response.Body.WriteAsync(_files[name]).AsTask();
     }

@@ -12,7 +12,7 @@ public sealed record PhoneView(
     string? Orvy,
     string? You,
     string? Category,
-    int Stake,
+    string Stake,
     int SecondsLeft,
     string Outcome,
     string? Word)

@@ -10,7 +10,7 @@ namespace Orvy.PhoneServer;
 public sealed class RequestGuard(IReadOnlySet<string> hosts)
 {
     public const string ContentPolicy =
-        "default-src 'none'; script-src 'self'; style-src 'self'; connect-src 'self'; img-src 'self'; " +
+        "default-src 'none'; script-src 'self'; style-src 'self'; font-src 'self'; connect-src 'self'; img-src 'self'; " +
         "form-action 'self'; base-uri 'none'; frame-ancestors 'none'";
 
     public async Task Invoke(HttpContext context, RequestDelegate next)

@@ -71,7 +71,7 @@ public sealed class Table : IAsyncDisposable
     public static TableView View(TablePhase phase, string? explainer = null, string? word = null) => new(
         phase, "en", new Dictionary<string, string> { ["phones.join"] = "Join" },
         [new TablePlayer("Ann", 3, false), new TablePlayer("Bob", 0, false), new TablePlayer("Cid", 1, false)],
-        Explainer: explainer, Orvy: explainer == null ? null : "Bob", Category: "Animals", Stake: 3, SecondsLeft: 40, Word: word);
+        Explainer: explainer, Orvy: explainer == null ? null : "Bob", Category: "Animals", Stake: "3 points", SecondsLeft: 40, Word: word);
 
     public string Origin => $"http://127.0.0.1:{Address.Port}";
 

@@ -7,6 +7,7 @@ namespace Orvy.Phones;
 /// <param name="Texts">the phone pages' texts in the game's language, by text id</param>
 /// <param name="SecondsLeft">the countdown, whole seconds, or -1 when none runs</param>
 /// <param name="Outcome">the result's text (guessed, time up), empty before</param>
+/// <param name="Stake">what the word is worth, as the table says it ("3 points")</param>
 public sealed record TableView(
     TablePhase Phase,
     string Language,
@@ -15,7 +16,7 @@ public sealed record TableView(
     string? Explainer = null,
     string? Orvy = null,
     string? Category = null,
-    int Stake = 0,
+    string Stake = "",
     int SecondsLeft = -1,
     string Outcome = "",
     string? Word = null);
