@@ -1,13 +1,19 @@
-using System.Buffers.Binary;
 using Orvy.Engine.Rendering;
+using StbImageSharp;
 
 namespace Orvy.Engine.Headless;
 
 /// <summary>
-/// The headless host's <see cref="IPictureDecoder"/>: no pixels are made (nothing is drawn), but the
-/// bytes must be whole: a PNG's chunks all present with good checksums up to its end chunk, a JPEG
-/// with its size and its end marker. What a real decoder refuses for being cut short, this refuses too.
+/// The headless host's <see cref="IPictureDecoder"/>: the window's decoding, so a test accepts and
+/// refuses exactly the bytes the window does. The window's library loads pictures with stb_image;
+/// this runs its managed port, with the same checks around it as the window's decoder: a header that
+/// gives a size, a JPEG that reaches its end marker, pixels of the size the header gives. The pixels
+/// are then dropped, as nothing is drawn headless.
 /// </summary>
+/// <remarks>
+/// stb_image checks neither PNG chunk checksums nor the zlib checksum: a PNG whose checksum is
+/// wrong but whose data still decodes is accepted here, as the window accepts it.
+/// </remarks>
 public sealed class HeadlessPictureDecoder : IPictureDecoder
 {
     public Picture? Decode(string name, byte[] bytes, out string problem)
@@ -15,32 +21,28 @@ public sealed class HeadlessPictureDecoder : IPictureDecoder
         ArgumentNullException.ThrowIfNull(bytes);
         if (!PictureHeader.TryRead(bytes, out var header, out problem))
             return null;
-        problem = header.Format == PictureFormat.Png ? PngProblem(bytes) : JpegProblem(bytes);
-        return problem.Length == 0 ? Picture.FromDecoded(name, bytes, header) : null;
-    }
-
-    private static string PngProblem(ReadOnlySpan<byte> bytes)
-    {
-        int at = 8;
-        bool data = false;
-        while (at + 12 <= bytes.Length)
+        if (header.Format == PictureFormat.Jpeg && !PictureHeader.JpegIsComplete(bytes))
         {
-            int length = BinaryPrimitives.ReadInt32BigEndian(bytes[at..]);
-            if (length < 0 || at + 12L + length > bytes.Length)
-                return "a PNG chunk is cut short";
-            var typeAndData = bytes.Slice(at + 4, 4 + length);
-            if (Crc32.Compute(typeAndData) != BinaryPrimitives.ReadUInt32BigEndian(bytes[(at + 8 + length)..]))
-                return "a PNG chunk is damaged";
-            var type = typeAndData[..4];
-            if (type.SequenceEqual("IDAT"u8))
-                data = true;
-            else if (type.SequenceEqual("IEND"u8))
-                return data ? "" : "the PNG holds no image data";
-            at += 12 + length;
+            problem = "the JPEG ends before its last marker";
+            return null;
         }
-        return "the PNG ends before its last chunk";
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(bytes);
+        }
+        catch (Exception)
+        {
+            // Bad bytes come back as an exception, a header asking for more memory than there is too
+            // (the window's allocation fails alike). Its message is no help: the port leaves it blank.
+            problem = "it could not be decoded";
+            return null;
+        }
+        if (image.Width != header.Width || image.Height != header.Height)
+        {
+            problem = $"it decodes to {image.Width} x {image.Height}, not the {header.Width} x {header.Height} of its header";
+            return null;
+        }
+        return Picture.FromDecoded(name, bytes, header);
     }
-
-    private static string JpegProblem(ReadOnlySpan<byte> bytes) =>
-        PictureHeader.JpegIsComplete(bytes) ? "" : "the JPEG ends before its last marker";
 }
