@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 
 namespace Orvy.Engine.Platform.Testing;
 
@@ -42,7 +43,7 @@ public static class PictureCases
         var png = TestPictures.SolidPng(6, 6, 0x445566);
         int length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(33));
         png[33 + 8 + length / 2] ^= 0x5A;
-        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(33 + 8 + length), Rendering.Crc32.Compute(png.AsSpan(37, 4 + length)));
+        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(33 + 8 + length), Crc32.HashToUInt32(png.AsSpan(37, 4 + length)));
         return png;
     }
 
