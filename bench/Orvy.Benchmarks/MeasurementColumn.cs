@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
@@ -31,7 +32,7 @@ public sealed class MeasurementColumn(string metric, string header, string forma
                 && ParametersOf(c) == ParametersOf(benchmarkCase));
             value = baseline == null ? double.NaN : value / Of(baseline);
         }
-        return double.IsNaN(value) ? "-" : value.ToString(format);
+        return double.IsNaN(value) ? "-" : value.ToString(format, CultureInfo.InvariantCulture);
     }
 
     private double Of(BenchmarkCase c) => Measurements.Median(metric, c.Descriptor.WorkloadMethod.Name, ParametersOf(c));

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Orvy.Benchmarks;
 
@@ -42,7 +43,7 @@ public sealed class Started : IDisposable
     {
         foreach (var line in File.ReadLines($"/proc/{_process.Id}/status"))
             if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return double.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0]) / 1024.0;
+                return double.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
         return double.NaN;
     }
 
@@ -52,7 +53,7 @@ public sealed class Started : IDisposable
         var stat = File.ReadAllText($"/proc/{_process.Id}/stat");
         // Fields after the command name in parentheses; utime and stime are the 14th and 15th.
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        return (long.Parse(fields[11]) + long.Parse(fields[12])) / TicksPerSecond;
+        return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / TicksPerSecond;
     }
 
     /// <summary>Processor seconds per second used between <paramref name="from"/> and <paramref name="from"/> + <paramref name="span"/> after now.</summary>

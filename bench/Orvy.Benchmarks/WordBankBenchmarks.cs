@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.Audio;
+using Orvy.Engine.Headless;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
 using Orvy.Engine.Platform.Testing;
@@ -36,7 +37,7 @@ public class WordBankBenchmarks
             new FakeHttp(),
             new RecordingDocumentOpener(_folders));
         var store = new KeyValueStore(Path.Combine(_folders.DataFolder, "prefs.json"), log);
-        var scene = new Engine.Scene(new SceneServices(log, store, platform, new ApproximateTextMeasurer(), new SilentAudioDevice(), RandomSeed: 1));
+        var scene = new Engine.Scene(new SceneServices(log, store, platform, new ApproximateTextMeasurer(), new SilentAudioDevice(), new HeadlessPictureDecoder(), RandomSeed: 1));
         _json = scene.Root.CreateChild(nameof(JsonManager)).AddComponent(new JsonManager());
         _catalogue = scene.Root.CreateChild(nameof(LanguageController)).AddComponent(new LanguageController("<texts/>", "en", "en"));
         _catalogue.wordsData = _json.LoadJSON();

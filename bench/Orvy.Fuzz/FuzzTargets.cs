@@ -30,7 +30,7 @@ public static class FuzzTargets
                 KeyValueStore.Parse(input, [], []);
                 break;
             case "words":
-                FirebaseWords.TryParse(input, out _, out _);
+                _ = FirebaseWords.TryParse(input, out _, out _);
                 break;
             case "answer":
                 DatabaseSnapshot.FromJson(input);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text;
@@ -96,7 +97,7 @@ public static class LinkRegistration
     }
 
     // Characters that make an Exec argument need quotes.
-    private static readonly char[] Reserved = " \t\n\"'\\><~|&;$*?#()`".ToCharArray();
+    private static readonly SearchValues<char> Reserved = SearchValues.Create(" \t\n\"'\\><~|&;$*?#()`");
 
     /// <summary>
     /// One argument of an Exec line: as it is when it holds no reserved character (the simple
@@ -105,7 +106,7 @@ public static class LinkRegistration
     /// </summary>
     internal static string ExecQuote(string argument)
     {
-        if (argument.Length > 0 && argument.IndexOfAny(Reserved) < 0)
+        if (argument.Length > 0 && argument.AsSpan().IndexOfAny(Reserved) < 0)
             return argument.Replace("%", "%%", StringComparison.Ordinal);
         var quoted = new StringBuilder("\"");
         foreach (char c in argument)

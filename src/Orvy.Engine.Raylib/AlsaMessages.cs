@@ -16,7 +16,8 @@ internal static unsafe partial class AlsaMessages
             return;
         try
         {
-            snd_lib_error_set_handler(&Ignore);
+            // Refused, ALSA keeps writing its lines: nothing the game relies on.
+            _ = snd_lib_error_set_handler(&Ignore);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -12,7 +12,7 @@ namespace Orvy.Engine.Raylib;
 /// moment at most and ends the process with code 0; any other thread waits for that end. Xlib
 /// gives its handler no context, so the one handler of the process is reached through <see cref="Instance"/>.
 /// </summary>
-internal sealed unsafe partial class DisplayLoss
+internal sealed unsafe partial class DisplayLoss : IDisposable
 {
     /// <summary>How long what must be done before the end may take.</summary>
     private static readonly TimeSpan EndBound = TimeSpan.FromSeconds(3);
@@ -51,12 +51,19 @@ internal sealed unsafe partial class DisplayLoss
     }
 
     /// <summary>Gives the connection back to the handler that was there before.</summary>
-    public void Restore()
+    public void Dispose()
     {
-        if (Instance != this)
-            return;
-        XSetIOErrorHandler(_previous);
-        Instance = null;
+        if (Instance == this)
+        {
+            _ = XSetIOErrorHandler(_previous);
+            Instance = null;
+        }
+        // Once the loss is met, its threads wait on these until the process ends: they are left to it.
+        if (Interlocked.CompareExchange(ref _met, 1, 0) == 0)
+        {
+            _windowThreadStopped.Dispose();
+            _ended.Dispose();
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -43,7 +43,7 @@ internal sealed unsafe partial class RawPointerButtons : IDisposable
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0
                 || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             byte* bits = stackalloc byte[4];
@@ -51,8 +51,13 @@ internal sealed unsafe partial class RawPointerButtons : IDisposable
             bits[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
             bits[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
             var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
-            XFlush(display);
+            // Refused, no raw event would ever come: the frame's state has to do.
+            if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != 0)
+            {
+                _ = XCloseDisplay(display);
+                return null;
+            }
+            _ = XFlush(display);
             return new RawPointerButtons(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -68,7 +73,7 @@ internal sealed unsafe partial class RawPointerButtons : IDisposable
         byte* e = stackalloc byte[EventSize];
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, e);
+            _ = XNextEvent(_display, e); // always 0: it waits for an event, and XPending said one is there
             var cookie = (EventCookie*)e;
             if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0)
                 continue;
@@ -83,7 +88,7 @@ internal sealed unsafe partial class RawPointerButtons : IDisposable
     /// <summary>True when the X server has sent events not read yet.</summary>
     public bool HasPending => XPending(_display) > 0;
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => _ = XCloseDisplay(_display);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask

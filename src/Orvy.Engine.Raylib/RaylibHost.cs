@@ -76,7 +76,7 @@ public sealed class RaylibHost : IDisposable
         catch
         {
             CloseWindow();
-            _displayLoss?.Restore();
+            _displayLoss?.Dispose();
             throw;
         }
         _savedPlacement = reading?.GetAwaiter().GetResult();
@@ -244,7 +244,7 @@ public sealed class RaylibHost : IDisposable
         if (_ownsServices)
             _services.Dispose();
         CloseWindow();
-        _displayLoss?.Restore();
+        _displayLoss?.Dispose();
     }
 
     /// <summary>Tells the running scene, once, that the application quits.</summary>

@@ -45,7 +45,7 @@ internal sealed unsafe partial class X11WindowWaker : WindowWaker
             nuint window = FindWindowOf(display, (nuint)Environment.ProcessId);
             if (window == 0)
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             return new X11WindowWaker(display, window, XInternAtom(display, "ORVY_WAKE", 0));
@@ -70,8 +70,9 @@ internal sealed unsafe partial class X11WindowWaker : WindowWaker
             *(nuint*)(e + 32) = _window;
             *(nuint*)(e + 40) = _messageType;
             *(int*)(e + 48) = 32;
-            XSendEvent(_display, _window, 0, 0, e);
-            XFlush(_display);
+            // A message Xlib could not send leaves the wait to end on its own time: nothing to undo.
+            _ = XSendEvent(_display, _window, 0, 0, e);
+            _ = XFlush(_display);
         }
     }
 
@@ -79,11 +80,13 @@ internal sealed unsafe partial class X11WindowWaker : WindowWaker
     {
         lock (_lock)
         {
-            if (_disposed)
-                return;
-            _disposed = true;
-            XCloseDisplay(_display);
+            if (!_disposed)
+            {
+                _disposed = true;
+                _ = XCloseDisplay(_display);
+            }
         }
+        base.Dispose();
     }
 
     /// <summary>The window whose _NET_WM_PID is <paramref name="pid"/>, up to three levels below the root; 0 when none is found.</summary>
@@ -102,7 +105,7 @@ internal sealed unsafe partial class X11WindowWaker : WindowWaker
         finally
         {
             // Errors of the walk still on their way are handled before the previous handler is back.
-            XSync(display, 0);
+            _ = XSync(display, 0);
             XSetErrorHandler(previous);
         }
     }
@@ -129,7 +132,7 @@ internal sealed unsafe partial class X11WindowWaker : WindowWaker
         finally
         {
             if (children != null)
-                XFree(children);
+                _ = XFree(children);
         }
     }
 
@@ -145,7 +148,7 @@ internal sealed unsafe partial class X11WindowWaker : WindowWaker
         finally
         {
             if (data != null)
-                XFree(data);
+                _ = XFree(data);
         }
     }
 

@@ -63,7 +63,7 @@ public static class Program
             http,
             new DocumentOpener(folders, log));
         var scene = new Engine.Scene(new SceneServices(
-            log, new KeyValueStore(Path.Combine(folders.DataFolder, "prefs.json"), log), platform, host.TextMeasurer, host.Audio));
+            log, new KeyValueStore(Path.Combine(folders.DataFolder, "prefs.json"), log), platform, host.TextMeasurer, host.Audio, host.Pictures));
         int clicks = 0;
         var field = Build(scene, () => Say(ClickedPrefix + (++clicks).ToString(CultureInfo.InvariantCulture)));
         string? until = Argument(args, "--until");

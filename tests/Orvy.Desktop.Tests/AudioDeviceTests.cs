@@ -23,7 +23,7 @@ public sealed class AudioDeviceTests
         return new AudioClip(name, samples, 22050);
     }
 
-    [DllImport("libc", EntryPoint = "setenv")]
+    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     private static extern int SetNativeEnvironment(string name, string value, int overwrite);
 
     private static RaylibAudioDevice NullDevice(TempFolder folder, MemoryLogSink sink)

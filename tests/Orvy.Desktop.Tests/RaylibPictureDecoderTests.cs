@@ -1,6 +1,5 @@
 using Orvy.Engine.Platform.Testing;
 using Orvy.Engine.Raylib;
-using Orvy.Engine.Rendering;
 
 namespace Orvy.Desktop.Tests;
 
@@ -9,33 +8,24 @@ public sealed class RaylibPictureDecoderTests
 {
     private readonly RaylibPictureDecoder _decoder = new();
 
-    [Fact]
-    public void A_whole_png_and_a_jpeg_decode_with_the_size_of_their_header()
-    {
-        var png = _decoder.Decode("png", TestPictures.SolidPng(12, 7, 0x3366CC), out var problem);
-        Assert.True(png != null, problem);
-        Assert.Equal((PictureFormat.Png, 12, 7), (png.Format, png.Width, png.Height));
+    public static TheoryData<string> Pictures => new(PictureCases.All.Select(c => c.What));
 
-        var jpeg = _decoder.Decode("jpeg", TestPictures.GreyJpeg(2), out problem);
-        Assert.True(jpeg != null, problem);
-        Assert.Equal((PictureFormat.Jpeg, 16, 8), (jpeg.Format, jpeg.Width, jpeg.Height));
-    }
-
-    public static TheoryData<string, byte[]> Damaged => new()
-    {
-        { "cut after its header", TestPictures.PngHeaderOnly(12, 8) },
-        { "cut inside its data", TestPictures.SolidPng(40, 40, 0x123456)[..60] },
-        { "a header claiming 5000 x 5000", TestPictures.PngClaimingSize(5000, 5000) },
-        { "a GIF", TestPictures.GifStart() },
-        { "garbage", "not a picture at all"u8.ToArray() },
-        { "a JPEG cut short", TestPictures.GreyJpeg(2)[..^4] },
-    };
-
+    /// <summary>The headless decoder is held to the same table (PictureDecodingTests), so tests see what the window sees.</summary>
     [Theory]
-    [MemberData(nameof(Damaged))]
-    public void Damaged_or_foreign_bytes_are_refused_with_a_reason(string what, byte[] bytes)
+    [MemberData(nameof(Pictures))]
+    public void Whole_pictures_decode_with_their_size_and_damaged_or_foreign_bytes_are_refused(string what)
     {
-        Assert.Null(_decoder.Decode(what, bytes, out var problem));
-        Assert.False(string.IsNullOrEmpty(problem), what);
+        var (_, bytes, size) = PictureCases.Named(what);
+        var picture = _decoder.Decode(what, bytes, out var problem);
+        if (size is var (width, height))
+        {
+            Assert.True(picture != null, problem);
+            Assert.Equal((width, height), (picture.Width, picture.Height));
+        }
+        else
+        {
+            Assert.Null(picture);
+            Assert.NotEmpty(problem);
+        }
     }
 }

@@ -38,7 +38,7 @@ public sealed class RealFontGame : IDisposable
                 new RecordingDocumentOpener(_folders, log));
             var store = new KeyValueStore(Path.Combine(_folders.DataFolder, Program.StoreFileName), log);
             var measurer = new RaylibTextMeasurer(GameFont.File.Metrics);
-            Scene = new Engine.Scene(new SceneServices(log, store, platform, measurer, new SilentAudioDevice(), 7));
+            Scene = new Engine.Scene(new SceneServices(log, store, platform, measurer, new SilentAudioDevice(), new RaylibPictureDecoder(), 7));
             Scene.SetShape(Engine.Scene.ShapeFor(windowWidth, windowHeight));
             OrvyGame.Build(Scene, config ?? new GameConfig());
             Host = new HeadlessHost(Scene);

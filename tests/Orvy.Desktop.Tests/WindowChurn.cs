@@ -39,11 +39,11 @@ public sealed class WindowChurn : IDisposable
             windows.Enqueue(XCreateSimpleWindow(connection, root, 0, 0, 10, 10, 0, 0, 0));
             if (windows.Count > Alive)
             {
-                XDestroyWindow(connection, windows.Dequeue());
+                _ = XDestroyWindow(connection, windows.Dequeue());
                 Destroyed++;
             }
-            XFlush(connection);
+            _ = XFlush(connection);
         }
-        XCloseDisplay(connection);
+        _ = XCloseDisplay(connection);
     }
 }

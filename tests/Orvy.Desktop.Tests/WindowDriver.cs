@@ -336,11 +336,11 @@ public sealed partial class WindowDriver : IDisposable
             *(int*)(message + 48) = 32;
             *(ulong*)(message + 56) = delete;
             Assert.True(XSendEvent(connection, window, 0, 0, (IntPtr)message) != 0, "The close request could not be sent.");
-            XFlush(connection);
+            _ = XFlush(connection);
         }
         finally
         {
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
         }
     }
 

@@ -25,8 +25,8 @@ public sealed unsafe class X11WindowWakerTests(XServer server)
             var frame = XCreateSimpleWindow(owner, XDefaultRootWindow(owner), 0, 0, 10, 10, 0, 0, 0);
             var window = XCreateSimpleWindow(owner, frame, 0, 0, 10, 10, 0, 0, 0);
             nuint pid = OwnerPid;
-            XChangeProperty(owner, window, XInternAtom(owner, "_NET_WM_PID", 0), Cardinal, 32, 0, &pid, 1);
-            XSync(owner, 0);
+            _ = XChangeProperty(owner, window, XInternAtom(owner, "_NET_WM_PID", 0), Cardinal, 32, 0, &pid, 1);
+            _ = XSync(owner, 0);
 
             using (var churn = new WindowChurn(server.Display))
             {
@@ -36,12 +36,12 @@ public sealed unsafe class X11WindowWakerTests(XServer server)
             }
             // The searcher's connection is still sound, and errors are the process's again.
             Assert.Equal(window, X11WindowWaker.FindWindowOf(searcher, OwnerPid));
-            XDestroyWindow(owner, frame);
+            _ = XDestroyWindow(owner, frame);
         }
         finally
         {
-            XCloseDisplay(searcher);
-            XCloseDisplay(owner);
+            _ = XCloseDisplay(searcher);
+            _ = XCloseDisplay(owner);
         }
     }
 }

@@ -30,7 +30,7 @@ public static partial class XdndSource
             Assert.True(HasProperty(dpy, target, aware), "The window does not announce that it takes drops (no XdndAware).");
 
             ulong source = XCreateSimpleWindow(dpy, XDefaultRootWindow(dpy), 0, 0, 1, 1, 0, 0, 0);
-            XSetSelectionOwner(dpy, selection, source, 0);
+            _ = XSetSelectionOwner(dpy, selection, source, 0);
             byte[] list = Encoding.UTF8.GetBytes(string.Concat(paths.Select(p => new Uri(p).AbsoluteUri + "\r\n")));
 
             Send(dpy, target, enter, source, (ulong)XdndVersion << 24, uriList, 0, 0);
@@ -49,7 +49,7 @@ public static partial class XdndSource
                     Thread.Sleep(10);
                     continue;
                 }
-                XNextEvent(dpy, (IntPtr)e);
+                _ = XNextEvent(dpy, (IntPtr)e);
                 int type = *(int*)e;
                 if (type == ClientMessage && *(ulong*)(e + 40) == status)
                 {
@@ -69,7 +69,7 @@ public static partial class XdndSource
                 {
                     ulong requestor = *(ulong*)(e + 40), wanted = *(ulong*)(e + 56), property = *(ulong*)(e + 64), time = *(ulong*)(e + 72);
                     fixed (byte* data = list)
-                        XChangeProperty(dpy, requestor, property, uriList, 8, 0, data, list.Length);
+                        _ = XChangeProperty(dpy, requestor, property, uriList, 8, 0, data, list.Length);
                     new Span<byte>(reply, XEventSize).Clear();
                     *(int*)reply = SelectionNotify;
                     *(ulong*)(reply + 32) = requestor;
@@ -77,8 +77,8 @@ public static partial class XdndSource
                     *(ulong*)(reply + 48) = wanted;
                     *(ulong*)(reply + 56) = wanted == uriList ? property : 0;
                     *(ulong*)(reply + 64) = time;
-                    XSendEvent(dpy, requestor, 0, 0, (IntPtr)reply);
-                    XFlush(dpy);
+                    _ = XSendEvent(dpy, requestor, 0, 0, (IntPtr)reply);
+                    _ = XFlush(dpy);
                     dropped = true;
                 }
                 else if (type == ClientMessage && *(ulong*)(e + 40) == finished)
@@ -88,11 +88,11 @@ public static partial class XdndSource
                     break;
                 }
             }
-            XDestroyWindow(dpy, source);
+            _ = XDestroyWindow(dpy, source);
         }
         finally
         {
-            XCloseDisplay(dpy);
+            _ = XCloseDisplay(dpy);
         }
     }
 
@@ -111,14 +111,14 @@ public static partial class XdndSource
         data[3] = l3;
         data[4] = l4;
         Assert.True(XSendEvent(dpy, target, 0, 0, (IntPtr)message) != 0, "An XDND message could not be sent.");
-        XFlush(dpy);
+        _ = XFlush(dpy);
     }
 
     private static unsafe bool HasProperty(IntPtr dpy, ulong window, ulong property)
     {
         int status = XGetWindowProperty(dpy, window, property, 0, 1, 0, 0, out ulong type, out _, out _, out _, out IntPtr data);
         if (data != IntPtr.Zero)
-            XFree(data);
+            _ = XFree(data);
         return status == 0 && type != 0;
     }
 

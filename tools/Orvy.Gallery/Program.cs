@@ -122,7 +122,7 @@ public static class Program
             new DocumentOpener(folders, log));
         var store = new KeyValueStore(Path.Combine(folders.DataFolder, "prefs.json"), log);
         LeaveOutTwoPacks(folders.DataFolder);
-        var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio));
+        var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio, services.Pictures));
         // Links configured, so that the menu offers the more-games panel and the panel its pages.
         OrvyGame.Build(scene, new GameConfig
         {

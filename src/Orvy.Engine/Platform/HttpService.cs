@@ -155,8 +155,8 @@ public sealed class HttpService : IHttp, IDisposable
 
     public void Dispose() => _client.Dispose();
 
-    /// <summary>An absolute http or https address with a host; shared with the test double.</summary>
-    internal static bool TryParseHttpUrl(string? url, [NotNullWhen(true)] out Uri? uri)
+    /// <summary>An absolute http or https address with a host: what <see cref="GetAsync"/> fetches (the test double judges by it too).</summary>
+    public static bool TryParseHttpUrl(string? url, [NotNullWhen(true)] out Uri? uri)
     {
         if (Uri.TryCreate(url, UriKind.Absolute, out var parsed)
             && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps)

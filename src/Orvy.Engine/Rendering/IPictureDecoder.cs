@@ -2,7 +2,7 @@ namespace Orvy.Engine.Rendering;
 
 /// <summary>
 /// Turns bytes that arrived from outside (the network, a cache file) into a <see cref="Picture"/>.
-/// The desktop host decodes them for real; the headless host checks their structure.
+/// The desktop host decodes them with the window's loaders; the tests' headless scene with the same loaders ported.
 /// </summary>
 public interface IPictureDecoder
 {

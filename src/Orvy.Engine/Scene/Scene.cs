@@ -32,7 +32,7 @@ public sealed class Scene
         Platform = services.Platform;
         TextMeasurer = services.TextMeasurer;
         Audio = services.Audio;
-        Pictures = services.Pictures ?? new Headless.HeadlessPictureDecoder();
+        Pictures = services.Pictures ?? throw new ArgumentException("A scene needs a picture decoder.", nameof(services));
         Random = new RandomSource(services.RandomSeed);
         Routines = new RoutineScheduler(Time);
         Input = new EventSystem(this);

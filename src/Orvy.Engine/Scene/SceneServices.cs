@@ -7,8 +7,8 @@ using Orvy.Engine.Storage;
 namespace Orvy.Engine;
 
 /// <summary>
-/// What a scene is given by its host. Without a <paramref name="Pictures"/> decoder the scene checks
-/// picture bytes as the headless host does (no pixels); the desktop host passes its real one.
+/// What a scene is given by its host. <paramref name="Pictures"/> judges picture bytes from outside:
+/// the desktop host's decodes them with the window's own loaders.
 /// </summary>
 public sealed record SceneServices(
     Log Log,
@@ -16,5 +16,5 @@ public sealed record SceneServices(
     PlatformServices Platform,
     ITextMeasurer TextMeasurer,
     IAudioDevice Audio,
-    int? RandomSeed = null,
-    IPictureDecoder? Pictures = null);
+    IPictureDecoder Pictures,
+    int? RandomSeed = null);

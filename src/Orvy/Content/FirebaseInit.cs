@@ -16,7 +16,7 @@ public sealed class FirebaseInit : SingletonComponent<FirebaseInit>
     public delegate void FirebaseEvent(bool success);
 
     /// <summary>True once the services started; read to decide whether analytics events are sent.</summary>
-    public static bool initialized;
+    public static bool initialized { get; private set; }
 
     /// <summary>Base address of the remote database; empty when there is none.</summary>
     public readonly string FIREBASE_URL;

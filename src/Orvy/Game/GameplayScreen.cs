@@ -434,7 +434,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     private void SetReward()
     {
         _reward = GameController.Instance!.Reward;
-        Utilities.ChangeText(_container, "Score/Text", _reward.ToString());
+        Utilities.ChangeText(_container, "Score/Text", _reward.ToString(CultureInfo.CurrentCulture));
         ShowStakeUnit();
     }
 
@@ -573,7 +573,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         ShowPlayer();
         ShowOrvy();
         ShowCategory();
-        Utilities.ChangeText(_container, "Score/Text", _reward.ToString());
+        Utilities.ChangeText(_container, "Score/Text", _reward.ToString(CultureInfo.CurrentCulture));
         ShowStakeUnit();
         ShowWordText(turn.Word);
         _timer.SetTime(turn.Seconds);
@@ -670,7 +670,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         _musicPausedForCountdown = false;
     }
 
-    public void OnScoreboardButtonClick() =>
+    public static void OnScoreboardButtonClick() =>
         ScreenController.Instance?.CreateNewScreen(ScreenNames.SCOREBOARD_SCREEN, true, []);
 
     public void OnBackButtonClick() =>
@@ -735,7 +735,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         };
     }
 
-    private void LogEvent(string name)
+    private static void LogEvent(string name)
     {
         if (FirebaseInit.initialized)
             GameController.Instance?.analytics.LogEvent(name);

@@ -11,7 +11,7 @@ public static class PlayerEntry
         var entry = template();
         entry.Name = player.name;
         Utilities.ChangeText(entry, "Name", player.name);
-        Utilities.ChangeText(entry, "Score", player.score.ToString());
+        Utilities.ChangeText(entry, "Score", player.score.ToString(CultureInfo.CurrentCulture));
         entry.SetParent(parent);
         return entry;
     }

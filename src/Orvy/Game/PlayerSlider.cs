@@ -48,7 +48,7 @@ public sealed class PlayerSlider(Func<Node> entryTemplate, Node parent, Animator
             {
                 if (player.name != name)
                     continue;
-                Utilities.ChangeText(entry, "Score", player.score.ToString());
+                Utilities.ChangeText(entry, "Score", player.score.ToString(CultureInfo.CurrentCulture));
                 break;
             }
         }

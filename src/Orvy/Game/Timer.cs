@@ -27,7 +27,7 @@ public sealed class Timer(Image slider, Text valueText, Text nextText) : Compone
     public void SetTime(int seconds)
     {
         _time = seconds;
-        valueText.Value = _time.ToString();
+        valueText.Value = _time.ToString(CultureInfo.CurrentCulture);
     }
 
     public void StartTimer()
@@ -63,7 +63,7 @@ public sealed class Timer(Image slider, Text valueText, Text nextText) : Compone
         while (count > 0)
         {
             count--;
-            valueText.Value = count.ToString();
+            valueText.Value = count.ToString(CultureInfo.CurrentCulture);
             yield return _second;
         }
     }

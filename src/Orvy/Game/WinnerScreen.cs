@@ -151,7 +151,7 @@ public sealed class WinnerScreen(Animator trophy, Confetti confetti, Node trophy
 
     private static LanguageController? Texts => LanguageController.Instance;
 
-    public void FBEventLog() =>
+    public static void FBEventLog() =>
         GameController.Instance?.appEvents.LogAppEvent(LevelAchievedEvent, null, new Dictionary<string, object>
         {
             ["fb_content_id"] = "lvl_complete",

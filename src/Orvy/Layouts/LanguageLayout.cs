@@ -55,7 +55,7 @@ public static class LanguageLayout
     /// A card whose own image is its frame: the "Normal" look matches the white face (no frame),
     /// the "Highlighted" look rings the face in the primary colour. The check mark is shown by the screen.
     /// </summary>
-    private static Box LanguageButton(Node parent, string code, string name, GameResources resources, ButtonSound click)
+    private static Element LanguageButton(Node parent, string code, string name, GameResources resources, ButtonSound click)
     {
         var button = parent.CreateChild(code);
         button.AddComponent(new Image(Theme.Panel, Corner));

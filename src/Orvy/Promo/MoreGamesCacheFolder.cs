@@ -1,3 +1,4 @@
+using System.Buffers;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Storage;
 
@@ -12,6 +13,7 @@ public static class MoreGamesCacheFolder
 {
     private const string Prefix = "Image";
     private const string Extension = ".png";
+    private static readonly SearchValues<char> LowerHexDigits = SearchValues.Create("0123456789abcdef");
 
     /// <summary>How many of the files left there the log names.</summary>
     private const int NamedInLog = 10;
@@ -90,6 +92,6 @@ public static class MoreGamesCacheFolder
             || (rest.Length == 1 + TempMarkLength + SafeFile.TempSuffix.Length
                 && rest[0] == '.'
                 && rest.EndsWith(SafeFile.TempSuffix, StringComparison.Ordinal)
-                && !rest[1..(1 + TempMarkLength)].ContainsAnyExcept("0123456789abcdef"));
+                && !rest[1..(1 + TempMarkLength)].ContainsAnyExcept(LowerHexDigits));
     }
 }

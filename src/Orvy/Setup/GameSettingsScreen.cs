@@ -74,20 +74,20 @@ public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int d
     public void SetRewardSetting(int direction)
     {
         curReward = Step(curReward, direction, GameController.Instance!.defaultRewardBounds);
-        Show("RewardSetting", curReward == 0 ? Random : curReward.ToString());
+        Show("RewardSetting", curReward == 0 ? Random : curReward.ToString(CultureInfo.CurrentCulture));
     }
 
     public void SetTimeSetting(int direction)
     {
         var bounds = GameController.Instance!.defaultTimeBounds;
         curTime = Step(curTime, direction, bounds);
-        Show("TimeSetting", curTime == bounds.X ? Random : curTime.ToString());
+        Show("TimeSetting", curTime == bounds.X ? Random : curTime.ToString(CultureInfo.CurrentCulture));
     }
 
     public void SetScoreSetting(int direction)
     {
         curScore = Step(curScore, direction, GameController.Instance!.defaultScoreBoundsCustom);
-        Show("ScoreSetting", curScore.ToString());
+        Show("ScoreSetting", curScore.ToString(CultureInfo.CurrentCulture));
     }
 
     /// <summary>One step within (x, y), both included; a step past an end stops at it.</summary>

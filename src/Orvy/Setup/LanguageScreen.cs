@@ -56,7 +56,7 @@ public sealed class LanguageScreen(Node buttons) : SingletonScreen<LanguageScree
     }
 
     /// <summary>Marks <paramref name="button"/> and makes its language the current one (nothing changes when it already is).</summary>
-    private void SetLanguage(Node button)
+    private static void SetLanguage(Node button)
     {
         if (button.Parent is not { } buttons)
             return;

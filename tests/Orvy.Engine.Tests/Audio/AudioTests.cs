@@ -67,6 +67,6 @@ public sealed class AudioTests : IDisposable
         var back = AudioClip.FromWav("tone", clip.ToWav());
         Assert.Equal(clip.Samples, back.Samples);
         Assert.Equal(22050, back.SampleRate);
-        Assert.Throws<InvalidDataException>(() => AudioClip.FromWav("bad", "RIFF0000WAVE"u8.ToArray()[..8]));
+        Assert.Throws<InvalidDataException>(() => AudioClip.FromWav("bad", "RIFF0000WAVE"u8[..8].ToArray()));
     }
 }

@@ -32,7 +32,7 @@ public sealed class LogSafetyTests : IDisposable
         foreach (var text in new[] { File.ReadAllText(LogPath), console.ToString() })
         {
             var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Assert.All(lines, line => Assert.True(line.StartsWith("    ") || line.Contains("[info] "), $"forged line: {line}"));
+            Assert.All(lines, line => Assert.True(line.StartsWith("    ", StringComparison.Ordinal) || line.Contains("[info] "), $"forged line: {line}"));
             Assert.DoesNotContain('\u001b', text);
             Assert.DoesNotContain('\r', text);
             Assert.DoesNotContain('\u2028', text);

@@ -117,7 +117,7 @@ public sealed class LogSinkTests : IDisposable
     {
         var sink = new MemoryLogSink();
 
-        Parallel.For(0, 1000, i => sink.Write(LogLevel.Information, i.ToString()));
+        Parallel.For(0, 1000, i => sink.Write(LogLevel.Information, i.ToString(CultureInfo.InvariantCulture)));
 
         Assert.Equal(1000, sink.Entries.Count);
     }

@@ -4,7 +4,7 @@ using Orvy.Engine.Rendering;
 
 namespace Orvy.Engine.Tests.Rendering;
 
-/// <summary>Picture bytes judged by their header, and the headless decoder that refuses what is not whole.</summary>
+/// <summary>Picture bytes judged by their header, and the headless decoder that judges them as the window does.</summary>
 public sealed class PictureDecodingTests
 {
     [Fact]
@@ -33,34 +33,24 @@ public sealed class PictureDecodingTests
         Assert.Contains(reason, problem);
     }
 
-    [Fact]
-    public void The_headless_decoder_accepts_whole_pictures_with_their_size()
-    {
-        var decoder = new HeadlessPictureDecoder();
-        var png = decoder.Decode("png", TestPictures.SolidPng(5, 9, 0x102030), out _);
-        var jpeg = decoder.Decode("jpeg", TestPictures.GreyJpeg(1), out _);
-        Assert.Equal((PictureFormat.Png, 5, 9), (png!.Format, png.Width, png.Height));
-        Assert.Equal((PictureFormat.Jpeg, 8, 8), (jpeg!.Format, jpeg.Width, jpeg.Height));
-    }
+    public static TheoryData<string> Pictures => new(PictureCases.All.Select(c => c.What));
 
-    public static TheoryData<string, byte[]> NotWhole()
-    {
-        var damaged = TestPictures.SolidPng(6, 6, 0x445566);
-        damaged[^20] ^= 0x5A; // inside the image data: its checksum no longer holds
-        return new()
-        {
-            { "a PNG cut after its header", TestPictures.PngHeaderOnly(6, 6) },
-            { "a PNG cut in its data", TestPictures.SolidPng(6, 6, 0x445566)[..^14] },
-            { "a PNG with a damaged chunk", damaged },
-            { "a JPEG cut short", TestPictures.GreyJpeg(2)[..^2] },
-        };
-    }
-
+    /// <summary>The window's decoder is held to the same table (RaylibPictureDecoderTests).</summary>
     [Theory]
-    [MemberData(nameof(NotWhole))]
-    public void The_headless_decoder_refuses_pictures_that_are_not_whole(string what, byte[] bytes)
+    [MemberData(nameof(Pictures))]
+    public void The_headless_decoder_accepts_and_refuses_what_the_window_does(string what)
     {
-        Assert.Null(new HeadlessPictureDecoder().Decode(what, bytes, out var problem));
-        Assert.NotEmpty(problem);
+        var (_, bytes, size) = PictureCases.Named(what);
+        var picture = new HeadlessPictureDecoder().Decode(what, bytes, out var problem);
+        if (size is var (width, height))
+        {
+            Assert.True(picture != null, problem);
+            Assert.Equal((width, height), (picture.Width, picture.Height));
+        }
+        else
+        {
+            Assert.Null(picture);
+            Assert.NotEmpty(problem);
+        }
     }
 }

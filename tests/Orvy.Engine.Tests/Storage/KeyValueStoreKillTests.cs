@@ -31,7 +31,7 @@ public sealed class KeyValueStoreKillTests
             var sink = new MemoryLogSink();
             var value = new KeyValueStore(path, new Log(sink)).GetString(Key);
 
-            var last = reported.Count == 0 ? 0 : int.Parse(reported[^1][1..]);
+            var last = reported.Count == 0 ? 0 : int.Parse(reported[^1][1..], CultureInfo.InvariantCulture);
             var allowed = last == 0 ? new[] { "", "v1" } : [$"v{last}", $"v{last + 1}"];
             Assert.True(
                 allowed.Contains(value),
@@ -62,7 +62,7 @@ public sealed class KeyValueStoreKillTests
             // when the next save had already moved it there.
             var sink = new MemoryLogSink();
             var backup = new KeyValueStore(path + ".bak", new Log(sink)).GetString(Key);
-            var last = int.Parse(reported[^1][1..]);
+            var last = int.Parse(reported[^1][1..], CultureInfo.InvariantCulture);
             Assert.True(
                 backup == $"v{last - 1}" || backup == $"v{last}",
                 $"round {round}: backup '{backup}' after the writer reported up to 'v{last}'");

@@ -122,13 +122,13 @@ public sealed class TextTableContentTests
         {
             int expected = Formats.GetValueOrDefault(id);
             for (int i = 0; i < expected; i++)
-                if (Regex.Matches(value, Regex.Escape("{" + i + "}")).Count != 1)
+                if (Regex.Count(value, Regex.Escape("{" + i + "}")) != 1)
                     faults.Add($"{id}/{language}: '{{{i}}}' is not there once");
-            if (Regex.Matches(value, "[{}]").Count != expected * 2)
+            if (Regex.Count(value, "[{}]") != expected * 2)
                 faults.Add($"{id}/{language}: stray braces");
             try
             {
-                string.Format(value, new object[Math.Max(expected, 1)].Select(_ => (object)"x").ToArray());
+                _ = string.Format(CultureInfo.InvariantCulture, value, new object[Math.Max(expected, 1)].Select(_ => (object)"x").ToArray());
             }
             catch (FormatException)
             {
@@ -235,6 +235,6 @@ public sealed class TextTableContentTests
         var entries = Entries;
         string stem = Plain(entries["screen.gdrp.accept"].Element(code)!.Value)[..5];
         string text = Plain(entries["screen.gdrp.description"].Element(code)!.Value);
-        Assert.True(Regex.Matches(text, Regex.Escape(stem)).Count <= 1, $"'{stem}...' more than once: {text}");
+        Assert.True(Regex.Count(text, Regex.Escape(stem)) <= 1, $"'{stem}...' more than once: {text}");
     }
 }

@@ -24,7 +24,7 @@ public sealed class SaveKillTests
         {
             var path = Path.Combine(folders.DataFolder, $"round{round}", SavedGameStore.FileName);
             var reported = KilledWriter.RunAndKill(writer, TimeSpan.FromMilliseconds(random.Next(0, 120)), path);
-            int last = reported.Count == 0 ? 0 : int.Parse(reported[^1]);
+            int last = reported.Count == 0 ? 0 : int.Parse(reported[^1], CultureInfo.InvariantCulture);
 
             if (!File.Exists(path))
             {

@@ -58,7 +58,7 @@ public sealed class StandingsTests : IDisposable
         Assert.True(_game.IsVisible("WINNER_SCREEN/BestOrvy"));
         Assert.Equal("Best orvy: Cid", _game.TextAt("WINNER_SCREEN/BestOrvy"));
 
-        var logged = _game.Fixture.LogEntries.Where(e => e.Message.StartsWith("App event fb_mobile_level_achieved")).ToList();
+        var logged = _game.Fixture.LogEntries.Where(e => e.Message.StartsWith("App event fb_mobile_level_achieved", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, logged.Count);
         Assert.All(logged, e => Assert.Equal("App event fb_mobile_level_achieved [fb_content_id=lvl_complete, fb_description=Level ended with succes, fb_success=1]", e.Message));
     }
@@ -141,7 +141,7 @@ public sealed class StandingsTests : IDisposable
             {
                 string path = $"{screen}/{list}/{entries[i].Name}";
                 Assert.Equal($"{places[i]}.", _game.TextAt(path + "/Rank"));
-                Assert.Equal(scores[i].ToString(), _game.TextAt(path + "/Score"));
+                Assert.Equal(scores[i].ToString(CultureInfo.CurrentCulture), _game.TextAt(path + "/Score"));
                 Assert.Equal(places[i] == 1 && scores[i] > 0, _game.IsVisible(path + "/Crown"));
             }
             ScreenController.Instance!.CloseAllScreens();

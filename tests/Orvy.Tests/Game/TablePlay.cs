@@ -55,7 +55,7 @@ public sealed class TablePlay(TestGame game)
         Next();
         Assert.Equal(GameState.Guess, Turn.State);
         if (play == 'L')
-            game.Advance(int.Parse(trace.Seconds) + 1.5);
+            game.Advance(int.Parse(trace.Seconds, CultureInfo.InvariantCulture) + 1.5);
         else
         {
             game.Advance(1.0);

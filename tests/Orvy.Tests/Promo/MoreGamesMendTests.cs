@@ -78,7 +78,7 @@ public sealed class MoreGamesMendTests : IAsyncLifetime
         { "3 MiB", [.. TestPictures.SolidPng(4, 4, 0x112233), .. new byte[3 * 1024 * 1024]], "more than 2097152" },
         { "a GIF", TestPictures.GifStart(), "neither a PNG nor a JPEG" },
         { "a 5000 x 5000 header", TestPictures.PngClaimingSize(5000, 5000), "5000 x 5000 pixels" },
-        { "a PNG cut after its header", TestPictures.PngHeaderOnly(12, 8), "ends before its last chunk" },
+        { "a PNG cut after its header", TestPictures.PngHeaderOnly(12, 8), "it could not be decoded" },
     };
 
     [Theory]

@@ -23,8 +23,8 @@ public sealed class MoreGamesWorld : IAsyncDisposable
     public const string Popup = "MAIN_SCREEN/MoreGames/GdprPanel";
     public const string OpenButton = "MAIN_SCREEN/MoreGames/MoreGamesButton";
 
-    public readonly LoopbackHttpServer Server = new();
-    public readonly TempAppFolders Folders = new();
+    public LoopbackHttpServer Server { get; } = new();
+    public TempAppFolders Folders { get; } = new();
     private readonly HttpService _http = new(new HttpOptions(TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1.5), 4 * 1024 * 1024));
 
     public TestGame? Game { get; private set; }

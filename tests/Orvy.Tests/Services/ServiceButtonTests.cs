@@ -63,7 +63,7 @@ public sealed class ServiceButtonTests
         using var game = Start(new GameConfig { AndroidShareLink = link }, sheet);
         game.Click(MenuShare);
         game.Advance(1);
-        Assert.Equal(string.Format(expected, Text(ShareButton.MESSAGE)), Assert.Single(sheet.Shared));
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, expected, Text(ShareButton.MESSAGE)), Assert.Single(sheet.Shared));
     }
 
     [Fact]

@@ -151,7 +151,7 @@ public sealed class CustomGameTests : IDisposable
         }
         Assert.Equal("61", Value("TimeSetting"));
         _game.Advance(1.0);
-        Assert.InRange(int.Parse(Value("TimeSetting")), 65, 75);
+        Assert.InRange(int.Parse(Value("TimeSetting"), CultureInfo.InvariantCulture), 65, 75);
         // The press clicks; its repeats step without a click each.
         Assert.Equal(clicks + 1, effects.OneShotCount);
         _game.Advance(5.0);
@@ -223,7 +223,7 @@ public sealed class CustomGameTests : IDisposable
             Assert.Equal(3, turn.CurrentReward);
             _game.Click(play + "/Timer/NextButton");
             Assert.Contains(turn.UsedWords[^1], bank.GetCategory(turn.CurrentCategory)!);
-            times.Add(int.Parse(_game.TextAt(play + "/Timer/NextButton/Value")));
+            times.Add(int.Parse(_game.TextAt(play + "/Timer/NextButton/Value"), CultureInfo.InvariantCulture));
             _game.Click(play + "/ShowWordButton");
             _game.Click(play + "/Timer/NextButton");
             _game.Click(play + "/Timer/NextButton");

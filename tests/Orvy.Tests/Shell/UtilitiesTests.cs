@@ -11,7 +11,7 @@ namespace Orvy.Tests.Shell;
 public sealed class UtilitiesTests
 {
     private static List<Player> Parse(string roster) =>
-        roster.Length == 0 ? [] : roster.Split(',').Select(p => new Player(p[..1], int.Parse(p[1..]))).ToList();
+        roster.Length == 0 ? [] : roster.Split(',').Select(p => new Player(p[..1], int.Parse(p[1..], CultureInfo.InvariantCulture))).ToList();
 
     [Theory]
     [InlineData("A5,B5,C3", "B,A,C")]

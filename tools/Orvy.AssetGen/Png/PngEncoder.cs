@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Orvy.Engine.Rendering;
+using System.IO.Hashing;
 
 namespace Orvy.AssetGen.Png;
 
@@ -105,7 +105,7 @@ public static class PngEncoder
         output.Write(typed);
 
         Span<byte> crc = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32.Compute(typed));
+        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32.HashToUInt32(typed));
         output.Write(crc);
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 
 namespace Orvy.Content.Packs;
@@ -11,7 +12,7 @@ public static class PackName
 {
     public const int MaxLength = 40;
 
-    private static readonly char[] NotAllowed = ['/', '\\', ':', '*', '?', '"', '<', '>', '|'];
+    private static readonly SearchValues<char> NotAllowed = SearchValues.Create("/\\:*?\"<>|");
 
     private static readonly HashSet<string> Reserved = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -27,7 +28,7 @@ public static class PackName
             return PackProblem.NameEmpty;
         if (new StringInfo(name).LengthInTextElements > MaxLength)
             return PackProblem.NameTooLong;
-        if (name.IndexOfAny(NotAllowed) >= 0 || name.Contains("..", StringComparison.Ordinal))
+        if (name.AsSpan().IndexOfAny(NotAllowed) >= 0 || name.Contains("..", StringComparison.Ordinal))
             return PackProblem.NameNotAllowed;
         foreach (char c in name)
             if (char.IsControl(c))

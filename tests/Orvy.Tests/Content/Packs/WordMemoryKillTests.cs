@@ -31,7 +31,7 @@ public sealed class WordMemoryKillTests
             var memory = WordMemory.Load(path, new Log(sink));
             Assert.Empty(sink.Entries);
             int held = words.Length - memory.FreshCount("pack:test", words);
-            int last = reported.Count == 0 ? 0 : int.Parse(reported[^1]);
+            int last = reported.Count == 0 ? 0 : int.Parse(reported[^1], CultureInfo.InvariantCulture);
             Assert.True(held == last || held == last + 1, $"round {round}: the file holds {held} words after the writer reported {last}");
         }
     }

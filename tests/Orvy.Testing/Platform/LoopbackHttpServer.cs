@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -168,7 +169,7 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
             {
                 var body = new StringBuilder();
                 foreach (var chunk in chunks)
-                    body.Append($"{Encoding.UTF8.GetByteCount(chunk):x}\r\n{chunk}\r\n");
+                    body.Append(CultureInfo.InvariantCulture, $"{Encoding.UTF8.GetByteCount(chunk):x}\r\n{chunk}\r\n");
                 body.Append("0\r\n\r\n");
                 return SendAsync(stream, 200, ["Transfer-Encoding: chunked"], Encoding.UTF8.GetBytes(body.ToString()), token);
             });

@@ -29,7 +29,7 @@ public sealed class HeadlessScene : IDisposable
         Documents = new RecordingDocumentOpener(folders, log);
         var platform = new PlatformServices(folders, Resources, Network, new FixedDeviceLanguage(options.DeviceLanguage), UrlOpener, Clipboard, Http, Documents);
         var store = new KeyValueStore(Path.Combine(folders.DataFolder, StoreFileName), log);
-        Scene = new Scene(new SceneServices(log, store, platform, new ApproximateTextMeasurer(), new SilentAudioDevice(), options.Seed, new HeadlessPictureDecoder()));
+        Scene = new Scene(new SceneServices(log, store, platform, new ApproximateTextMeasurer(), new SilentAudioDevice(), new HeadlessPictureDecoder(), options.Seed));
         Host = new HeadlessHost(Scene);
         Driver = new SceneDriver(Host);
     }

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Orvy.Engine.Rendering;
+using System.IO.Hashing;
 
 namespace Orvy.Engine.Platform.Testing;
 
@@ -46,7 +46,7 @@ public static class TestPictures
         var png = SolidPng(2, 2, 0x808080);
         BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
         BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
-        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc32.Compute(png.AsSpan(12, 17)));
+        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc32.HashToUInt32(png.AsSpan(12, 17)));
         return png;
     }
 
@@ -90,7 +90,7 @@ public static class TestPictures
         System.Text.Encoding.ASCII.GetBytes(type, typeAndData);
         data.CopyTo(typeAndData, 4);
         png.Write(typeAndData);
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32.Compute(typeAndData));
+        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32.HashToUInt32(typeAndData));
         png.Write(word);
     }
 }
