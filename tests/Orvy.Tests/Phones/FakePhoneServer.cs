@@ -5,10 +5,10 @@ namespace Orvy.Tests.Phones;
 /// <summary>A phone server that keeps what the game publishes and serves the requests a test queues.</summary>
 public sealed class FakePhoneServer(Exception? startFault = null) : IPhoneServer
 {
-    public readonly TaskCompletionSource<PhoneServerAddress> Started = new();
-    public readonly Queue<PhoneRequest> Requests = new();
-    public readonly List<TableView> Published = [];
-    public readonly HashSet<string> Phones = new(StringComparer.OrdinalIgnoreCase);
+    public TaskCompletionSource<PhoneServerAddress> Started { get; } = new();
+    public Queue<PhoneRequest> Requests { get; } = new();
+    public List<TableView> Published { get; } = [];
+    public HashSet<string> Phones { get; } = new(StringComparer.OrdinalIgnoreCase);
     public bool Stopped { get; private set; }
 
     public Task<PhoneServerAddress> StartAsync(PhoneServerSettings settings)
