@@ -1,6 +1,7 @@
 using System.Collections;
 using Orvy.Common;
 using Orvy.Content;
+using Orvy.Game;
 
 namespace Orvy.Phones;
 
@@ -124,19 +125,30 @@ public sealed class PhoneTable(Func<IPhoneServer>? server, int port, int portAtt
             Source?.PressFromPhone(request.Player, request.Press!.Value);
     }
 
-    /// <summary>Publishes the followed screen's table when it or the language changed since the last time.</summary>
+    /// <summary>
+    /// Publishes the followed screen's table when it or the language changed since the last time;
+    /// while no screen is followed, a table of who is playing, so the pages have their texts.
+    /// </summary>
     private void Publish()
     {
-        if (Source is not { } source || LanguageController.Instance is not { } language)
+        if (LanguageController.Instance is not { } language)
             return;
-        if (source == _published && source.TableVersion == _publishedVersion && language.codeLanguage == _publishedLanguage)
+        var source = Source;
+        int version = source?.TableVersion ?? 0;
+        if (source == _published && version == _publishedVersion && language.codeLanguage == _publishedLanguage)
             return;
         if (language.codeLanguage != _publishedLanguage)
             _texts = PhoneTexts.In(language);
         _published = source;
-        _publishedVersion = source.TableVersion;
+        _publishedVersion = version;
         _publishedLanguage = language.codeLanguage;
-        _server!.Publish(source.DescribeTable(_texts));
+        _server!.Publish(source?.DescribeTable(_texts) ?? Waiting(language.codeLanguage));
+    }
+
+    private TableView Waiting(string language)
+    {
+        var players = GameController.Instance?.players.Select(p => new TablePlayer(p.name, p.score, false)).ToList() ?? [];
+        return new TableView(TablePhase.Roster, language, _texts, players);
     }
 
     protected override void OnDestroy()
