@@ -2,11 +2,10 @@ using System.Globalization;
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.Input;
-using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Shell;
 
-namespace Orvy.Setup;
+namespace Orvy.Screens;
 
 /// <summary>
 /// Six illustrated steps that teach the game, with back, forward, a row of progress dots and a
@@ -17,45 +16,28 @@ public sealed class TutorialScreen : SingletonScreen<TutorialScreen>
     /// <summary>On to the next step, and from the last one to the menu; back a step, and from the first one to the menu.</summary>
     public override Node? TargetOf(InputAction action) => action switch
     {
-        InputAction.Confirm => ShownOr(_descForwardButton),
-        InputAction.Back => ShownOr(_descBackButton),
+        InputAction.Confirm => ShownOr(_parts.Forward),
+        InputAction.Back => ShownOr(_parts.Back),
         _ => null,
     };
 
-    private Node? ShownOr(Button? step) => step is { Node.ActiveSelf: true } ? step.Node : At("DoneButton");
+    private Node ShownOr(Button step) => step.Node.ActiveSelf ? step.Node : _parts.Done;
 
     public const string STEP_TEXT = "screen.tutorial.step";
     public const string KEYS_TEXT = "screen.tutorial.keys";
     public const float FadedDot = 0.4f;
 
-    private static readonly string[] StepIds = [.. Enumerable.Range(0, 6).Select(i => STEP_TEXT + i.ToString(CultureInfo.InvariantCulture))];
+    private static readonly string[] StepIds = [.. Enumerable.Range(0, TutorialLayout.Steps).Select(i => STEP_TEXT + i.ToString(CultureInfo.InvariantCulture))];
 
-    /// <summary>Builds one progress dot (a node with an image).</summary>
-    public readonly Func<Node> dotTemplate;
-
-    /// <summary>Where the picture of the current step is shown.</summary>
-    public readonly Image TutorialImage;
-
-    /// <summary>The pictures of steps 1 to 6.</summary>
-    public readonly Picture?[] tutorialPictures;
-
+    private readonly TutorialParts _parts;
+    private readonly List<Image> _dots = [];
     private int _curPosition;
-    private readonly int _steps = 6;
-    private Text? _descText;
-    private Button? _descBackButton;
-    private Button? _descForwardButton;
 
-    private readonly Node _dots;
-
-    public TutorialScreen(Func<Node> dotTemplate, Image tutorialImage, Picture?[] tutorialPictures, Text description, Node dots)
+    public TutorialScreen(TutorialParts parts)
     {
-        _descText = description;
-        _dots = dots;
-        if (tutorialPictures.Length != _steps)
-            throw new ArgumentException($"The tutorial needs {_steps} pictures.", nameof(tutorialPictures));
-        this.dotTemplate = dotTemplate;
-        TutorialImage = tutorialImage;
-        this.tutorialPictures = tutorialPictures;
+        if (parts.Pictures.Count != StepIds.Length)
+            throw new ArgumentException($"The tutorial needs {StepIds.Length} pictures.", nameof(parts));
+        _parts = parts;
     }
 
     /// <summary>The step shown, counted from 0.</summary>
@@ -66,13 +48,9 @@ public sealed class TutorialScreen : SingletonScreen<TutorialScreen>
     public override void Initialize()
     {
         Utilities.AddButtonListener(Node, "DoneButton", OnDoneButtonClick);
-        _descBackButton = Node.Find("BackButton")?.GetComponent<Button>();
-        _descForwardButton = Node.Find("ForwardButton")?.GetComponent<Button>();
-        if (_descBackButton != null)
-            _descBackButton.Clicked += () => Step(-1);
-        if (_descForwardButton != null)
-            _descForwardButton.Clicked += () => Step(+1);
-        InstantiateDots(_dots, _steps);
+        Utilities.AddButtonListener(Node, "BackButton", () => Step(-1));
+        Utilities.AddButtonListener(Node, "ForwardButton", () => Step(+1));
+        InstantiateDots();
     }
 
     /// <summary>
@@ -89,7 +67,7 @@ public sealed class TutorialScreen : SingletonScreen<TutorialScreen>
     private void Step(int by)
     {
         int position = _curPosition + by;
-        if (position >= 0 && position <= _steps - 1)
+        if (position >= 0 && position < StepIds.Length)
             SetPosition(position);
     }
 
@@ -97,49 +75,36 @@ public sealed class TutorialScreen : SingletonScreen<TutorialScreen>
     {
         _curPosition = position;
         SetNewText(position);
-        SetButtonStates(position);
-        SetNewImage(position);
+        _parts.Back.Node.SetActive(position != 0);
+        _parts.Forward.Node.SetActive(position + 1 != StepIds.Length);
+        _parts.Picture.Picture = _parts.Pictures[position];
         UpdateDots(position);
     }
 
     private void SetNewText(int position)
     {
-        if (_descText == null || position < 0 || position >= StepIds.Length)
-            return;
         string text = LanguageController.Instance?.GetText(StepIds[position]) ?? StepIds[position];
         // The last step also says which keys do what, for a game played without a mouse.
         if (position == StepIds.Length - 1)
             text += "\n\n" + (LanguageController.Instance?.GetText(KEYS_TEXT) ?? KEYS_TEXT);
-        _descText.Value = text;
-    }
-
-    private void SetButtonStates(int position)
-    {
-        _descBackButton?.Node.SetActive(position != 0);
-        _descForwardButton?.Node.SetActive(position + 1 != _steps);
-    }
-
-    private void SetNewImage(int position)
-    {
-        if (position >= 0 && position < tutorialPictures.Length)
-            TutorialImage.Picture = tutorialPictures[position];
+        _parts.Description.Value = text;
     }
 
     /// <summary>Dots up to the current step solid, later ones faded.</summary>
     private void UpdateDots(int position)
     {
-        foreach (var dot in _dots.Children)
-            if (int.TryParse(dot.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int index) && dot.GetComponent<Image>() is { } image)
-                Utilities.ChangeAlphaOfImage(image, index > position ? FadedDot : 1f);
+        for (int i = 0; i < _dots.Count; i++)
+            Utilities.ChangeAlphaOfImage(_dots[i], i > position ? FadedDot : 1f);
     }
 
-    private void InstantiateDots(Node parent, int count)
+    private void InstantiateDots()
     {
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < StepIds.Length; i++)
         {
-            var dot = dotTemplate();
-            dot.Name = i.ToString(CultureInfo.InvariantCulture);
-            dot.SetParent(parent);
+            var dot = _parts.Dot();
+            dot.Node.Name = i.ToString(CultureInfo.InvariantCulture);
+            dot.Node.SetParent(_parts.Dots);
+            _dots.Add(dot);
         }
     }
 
