@@ -72,7 +72,7 @@ public static class OrvyGame
         // Each screen is built when first needed; the start screen now, off the window's thread.
         ScreenBuilder[] screens =
         [
-            new(ScreenNames.MAIN_SCREEN, () => MainScreenLayout.Build(canvas, resources, config, services.ShareSheet)),
+            new(ScreenNames.MAIN_SCREEN, () => MainLayout.Build(canvas, resources, config, services.ShareSheet)),
             new(ScreenNames.GDRP_SCREEN, () => ConsentLayout.Build(canvas, resources)),
             new(ScreenNames.TUTORIAL_SCREEN, () => TutorialLayout.Build(canvas, resources)),
             new(ScreenNames.LANGUAGE_SCREEN, () => LanguageLayout.Build(canvas, resources)),
