@@ -92,7 +92,7 @@ public static class OrvyGame
     /// <summary>Each screen is built when first needed; the start screen at once, off the window's thread.</summary>
     private static ScreenBuilder[] Screens(Node canvas, GameResources resources, GameConfig config, ServiceLayers services) =>
     [
-        new(ScreenNames.MAIN_SCREEN, () => MainScreenLayout.Build(canvas, resources, config, services.ShareSheet)),
+        new(ScreenNames.MAIN_SCREEN, () => MainLayout.Build(canvas, resources, config, services.ShareSheet)),
         new(ScreenNames.GDRP_SCREEN, () => ConsentLayout.Build(canvas, resources)),
         new(ScreenNames.TUTORIAL_SCREEN, () => TutorialLayout.Build(canvas, resources)),
         new(ScreenNames.LANGUAGE_SCREEN, () => LanguageLayout.Build(canvas, resources)),

@@ -2,6 +2,7 @@ using Orvy.Common;
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.UI;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Promo;
@@ -11,29 +12,25 @@ namespace Orvy.Promo;
 /// it is accepted, opens and closes the panel, opens the social pages and game links, and from the
 /// second start of a panel manager in a run fills the panel from the cache.
 /// </summary>
-public sealed class Dev_MainMenuManager(
-    Node? moreGamesPanel,
-    Node? gdprPanel,
-    Button? moreGamesButton,
-    string facebookUrl,
-    string instagramUrl,
-    List<Button> listOfMoreGamesButtons) : SingletonComponent<Dev_MainMenuManager>
+public sealed class Dev_MainMenuManager(MoreGamesParts parts, string facebookUrl, string instagramUrl) : SingletonComponent<Dev_MainMenuManager>
 {
     /// <summary>1 once the panel's consent popup has been accepted.</summary>
     public const string GDPR_KEY = "Word_GDPR";
 
-    // Scene paths below this manager's node.
+    /// <summary>The menu's button that opens the panel, a child of the menu.</summary>
     public const string BUTTON_PATH = "MoreGamesButton";
+
+    // Scene paths below this manager's node.
     public const string PANEL_PATH = "MoreGamesPanel";
     public const string POPUP_PATH = "GdprPanel";
 
     public Dev_ServerManager? serverManager;
-    public readonly Node? moreGamesPanel = moreGamesPanel;
-    public readonly Node? gdprPanel = gdprPanel;
-    public readonly Button? moreGamesButton = moreGamesButton;
+    public readonly Node? moreGamesPanel = parts.Panel;
+    public readonly Node? gdprPanel = parts.Popup;
+    public readonly Button? moreGamesButton = parts.Open;
     public readonly string facebookUrl = facebookUrl ?? "";
     public readonly string instagramUrl = instagramUrl ?? "";
-    public readonly List<Button> listOfMoreGamesButtons = listOfMoreGamesButtons ?? [];
+    public readonly List<Button> listOfMoreGamesButtons = parts.Games;
 
     protected override void Awake()
     {
@@ -147,7 +144,6 @@ public sealed class Dev_MainMenuManager(
 
     public void DeclareTexts()
     {
-        Utilities.ChangeTextID(Node, BUTTON_PATH + "/Text", "screen.moregames.button", "");
         Utilities.ChangeTextID(Node, PANEL_PATH + "/Card/Title", "screen.moregames.title", "");
         Utilities.ChangeTextID(Node, PANEL_PATH + "/Card/AllowButton/Text", "screen.moregames.allow", "");
         Utilities.ChangeTextID(Node, PANEL_PATH + "/Card/Links/FacebookButton/Text", "screen.moregames.page1", "");
@@ -167,8 +163,9 @@ public sealed class Dev_MainMenuManager(
         foreach (var button in listOfMoreGamesButtons)
             anyShown |= IsShown(button);
         bool consent = Scene.Store.GetInt(GDPR_KEY) == 1;
-        Node.Find(PANEL_PATH + "/Card/Status")?.SetActive(!anyShown);
-        Node.Find(PANEL_PATH + "/Card/AllowButton")?.SetActive(!anyShown && !consent);
-        Utilities.ChangeTextID(Node, PANEL_PATH + "/Card/Status", consent ? "screen.moregames.empty" : "screen.moregames.noconsent", "");
+        parts.Status.Node.SetActive(!anyShown);
+        parts.Allow.SetActive(!anyShown && !consent);
+        string status = consent ? "screen.moregames.empty" : "screen.moregames.noconsent";
+        parts.Status.Value = LanguageController.Instance?.GetText(status) ?? status;
     }
 }

@@ -166,13 +166,15 @@ public sealed class MoreGamesPanelTests : IAsyncLifetime
         Assert.Equal(1, Manager.mainMenuCounter);
 
         // A second menu layout with its own panel manager, as another scene of the menu would bring.
-        var menu = game.Find("MAIN_SCREEN/" + MoreGamesLayout.NodeName);
+        var menu = game.Find("MAIN_SCREEN/" + Orvy.Screens.MoreGamesLayout.NodeName);
         menu.Destroy();
-        var again = MoreGamesLayout.Build(game.Find("MAIN_SCREEN"), new GameResources(game.Scene.Platform.Resources, game.Scene.Log), _world.Config());
+        var open = game.Find(OpenButton).GetComponent<Orvy.Engine.UI.Button>()!;
+        var again = Orvy.Screens.MoreGamesLayout.Build(new GameResources(game.Scene.Platform.Resources, game.Scene.Log), _world.Config(), open);
+        again.Node.SetParent(game.Find("MAIN_SCREEN"));
         game.Advance(3);
 
         Assert.Equal(2, Manager.mainMenuCounter);
-        Assert.Same(again.Root.GetComponent<Dev_MainMenuManager>(), PanelManager);
+        Assert.Same(again.Node.GetComponent<Dev_MainMenuManager>(), PanelManager);
         Assert.Equal(InOrder(4), _world.Shown());
         Assert.True(_world.Logged(LogLevel.Information, "Hey, Now We Can Setup Something"));
     }

@@ -2,21 +2,18 @@ using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Shell;
 
-namespace Orvy.Setup;
+namespace Orvy.Screens;
 
 /// <summary>
 /// Eight language buttons and done. A press switches the whole interface to that language at
 /// once; the button of the current language is marked.
 /// </summary>
-public sealed class LanguageScreen(Node buttons) : SingletonScreen<LanguageScreen>
+public sealed class LanguageScreen(LanguageParts parts) : SingletonScreen<LanguageScreen>
 {
-    protected override Node? MainButton => At("DoneButton");
-    protected override Node? BackButton => At("DoneButton");
+    protected override Node? MainButton => parts.Done;
+    protected override Node? BackButton => parts.Done;
 
     public const string BUTTONS = "LanguageButtons";
-
-    /// <summary>Child of a language button shown only while it is the chosen one.</summary>
-    public const string CHECK = "Check";
 
     protected override void OnEnable() => SetLanguage(LanguageController.Instance?.codeLanguage ?? "");
 
@@ -26,8 +23,8 @@ public sealed class LanguageScreen(Node buttons) : SingletonScreen<LanguageScree
         Utilities.AddButtonListener(Node, "WordsButton", OnWordsButtonClick);
         foreach (var (code, _) in LanguageController.Languages)
         {
-            if (buttons.Find(code) is { } button)
-                Utilities.AddButtonListener(Node, BUTTONS + "/" + code, () => SetLanguage(button));
+            if (parts.Cards.FirstOrDefault(c => c.Node.Name == code) is { } card)
+                Utilities.AddButtonListener(Node, BUTTONS + "/" + code, () => SetLanguage(card));
             else
                 Scene.Log.Warning($"'{Node.Name}' has no button for the language '{code}'.");
         }
@@ -40,41 +37,32 @@ public sealed class LanguageScreen(Node buttons) : SingletonScreen<LanguageScree
         Utilities.ChangeTextID(Node, "WordsButton/Text", "screen.words.open", "");
     }
 
-    /// <summary>Marks the button named <paramref name="language"/>; with none of that name, none is marked.</summary>
+    /// <summary>Marks the card of <paramref name="language"/>; with none of that language, none is marked.</summary>
     private void SetLanguage(string language)
     {
-        bool found = false;
-        foreach (var child in buttons.Children)
-        {
-            if (child.Name != language)
-                continue;
-            found = true;
-            SetLanguage(child);
-        }
-        if (!found)
-            Mark(null, buttons);
+        if (parts.Cards.FirstOrDefault(c => c.Node.Name == language) is { } card)
+            SetLanguage(card);
+        else
+            Mark(null);
     }
 
-    /// <summary>Marks <paramref name="button"/> and makes its language the current one (nothing changes when it already is).</summary>
-    private static void SetLanguage(Node button)
+    /// <summary>Marks <paramref name="card"/> and makes its language the current one (nothing changes when it already is).</summary>
+    private void SetLanguage(LanguageCard card)
     {
-        if (button.Parent is not { } buttons)
-            return;
-        Mark(button, buttons);
-        LanguageController.Instance?.SetLanguage(button.Name);
+        Mark(card);
+        LanguageController.Instance?.SetLanguage(card.Node.Name);
     }
 
     /// <summary>The chosen look and the check mark on <paramref name="chosen"/>, the normal look on the rest.</summary>
-    private static void Mark(Node? chosen, Node buttons)
+    private void Mark(LanguageCard? chosen)
     {
         if (chosen != null)
-            Utilities.SelectButton(chosen, buttons);
-        foreach (var child in buttons.Children)
+            Utilities.SelectButton(chosen.Node, parts.Buttons);
+        foreach (var card in parts.Cards)
         {
-            bool isChosen = chosen != null && child.Name == chosen.Name;
             if (chosen == null)
-                Utilities.ShowLook(child, "Normal");
-            child.Find(CHECK)?.SetActive(isChosen);
+                Utilities.ShowLook(card.Node, "Normal");
+            card.Check.SetActive(card == chosen);
         }
     }
 
