@@ -135,6 +135,82 @@ public sealed class WordsContentTests
         Assert.True(inside.Count == 0, $"{language}:\n" + string.Join("\n", inside));
     }
 
+    // Shorter shared beginnings or endings ("Mont", "Gran") join unrelated names too often to mean anything.
+    private const int MinimumStem = 5;
+
+    /// <summary>
+    /// Entries that share a stem with another by chance, not by meaning: each is kept on purpose,
+    /// with what sets it apart.
+    /// </summary>
+    private static readonly Dictionary<string, string[]> DistinctStems = new()
+    {
+        // Ghost and Ghostbusters: two unrelated films.
+        ["en"] = ["Ghost"],
+        // Sparta the city, Spartaco the gladiator; Inter the club, Intervallo half-time.
+        ["it"] = ["Sparta", "Inter"],
+        // Boxing and the pit stop; Ringen (wrestling) only ends the jumping sports.
+        ["de"] = ["Boxen", "Ringen"],
+        // A country and its capital; the Cars films and a children's series.
+        ["pt"] = ["Brasil", "Carros"],
+        // A singer whose name ends Sandra and Alexandra.
+        ["ro"] = ["Andra"],
+        // India and the Indies of Cartagena; two heroes named Martí and San Martín; "nosotros" only ends in "otros".
+        ["es"] = ["India", "José Martí", "Los otros"],
+    };
+
+    /// <summary>Whether word <paramref name="part"/> is <paramref name="word"/> or a stem of it: the same word, or its beginning or end of at least <see cref="MinimumStem"/> letters.</summary>
+    internal static bool IsStemOf(string part, string word) =>
+        part == word
+        || (part.Length >= MinimumStem && word.Length > part.Length
+            && (word.StartsWith(part, StringComparison.Ordinal) || word.EndsWith(part, StringComparison.Ordinal)));
+
+    /// <summary>Whether every word of <paramref name="part"/> is a word of <paramref name="whole"/> or a stem of one of them.</summary>
+    internal static bool StandsByStemIn(HashSet<string> part, HashSet<string> whole) =>
+        part.Count > 0 && part.All(p => whole.Any(w => IsStemOf(p, w)));
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_entry_of_a_list_is_another_by_word_form_or_compound(string language)
+    {
+        // "Tenis" beside "Tenista", "Tennis" beside "Tischtennis", "Hamburg" beside "Hamburger SV":
+        // the one is explained with the other. Checked within a list, where two such entries meet.
+        var allowed = DistinctStems.GetValueOrDefault(language, []);
+        var entries = Entries(language).Select(e => (e.Category, e.Word, Words: WordsOf(e.Word))).ToList();
+        var near = new List<string>();
+        foreach (var part in entries)
+            foreach (var whole in entries)
+                if (part.Category == whole.Category && part.Word != whole.Word && !allowed.Contains(part.Word)
+                    && !part.Words.IsSubsetOf(whole.Words) && StandsByStemIn(part.Words, whole.Words))
+                    near.Add($"'{part.Word}' beside '{whole.Word}' ({part.Category})");
+
+        Assert.True(near.Count == 0, $"{language}:\n" + string.Join("\n", near));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_entry_kept_for_a_shared_stem_is_still_in_the_bank(string language)
+    {
+        var words = Entries(language).Select(e => e.Word).ToHashSet();
+
+        Assert.All(DistinctStems.GetValueOrDefault(language, []), kept => Assert.Contains(kept, words));
+    }
+
+    [Theory]
+    [InlineData("Tenista", "Tenis", true)]
+    [InlineData("Tischtennis", "TENNIS", true)]
+    [InlineData("Hamburger SV", "Hamburg", true)]
+    [InlineData("Чемпионат мира", "Чемпион", true)]
+    [InlineData("Futbolista", "Fútbol", true)]
+    [InlineData("Cataratas del Iguazú", "Catarata Iguazu", true)]
+    [InlineData("Minigolf", "Golf", false)]
+    [InlineData("Tenis", "Tenista", false)]
+    [InlineData("Real Madrid", "Madrid Arena", false)]
+    [InlineData("Roma", "Romano", false)]
+    public void The_stem_guard_folds_case_and_accents_and_wants_every_word_by_a_long_enough_stem(string whole, string part, bool near)
+    {
+        Assert.Equal(near, StandsByStemIn(WordsOf(part), WordsOf(whole)));
+    }
+
     [Theory]
     [InlineData("Real Madrid", "Madrid", true)]
     [InlineData("Fiat 500", "FIAT", true)]
