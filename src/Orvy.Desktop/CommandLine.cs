@@ -32,7 +32,8 @@ public static partial class CommandLine
           --config FILE       Read game settings from the JSON file FILE.
           --language CODE     Play in the language CODE (en, es, de, it, ro, fr, pt, ru) for this run,
                               whatever language was saved or the device uses (choosing one on the
-                              language screen saves it).
+                              language screen saves it). A region may follow (es-ES, es-MX, es-AR,
+                              es-CO, pt-PT, pt-BR): the words are then those that region's table knows.
           --offline           Behave as if there were no network.
           --size WxH          Open the window W by H pixels, e.g. 720x1280: each side from {MinSide} to
                               {MaxSide}, and no larger than the display. Without it the window opens

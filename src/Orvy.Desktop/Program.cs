@@ -392,8 +392,7 @@ public static class Program
                 documents);
             var scene = new Engine.Scene(new SceneServices(log, store, platform, services.TextMeasurer, services.Audio, Pictures: services.Pictures));
             documents.Failed = scene.RequestFrame;
-            OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, links),
-                DeviceLanguage.Normalise(options.Language));
+            OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, links), options.Language);
             return new PreparedGame(services, http, scene);
         }
         catch

@@ -174,14 +174,20 @@ public sealed class WordsContentTests
     {
         // "Tenis" beside "Tenista", "Tennis" beside "Tischtennis", "Hamburg" beside "Hamburger SV":
         // the one is explained with the other. Checked within a list, where two such entries meet.
+        // Entries of two regions never meet at one table: each region's lists are checked as drawn.
         var allowed = DistinctStems.GetValueOrDefault(language, []);
-        var entries = Entries(language).Select(e => (e.Category, e.Word, Words: WordsOf(e.Word))).ToList();
-        var near = new List<string>();
-        foreach (var part in entries)
-            foreach (var whole in entries)
-                if (part.Category == whole.Category && part.Word != whole.Word && !allowed.Contains(part.Word)
-                    && !part.Words.IsSubsetOf(whole.Words) && StandsByStemIn(part.Words, whole.Words))
-                    near.Add($"'{part.Word}' beside '{whole.Word}' ({part.Category})");
+        var lists = Words.Value.GetLanguage(language)!;
+        var near = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var region in WordRegions.Of(language).Append(null))
+            foreach (var category in Categories)
+            {
+                var entries = (lists.GetCategory(category, region) ?? []).Select(w => (Word: w, Words: WordsOf(w))).ToList();
+                foreach (var part in entries)
+                    foreach (var whole in entries)
+                        if (part.Word != whole.Word && !allowed.Contains(part.Word)
+                            && !part.Words.IsSubsetOf(whole.Words) && StandsByStemIn(part.Words, whole.Words))
+                            near.Add($"'{part.Word}' beside '{whole.Word}' ({category}{(region == null ? "" : ", " + region)})");
+            }
 
         Assert.True(near.Count == 0, $"{language}:\n" + string.Join("\n", near));
     }
@@ -193,6 +199,72 @@ public sealed class WordsContentTests
         var words = Entries(language).Select(e => e.Word).ToHashSet();
 
         Assert.All(DistinctStems.GetValueOrDefault(language, []), kept => Assert.Contains(kept, words));
+    }
+
+    public static TheoryData<string, string> Regions
+    {
+        get
+        {
+            var regions = new TheoryData<string, string>();
+            foreach (var code in LanguageController.LanguageCodes)
+                foreach (var region in WordRegions.Of(code))
+                    regions.Add(code, region);
+            return regions;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Regions))]
+    public void Every_list_holds_enough_entries_for_each_region(string language, string region)
+    {
+        var lists = Words.Value.GetLanguage(language)!;
+        var short_ = Categories.Select(c => (Category: c, Count: lists.GetCategory(c, region)?.Length ?? 0))
+            .Where(l => l.Count < MinimumWords)
+            .Select(l => $"{l.Category}: only {l.Count} entries")
+            .ToList();
+
+        Assert.True(short_.Count == 0, $"{region}:\n" + string.Join("\n", short_));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Marks_name_the_regions_of_their_language_and_entries_of_its_lists(string language)
+    {
+        var lists = Words.Value.GetLanguage(language)!;
+        var regions = WordRegions.Of(language);
+        var problems = new List<string>();
+        foreach (var (region, marks) in lists.Regions ?? new Dictionary<string, FirebaseCategories>())
+        {
+            if (!regions.Contains(region))
+                problems.Add($"marks for '{region}', no region of {language}");
+            foreach (var category in Categories)
+                foreach (var word in marks.GetCategory(category) ?? [])
+                    if (!(lists.GetCategory(category) ?? []).Contains(word))
+                        problems.Add($"{region} {category}: '{word}' is marked but not listed");
+        }
+        // Marked for every region of its language, an entry is one known everywhere left out of a table of none.
+        foreach (var category in Categories)
+            foreach (var word in lists.GetCategory(category) ?? [])
+                if (regions.Count > 0 && regions.All(r => lists.Regions?.GetValueOrDefault(r)?.GetCategory(category)?.Contains(word) == true))
+                    problems.Add($"{category}: '{word}' is marked for every region");
+
+        Assert.True(problems.Count == 0, $"{language}:\n" + string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData("es", "es-ES", "Mercadona")]
+    [InlineData("es", "es-MX", "Sabritas")]
+    [InlineData("es", "es-AR", "Havanna")]
+    [InlineData("es", "es-CO", "Postobón")]
+    [InlineData("pt", "pt-PT", "Pingo Doce")]
+    [InlineData("pt", "pt-BR", "Magalu")]
+    public void An_entry_known_on_one_side_is_drawn_there_only(string language, string region, string word)
+    {
+        var lists = Words.Value.GetLanguage(language)!;
+
+        var drawnIn = WordRegions.Of(language).Append(null).Where(r => lists.GetCategory(Category.BRANDS, r)!.Contains(word));
+
+        Assert.Equal([region], drawnIn);
     }
 
     [Theory]
