@@ -117,7 +117,8 @@ public static class Program
         using var fileLog = FileLogSink.OpenedAtFirstLine(Path.Combine(folders.DataFolder, LogFileName));
         // The console tells a person what needs them; the log file keeps the rest.
         var console = new ConsoleLogSink(output, error) { MinimumLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning };
-        var log = new Log(console, fileLog);
+        // The home folder is written "~" in both, so no account name lands in a log sent on.
+        var log = new Log(new HomeFolderLogSink(console), new HomeFolderLogSink(fileLog));
         var links = new DeepLinkQueue(log);
         if (options.Link is { } startLink)
             links.Post(startLink);
