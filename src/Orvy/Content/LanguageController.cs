@@ -74,8 +74,8 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
         }
     }
 
-    /// <summary>The text id of a region's name, for the choice on the language screen ("language.region.es-MX").</summary>
-    public static string RegionTextId(string region) => "language.region." + region;
+    /// <summary>The text id of a region's name, for the choice on the language screen ("screen.language.region.es-MX").</summary>
+    public static string RegionTextId(string region) => "screen.language.region." + region;
 
     /// <summary>
     /// Stores <paramref name="region"/> as the player's choice for the current language and announces it;
