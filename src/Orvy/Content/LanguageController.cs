@@ -69,10 +69,13 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
             string stored = Scene.Store.GetString(RegionKey(codeLanguage));
             if (WordRegions.IsRegionOf(codeLanguage, stored))
                 return stored;
-            string? device = WordRegions.OfLocale(Scene.Platform.DeviceLanguage.Locale);
-            return WordRegions.IsRegionOf(codeLanguage, device) ? device : null;
+            // The device's locale does not change while the game runs: read once, so a draw allocates nothing.
+            _deviceRegion ??= WordRegions.OfLocale(Scene.Platform.DeviceLanguage.Locale) ?? "";
+            return WordRegions.IsRegionOf(codeLanguage, _deviceRegion) ? _deviceRegion : null;
         }
     }
+
+    private string? _deviceRegion;
 
     /// <summary>The text id of a region's name, for the choice on the language screen ("screen.language.region.es-MX").</summary>
     public static string RegionTextId(string region) => "screen.language.region." + region;
@@ -96,8 +99,12 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
         return true;
     }
 
+    private static readonly Dictionary<string, string> RegionKeys =
+        LanguageCodes.ToDictionary(code => code, code => REGION_COOCKIE + "/" + code, StringComparer.Ordinal);
+
     /// <summary>The stored key of the region chosen for <paramref name="language"/>.</summary>
-    public static string RegionKey(string language) => REGION_COOCKIE + "/" + language;
+    public static string RegionKey(string language) =>
+        RegionKeys.TryGetValue(language, out var key) ? key : REGION_COOCKIE + "/" + language;
 
     public string defaultLanguage;
     public string TextsXML;
