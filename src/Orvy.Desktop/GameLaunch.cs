@@ -51,7 +51,8 @@ internal sealed class GameLaunch : IDisposable
         _fileLog = FileLogSink.OpenedAtFirstLine(Path.Combine(folders.DataFolder, Program.LogFileName));
         // The console tells a person what needs them; the log file keeps the rest.
         _console = new ConsoleLogSink(output, error) { MinimumLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning };
-        _log = new Log(_console, _fileLog);
+        // The home folder is written "~" in both, so no account name lands in a log sent on.
+        _log = new Log(new HomeFolderLogSink(_console), new HomeFolderLogSink(_fileLog));
         _links = new DeepLinkQueue(_log);
         if (options.Link is { } startLink)
             _links.Post(startLink);
@@ -236,8 +237,7 @@ internal sealed class GameLaunch : IDisposable
                 documents);
             var scene = new Engine.Scene(new SceneServices(_log, store, platform, services.TextMeasurer, services.Audio, Pictures: services.Pictures));
             documents.Failed = scene.RequestFrame;
-            OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, _links),
-                DeviceLanguage.Normalise(_options.Language));
+            OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, _links), _options.Language);
             return new PreparedGame(services, http, scene);
         }
         catch

@@ -33,7 +33,7 @@ public static class OrvyGame
     public const string SymbolFontResource = "fonts/Symbola.ttf";
 
     /// <param name="services">The platform services; the desktop forms when null.</param>
-    /// <param name="runLanguage">a language that wins over the saved one for this run only (the command line's)</param>
+    /// <param name="runLanguage">a language, alone or with a region ("es-MX"), that wins over the saved one for this run only (the command line's)</param>
     public static void Build(Engine.Scene scene, GameConfig config, ServiceLayers? services = null, string? runLanguage = null)
     {
         services ??= DesktopServices(scene);

@@ -14,8 +14,11 @@ namespace Orvy.Promo;
 /// </summary>
 public sealed class Dev_MainMenuManager(MoreGamesParts parts, string facebookUrl, string instagramUrl) : SingletonComponent<Dev_MainMenuManager>
 {
-    /// <summary>1 once the panel's consent popup has been accepted.</summary>
+    /// <summary>1 once the panel's consent popup has been accepted, <see cref="WITHDRAWN"/> once that consent was withdrawn.</summary>
     public const string GDPR_KEY = "Word_GDPR";
+
+    /// <summary>The value of <see cref="GDPR_KEY"/> after a withdrawal: no consent, and the popup no longer offers itself at start.</summary>
+    public const int WITHDRAWN = 2;
 
     /// <summary>The menu's button that opens the panel, a child of the menu.</summary>
     public const string BUTTON_PATH = "MoreGamesButton";
@@ -114,6 +117,44 @@ public sealed class Dev_MainMenuManager(MoreGamesParts parts, string facebookUrl
     }
 
     public void DeclineGDPR() => gdprPanel?.SetActive(false);
+
+    /// <summary>Whether the player has allowed the more-games downloads (and not withdrawn that since).</summary>
+    public bool HasConsent => Scene.Store.GetInt(GDPR_KEY) == 1;
+
+    /// <summary>
+    /// Withdraws the more-games consent, as a setting does: nothing more is downloaded, what was kept
+    /// of the catalogue is deleted and the panel empties, showing again why and its allow button. The
+    /// popup does not come back by itself; the panel's allow button asks again. Nothing happens
+    /// without a consent to withdraw.
+    /// </summary>
+    public void WithdrawGDPR()
+    {
+        if (!HasConsent)
+            return;
+        Scene.Store.SetInt(GDPR_KEY, WITHDRAWN);
+        serverManager?.Forget();
+        foreach (var button in listOfMoreGamesButtons)
+            HideFilled(button);
+        gdprPanel?.SetActive(false);
+        RefreshStatus();
+    }
+
+    /// <summary>Empties a filled button and hides the tile that holds it in the panel.</summary>
+    private void HideFilled(Button button)
+    {
+        if (button.Node.GetComponent<Image>() is { } image)
+            image.Picture = null;
+        if (button.Node.GetComponent<Dev_ButtonManager>() is { } link)
+        {
+            link.myUrl = "";
+            link.ShowName("");
+        }
+        var node = button.Node;
+        while (node.Parent is { } parent && parent.Parent != null && parent.Parent != moreGamesPanel && parent != moreGamesPanel)
+            node = parent;
+        if (node != moreGamesPanel)
+            node.SetActive(false);
+    }
 
     /// <summary>Shows the consent popup above everything of the panel.</summary>
     public void ShowGDPR()
