@@ -6,7 +6,8 @@ namespace Orvy.Screens;
 
 /// <summary>
 /// Eight language buttons and done. A press switches the whole interface to that language at
-/// once; the button of the current language is marked.
+/// once; the button of the current language is marked. A language with regions offers them
+/// under the cards; the table's region is marked.
 /// </summary>
 public sealed class LanguageScreen(LanguageParts parts) : SingletonScreen<LanguageScreen>
 {
@@ -28,6 +29,13 @@ public sealed class LanguageScreen(LanguageParts parts) : SingletonScreen<Langua
             else
                 Scene.Log.Warning($"'{Node.Name}' has no button for the language '{code}'.");
         }
+        foreach (var pill in parts.Pills)
+        {
+            string region = pill.Node.Name;
+            Utilities.AddButtonListener(Node, LanguageLayout.REGIONS + "/" + region, () => ChooseRegion(region));
+        }
+        if (LanguageController.Instance is { } language)
+            language.OnRegionChanged += ShowRegions;
     }
 
     public override void DeclareTexts()
@@ -35,6 +43,26 @@ public sealed class LanguageScreen(LanguageParts parts) : SingletonScreen<Langua
         Utilities.ChangeTextID(Node, "Title", "screen.language.title", "");
         Utilities.ChangeTextID(Node, "DoneButton/Text", "screen.language.done", "");
         Utilities.ChangeTextID(Node, "WordsButton/Text", "screen.words.open", "");
+        Utilities.ChangeTextID(Node, LanguageLayout.REGIONS + "/Title", "screen.language.region", "");
+        foreach (var pill in parts.Pills)
+            Utilities.ChangeTextID(Node, LanguageLayout.REGIONS + "/" + pill.Node.Name + "/Text", LanguageController.RegionTextId(pill.Node.Name), "");
+        ShowRegions();
+    }
+
+    private static void ChooseRegion(string region) => LanguageController.Instance?.SetRegion(region);
+
+    /// <summary>The current language's countries, the table's one filled; the row is empty for a language without any.</summary>
+    private void ShowRegions()
+    {
+        var language = LanguageController.Instance;
+        var offered = language?.Regions ?? [];
+        var current = language?.Region;
+        parts.Regions.SetActive(offered.Count > 0);
+        foreach (var pill in parts.Pills)
+        {
+            pill.Node.SetActive(offered.Contains(pill.Node.Name));
+            pill.Show(pill.Node.Name == current);
+        }
     }
 
     /// <summary>Marks the card of <paramref name="language"/>; with none of that language, none is marked.</summary>
