@@ -52,7 +52,8 @@ internal sealed class GameLaunch : IDisposable
         _fileLog = FileLogSink.OpenedAtFirstLine(Path.Combine(folders.DataFolder, Program.LogFileName));
         // The console tells a person what needs them; the log file keeps the rest.
         _console = new ConsoleLogSink(output, error) { MinimumLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning };
-        _log = new Log(_console, _fileLog);
+        // The home folder is written "~" in both, so no account name lands in a log sent on.
+        _log = new Log(new HomeFolderLogSink(_console), new HomeFolderLogSink(_fileLog));
         _links = new DeepLinkQueue(_log);
         if (options.Link is { } startLink)
             _links.Post(startLink);
@@ -237,8 +238,7 @@ internal sealed class GameLaunch : IDisposable
                 documents);
             var scene = new Engine.Scene(new SceneServices(_log, store, platform, services.TextMeasurer, services.Audio, Pictures: services.Pictures));
             documents.Failed = scene.RequestFrame;
-            OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, _links, NewPhoneServer),
-                DeviceLanguage.Normalise(_options.Language), _options.Phones);
+            OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, _links, NewPhoneServer), _options.Language, _options.Phones);
             AnnouncePhones();
             return new PreparedGame(services, http, scene);
         }

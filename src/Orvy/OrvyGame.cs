@@ -34,7 +34,7 @@ public static class OrvyGame
     public const string SymbolFontResource = "fonts/Symbola.ttf";
 
     /// <param name="services">The platform services; the desktop forms when null.</param>
-    /// <param name="runLanguage">a language that wins over the saved one for this run only (the command line's)</param>
+    /// <param name="runLanguage">a language, alone or with a region ("es-MX"), that wins over the saved one for this run only (the command line's)</param>
     /// <param name="phonesForRun">phones on for this run, whatever the players chose (the command line's)</param>
     public static void Build(Engine.Scene scene, GameConfig config, ServiceLayers? services = null, string? runLanguage = null, bool phonesForRun = false)
     {
@@ -95,7 +95,7 @@ public static class OrvyGame
     /// <summary>Each screen is built when first needed; the start screen at once, off the window's thread.</summary>
     private static ScreenBuilder[] Screens(Node canvas, GameResources resources, GameConfig config, ServiceLayers services) =>
     [
-        new(ScreenNames.MAIN_SCREEN, () => MainScreenLayout.Build(canvas, resources, config, services.ShareSheet)),
+        new(ScreenNames.MAIN_SCREEN, () => MainLayout.Build(canvas, resources, config, services.ShareSheet)),
         new(ScreenNames.GDRP_SCREEN, () => ConsentLayout.Build(canvas, resources)),
         new(ScreenNames.TUTORIAL_SCREEN, () => TutorialLayout.Build(canvas, resources)),
         new(ScreenNames.LANGUAGE_SCREEN, () => LanguageLayout.Build(canvas, resources)),

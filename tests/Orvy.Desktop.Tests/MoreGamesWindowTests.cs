@@ -22,6 +22,7 @@ public sealed class MoreGamesWindowTests(XServer server)
 {
     private const int Width = 540, Height = 960;
     private const string Root = "MAIN_SCREEN/" + MoreGamesLayout.NodeName;
+    private const string OpenButton = "MAIN_SCREEN/MoreGamesButton";
 
     // Five pictures of our own, one colour each, in shapes that show whether they keep their aspect.
     private static readonly (int Width, int Height, int Rgb)[] Pictures =
@@ -71,7 +72,7 @@ public sealed class MoreGamesWindowTests(XServer server)
 
         Click(game, centres[Root + "/GdprPanel/Card/AcceptButton"]);
         game.TakeScreenshotWhen(s => !s.Shows(ShippedContent.Text("screen.moregames.consent.title", "en")), "the popup gone");
-        Click(game, centres[Root + "/MoreGamesButton"]);
+        Click(game, centres[OpenButton]);
 
         var panel = game.TakeScreenshotWhen(
             s => s.Shows(ShippedContent.Text("screen.moregames.title", "en")) && Enumerable.Range(0, Pictures.Length).All(k => Near(s.Png, game, centres[Game(k)], Pictures[k].Rgb)),
@@ -106,8 +107,8 @@ public sealed class MoreGamesWindowTests(XServer server)
     private static Dictionary<string, Vector2> Centres(GameConfig settings)
     {
         var centres = new Dictionary<string, Vector2>();
-        foreach (var path in new[] { "/GdprPanel/Card/AcceptButton", "/MoreGamesButton" })
-            centres[Root + path] = SceneProbe.Measure(Width, Height, Root + path, settings).Center;
+        foreach (var path in new[] { Root + "/GdprPanel/Card/AcceptButton", OpenButton })
+            centres[path] = SceneProbe.Measure(Width, Height, path, settings).Center;
         for (int k = 0; k < 6; k++)
             centres[Game(k)] = SceneProbe.Measure(Width, Height, Game(k), settings).Center;
         return centres;

@@ -41,7 +41,11 @@ public sealed class PrivacyPolicyTests
         Aside(Program.StoreFileName, KeyValueStore.CorruptTag),
         Aside(SavedGameStore.FileName, SavedGameStore.CorruptTag),
         Aside(SavedGameStore.FileName, SavedGameStore.OtherVersionTag),
+        Aside(Program.StoreFileName + KeyValueStore.BackupSuffix, KeyValueStore.CorruptTag),
+        Aside(WordMemory.FILE_NAME, WordMemory.CorruptTag),
         $".{SafeFile.UnusableTag}-",
+        SafeFile.TempSuffix,
+        UnixSocketEndpoint.OwnFolderPrefix,
     ];
 
     /// <summary>Where the folder is, how to move it, and the one file written outside it.</summary>
@@ -69,5 +73,21 @@ public sealed class PrivacyPolicyTests
 
         var unnamed = Kept.Concat(Where).Where(name => !text.Contains(name, StringComparison.Ordinal)).ToList();
         Assert.Empty(unnamed);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_privacy_policy_says_how_the_more_games_consent_is_withdrawn_and_how_the_log_writes_the_home_folder(string language)
+    {
+        var bytes = new EmbeddedResources(typeof(OrvyGame).Assembly).Read("documents/" + DocumentViewer.FileName(DocumentViewer.POLICY, language));
+        Assert.NotNull(bytes);
+        string text = WebUtility.HtmlDecode(System.Text.Encoding.UTF8.GetString(bytes));
+        var texts = System.Xml.Linq.XDocument.Parse(System.Text.Encoding.UTF8.GetString(new EmbeddedResources(typeof(OrvyGame).Assembly).Read(OrvyGame.TextsResource)!));
+        string Label(string id) => texts.Descendants("text").Single(t => (string?)t.Attribute("id") == id).Element(language)!.Value;
+
+        // The setting and the panel's button by the names the game shows, so a reader finds them.
+        Assert.Contains(Label("screen.moregames.withdraw"), text);
+        Assert.Contains(Label("screen.moregames.allow"), text);
+        Assert.Contains("<code>~</code>", System.Text.Encoding.UTF8.GetString(bytes));
     }
 }

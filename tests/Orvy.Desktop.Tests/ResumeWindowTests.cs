@@ -25,7 +25,7 @@ public sealed class ResumeWindowTests(XServer server)
     private const string Peek = ScreenNames.GAMEPLAY_SCREEN + "/Screen/ShowWordButton";
     private const string Scoreboard = ScreenNames.GAMEPLAY_SCREEN + "/Screen/ScoreboardButton";
     private const string ScoreboardSummary = ScreenNames.SCOREBOARD_SCREEN + "/SummaryButton";
-    private static readonly string PairsTab = ScreenNames.SUMMARY_SCREEN + "/" + Game.SummaryScreen.TabPaths[1];
+    private static readonly string PairsTab = ScreenNames.SUMMARY_SCREEN + "/" + Screens.SummaryScreen.TabPaths[1];
 
     // Longer than a screen takes to slide in, and than the moment after it in which taps are ignored.
     private static readonly TimeSpan SlideTime = TimeSpan.FromSeconds(1.2);

@@ -35,11 +35,12 @@ public static class ShippedContent
     public static IEnumerable<string> AllTexts(string language) =>
         TextTable.Value.Root!.Elements("text").Select(e => e.Element(language)?.Value ?? "");
 
-    /// <summary>Every word of the bank in <paramref name="language"/>, over all categories.</summary>
+    /// <summary>Every word of the bank in <paramref name="language"/>, over all categories (the lists; the regions' marks only repeat their entries).</summary>
     public static IReadOnlyList<string> Words(string language)
     {
         string name = LanguageController.Languages.Single(l => l.Code == language).Name;
         return [.. Bank.Value.RootElement.GetProperty(name).EnumerateObject()
+            .Where(category => category.Value.ValueKind == System.Text.Json.JsonValueKind.Array)
             .SelectMany(category => category.Value.EnumerateArray())
             .Select(word => word.GetString()!)];
     }

@@ -18,6 +18,9 @@ public sealed class UnixSocketEndpoint : IChannelEndpoint
 {
     public const string SocketFileName = "orvy.sock";
 
+    /// <summary>The folder of the owner's own, when the socket cannot be in the data folder, is this followed by the owner's user id.</summary>
+    public const string OwnFolderPrefix = "orvy-";
+
     // sun_path holds 108 bytes on Linux and 104 on macOS, the closing zero included.
     private const int MaxSocketPathBytes = 100;
 
@@ -39,7 +42,7 @@ public sealed class UnixSocketEndpoint : IChannelEndpoint
             return;
         }
         string name = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(dataFolder))))[..24].ToLowerInvariant();
-        _ownFolder = Path.Combine(ownFoldersRoot, "orvy-" + geteuid());
+        _ownFolder = Path.Combine(ownFoldersRoot, OwnFolderPrefix + geteuid());
         SocketPath = Path.Combine(_ownFolder, name + ".sock");
     }
 

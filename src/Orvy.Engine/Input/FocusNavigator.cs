@@ -153,8 +153,11 @@ public sealed class FocusNavigator
         var rect = node.WorldRect;
         float corner = CornerOf(node, rect);
         float inner = s.Gap + s.InnerWidth, outer = inner + s.OuterWidth;
-        renderer.StrokeRect(Inflate(rect, outer), s.Outer, s.OuterWidth, corner > 0 ? corner + outer : 0);
-        renderer.StrokeRect(Inflate(rect, inner), s.Inner, s.InnerWidth, corner > 0 ? corner + inner : 0);
+        // Along the canvas's edge the ring comes in over the element rather than being cut off.
+        var size = Scene.CanvasSizeOf(_scene.Shape);
+        var canvas = new Rect(0, 0, size.X, size.Y);
+        renderer.StrokeRect(Within(Inflate(rect, outer), canvas), s.Outer, s.OuterWidth, corner > 0 ? corner + outer : 0);
+        renderer.StrokeRect(Within(Inflate(rect, inner), Inflate(canvas, -s.OuterWidth)), s.Inner, s.InnerWidth, corner > 0 ? corner + inner : 0);
     }
 
     /// <summary>
@@ -182,6 +185,14 @@ public sealed class FocusNavigator
         && MathF.Abs(shape.Center.X - rect.Center.X) <= rect.Width * 0.1f && MathF.Abs(shape.Center.Y - rect.Center.Y) <= rect.Height * 0.1f;
 
     private static Rect Inflate(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    /// <summary>The part of <paramref name="r"/> inside <paramref name="bounds"/>.</summary>
+    private static Rect Within(Rect r, Rect bounds)
+    {
+        float left = MathF.Max(r.X, bounds.X), top = MathF.Max(r.Y, bounds.Y);
+        float right = MathF.Min(r.X + r.Width, bounds.X + bounds.Width), bottom = MathF.Min(r.Y + r.Height, bounds.Y + bounds.Height);
+        return new Rect(left, top, MathF.Max(0, right - left), MathF.Max(0, bottom - top));
+    }
 
     private static bool IsMove(InputAction action) =>
         action is InputAction.NextFocus or InputAction.PreviousFocus

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Orvy.Engine.Platform;
 
 /// <summary>
-/// The interface language of the device, or the one given with --language. A region part
-/// ("pt-BR", "en_US") is dropped; an override that is not a language code is ignored.
+/// The interface language of the device, or the one given with --language. The language code drops
+/// a region part ("pt-BR", "en_US"), which the locale keeps; an override that is not a language code
+/// is ignored.
 /// </summary>
 public sealed class DeviceLanguage : IDeviceLanguage
 {
@@ -13,10 +14,43 @@ public sealed class DeviceLanguage : IDeviceLanguage
     {
     }
 
-    internal DeviceLanguage(string? overrideCode, CultureInfo culture) =>
-        TwoLetterCode = Normalise(overrideCode) ?? culture.TwoLetterISOLanguageName.ToLowerInvariant();
+    internal DeviceLanguage(string? overrideCode, CultureInfo culture)
+    {
+        if (Normalise(overrideCode) is { } language)
+        {
+            TwoLetterCode = language;
+            Locale = NormaliseLocale(overrideCode!) ?? language;
+        }
+        else
+        {
+            TwoLetterCode = culture.TwoLetterISOLanguageName.ToLowerInvariant();
+            Locale = NormaliseLocale(culture.Name) ?? TwoLetterCode;
+        }
+    }
 
     public string TwoLetterCode { get; }
+
+    public string Locale { get; }
+
+    /// <summary>
+    /// A locale such as "pt_BR" or "es-mx" as "pt-BR", "es-MX": the language in lower case and a region of
+    /// two letters or three digits in upper case; the language alone when the rest is no such region
+    /// (a script, an encoding); null when it does not start with a language code.
+    /// </summary>
+    public static string? NormaliseLocale(string? code)
+    {
+        if (Normalise(code) is not { } language)
+            return null;
+        var parts = code!.Trim().Split('.', '@')[0].Split('-', '_');
+        foreach (var part in parts.Skip(1))
+        {
+            if (part.Length == 2 && part.All(char.IsAsciiLetter))
+                return language + "-" + part.ToUpperInvariant();
+            if (part.Length == 3 && part.All(char.IsAsciiDigit))
+                return language + "-" + part;
+        }
+        return language;
+    }
 
     /// <summary>The language part of a code such as "pt-BR", in lower case; null when it is not a language code.</summary>
     public static string? Normalise(string? code)

@@ -43,38 +43,39 @@ public sealed class FirebaseWords
         + (Portuguese?.WordCount ?? 0) + (Romanian?.WordCount ?? 0) + (Russian?.WordCount ?? 0) + (Spanish?.WordCount ?? 0);
 
     /// <summary>
-    /// The list to draw a word of <paramref name="category"/> from in language <paramref name="lan"/>.
+    /// The list to draw a word of <paramref name="category"/> from in language <paramref name="lan"/>
+    /// at a table of <paramref name="region"/> (null for none: the entries known in every region).
     /// When that list is missing or empty: the same category in English, then any category of the
     /// language, then any category of English, then any list with words at all. Null only for a
     /// bank without a single word. <paramref name="substituted"/> tells whether another list stood in.
     /// </summary>
-    public string[]? WordsFor(string lan, Category category, out bool substituted)
+    public string[]? WordsFor(string lan, Category category, string? region, out bool substituted)
     {
         var language = GetLanguage(lan);
         substituted = false;
-        if (language?.GetCategory(category) is { } words && HasWords(words))
+        if (language?.GetCategory(category, region) is { } words && HasWords(words))
             return words;
 
         substituted = true;
         if (English?.GetCategory(category) is { } english && HasWords(english))
             return english;
-        if (AnyList(language) is { } other)
+        if (AnyList(language, region) is { } other)
             return other;
-        if (AnyList(English) is { } otherEnglish)
+        if (AnyList(English, null) is { } otherEnglish)
             return otherEnglish;
         FirebaseCategories?[] all = [Italian, German, French, Portuguese, Romanian, Russian, Spanish];
         foreach (var candidate in all)
-            if (AnyList(candidate) is { } found)
+            if (AnyList(candidate, null) is { } found)
                 return found;
         return null;
     }
 
-    private static string[]? AnyList(FirebaseCategories? language)
+    private static string[]? AnyList(FirebaseCategories? language, string? region)
     {
         if (language == null)
             return null;
         foreach (var category in AllCategories)
-            if (language.GetCategory(category) is { } words && HasWords(words))
+            if (language.GetCategory(category, region) is { } words && HasWords(words))
                 return words;
         return null;
     }

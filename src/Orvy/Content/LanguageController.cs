@@ -12,6 +12,9 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
 {
     public const string LANGUAGE_COOCKIE = "LANGUAGE_COOCKIE";
 
+    /// <summary>The stored key of the region chosen for a language: this, "/" and the language code.</summary>
+    public const string REGION_COOCKIE = "REGION_COOCKIE";
+
     /// <summary>The eight language codes with the English names the word bank is keyed by.</summary>
     public static readonly IReadOnlyList<(string Code, string Name)> Languages =
     [
@@ -24,16 +27,84 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
     private readonly Dictionary<string, TextEntry> _texts = [];
     private string? _loadedFrom;
 
+    /// <param name="runLanguage">a language asked for on the command line, alone ("es") or with a region ("es-MX")</param>
     public LanguageController(string textsXml, string defaultLanguage, string codeLanguage = "", string? runLanguage = null)
     {
         TextsXML = textsXml;
         this.defaultLanguage = defaultLanguage;
         this.codeLanguage = codeLanguage;
-        this.runLanguage = runLanguage;
+        this.runLanguage = Engine.Platform.DeviceLanguage.Normalise(runLanguage) ?? runLanguage;
+        if (runLanguage != null && this.runLanguage != runLanguage)
+            runRegion = WordRegions.OfLocale(runLanguage);
     }
 
     /// <summary>A language asked for on the command line: it wins over the saved one for this run and is not stored.</summary>
     public readonly string? runLanguage;
+
+    /// <summary>The region the command line's locale names ("es-MX"): it wins over the saved and the device's for this run.</summary>
+    public readonly string? runRegion;
+
+    /// <summary>Raised after the region of the current language has changed.</summary>
+    public event Action? OnRegionChanged;
+
+    /// <summary>The regions the current language's words are marked for ("es-ES", "es-MX"...); none for most languages.</summary>
+    public IReadOnlyList<string> Regions => WordRegions.Of(codeLanguage);
+
+    /// <summary>The regions of <paramref name="language"/>, the choices a screen offers.</summary>
+    public static IReadOnlyList<string> RegionsOf(string language) => WordRegions.Of(language);
+
+    /// <summary>
+    /// The region whose table the words are drawn for, in the current language: the command line's
+    /// locale for this run, else the one chosen and stored, else the device's locale when it names a
+    /// region of the language. Null when none applies: only the entries known in every region are drawn.
+    /// </summary>
+    public string? Region
+    {
+        get
+        {
+            if (WordRegions.Of(codeLanguage).Count == 0)
+                return null;
+            if (WordRegions.IsRegionOf(codeLanguage, runRegion))
+                return runRegion;
+            string stored = Scene.Store.GetString(RegionKey(codeLanguage));
+            if (WordRegions.IsRegionOf(codeLanguage, stored))
+                return stored;
+            // The device's locale does not change while the game runs: read once, so a draw allocates nothing.
+            _deviceRegion ??= WordRegions.OfLocale(Scene.Platform.DeviceLanguage.Locale) ?? "";
+            return WordRegions.IsRegionOf(codeLanguage, _deviceRegion) ? _deviceRegion : null;
+        }
+    }
+
+    private string? _deviceRegion;
+
+    /// <summary>The text id of a region's name, for the choice on the language screen ("screen.language.region.es-MX").</summary>
+    public static string RegionTextId(string region) => "screen.language.region." + region;
+
+    /// <summary>
+    /// Stores <paramref name="region"/> as the player's choice for the current language and announces it;
+    /// false, with nothing stored, for a region that is not one of the language's.
+    /// </summary>
+    public bool SetRegion(string region)
+    {
+        if (!WordRegions.IsRegionOf(codeLanguage, region))
+        {
+            Scene.Log.Warning($"'{Engine.Logging.LogText.Escape(region)}' is no region of '{codeLanguage}'; the region stays.");
+            return false;
+        }
+        string? before = Region;
+        Scene.Store.SetString(RegionKey(codeLanguage), region);
+        Scene.Log.Info($"Setting region {region}");
+        if (Region != before)
+            OnRegionChanged?.Invoke();
+        return true;
+    }
+
+    private static readonly Dictionary<string, string> RegionKeys =
+        LanguageCodes.ToDictionary(code => code, code => REGION_COOCKIE + "/" + code, StringComparer.Ordinal);
+
+    /// <summary>The stored key of the region chosen for <paramref name="language"/>.</summary>
+    public static string RegionKey(string language) =>
+        RegionKeys.TryGetValue(language, out var key) ? key : REGION_COOCKIE + "/" + language;
 
     public string defaultLanguage;
     public string TextsXML;
@@ -93,7 +164,7 @@ public sealed class LanguageController : SingletonComponent<LanguageController>
             wordsData = bank = json.LoadJSON();
 
         bool substituted = false;
-        var words = bank?.WordsFor(codeLanguage, category, out substituted);
+        var words = bank?.WordsFor(codeLanguage, category, Region, out substituted);
         if (words != null && Draw(category, words, usedWords) is { } word)
         {
             if (substituted)

@@ -1,6 +1,7 @@
 using Orvy.Engine;
 using Orvy.Content;
 using Orvy.Engine.UI;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Game;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.UI;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Game;

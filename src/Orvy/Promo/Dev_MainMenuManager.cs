@@ -2,6 +2,7 @@ using Orvy.Common;
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.UI;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Promo;
@@ -11,29 +12,28 @@ namespace Orvy.Promo;
 /// it is accepted, opens and closes the panel, opens the social pages and game links, and from the
 /// second start of a panel manager in a run fills the panel from the cache.
 /// </summary>
-public sealed class Dev_MainMenuManager(
-    Node? moreGamesPanel,
-    Node? gdprPanel,
-    Button? moreGamesButton,
-    string facebookUrl,
-    string instagramUrl,
-    List<Button> listOfMoreGamesButtons) : SingletonComponent<Dev_MainMenuManager>
+public sealed class Dev_MainMenuManager(MoreGamesParts parts, string facebookUrl, string instagramUrl) : SingletonComponent<Dev_MainMenuManager>
 {
-    /// <summary>1 once the panel's consent popup has been accepted.</summary>
+    /// <summary>1 once the panel's consent popup has been accepted, <see cref="WITHDRAWN"/> once that consent was withdrawn.</summary>
     public const string GDPR_KEY = "Word_GDPR";
 
-    // Scene paths below this manager's node.
+    /// <summary>The value of <see cref="GDPR_KEY"/> after a withdrawal: no consent, and the popup no longer offers itself at start.</summary>
+    public const int WITHDRAWN = 2;
+
+    /// <summary>The menu's button that opens the panel, a child of the menu.</summary>
     public const string BUTTON_PATH = "MoreGamesButton";
+
+    // Scene paths below this manager's node.
     public const string PANEL_PATH = "MoreGamesPanel";
     public const string POPUP_PATH = "GdprPanel";
 
     public Dev_ServerManager? serverManager;
-    public readonly Node? moreGamesPanel = moreGamesPanel;
-    public readonly Node? gdprPanel = gdprPanel;
-    public readonly Button? moreGamesButton = moreGamesButton;
+    public readonly Node? moreGamesPanel = parts.Panel;
+    public readonly Node? gdprPanel = parts.Popup;
+    public readonly Button? moreGamesButton = parts.Open;
     public readonly string facebookUrl = facebookUrl ?? "";
     public readonly string instagramUrl = instagramUrl ?? "";
-    public readonly List<Button> listOfMoreGamesButtons = listOfMoreGamesButtons ?? [];
+    public readonly List<Button> listOfMoreGamesButtons = parts.Games;
 
     protected override void Awake()
     {
@@ -118,6 +118,44 @@ public sealed class Dev_MainMenuManager(
 
     public void DeclineGDPR() => gdprPanel?.SetActive(false);
 
+    /// <summary>Whether the player has allowed the more-games downloads (and not withdrawn that since).</summary>
+    public bool HasConsent => Scene.Store.GetInt(GDPR_KEY) == 1;
+
+    /// <summary>
+    /// Withdraws the more-games consent, as a setting does: nothing more is downloaded, what was kept
+    /// of the catalogue is deleted and the panel empties, showing again why and its allow button. The
+    /// popup does not come back by itself; the panel's allow button asks again. Nothing happens
+    /// without a consent to withdraw.
+    /// </summary>
+    public void WithdrawGDPR()
+    {
+        if (!HasConsent)
+            return;
+        Scene.Store.SetInt(GDPR_KEY, WITHDRAWN);
+        serverManager?.Forget();
+        foreach (var button in listOfMoreGamesButtons)
+            HideFilled(button);
+        gdprPanel?.SetActive(false);
+        RefreshStatus();
+    }
+
+    /// <summary>Empties a filled button and hides the tile that holds it in the panel.</summary>
+    private void HideFilled(Button button)
+    {
+        if (button.Node.GetComponent<Image>() is { } image)
+            image.Picture = null;
+        if (button.Node.GetComponent<Dev_ButtonManager>() is { } link)
+        {
+            link.myUrl = "";
+            link.ShowName("");
+        }
+        var node = button.Node;
+        while (node.Parent is { } parent && parent.Parent != null && parent.Parent != moreGamesPanel && parent != moreGamesPanel)
+            node = parent;
+        if (node != moreGamesPanel)
+            node.SetActive(false);
+    }
+
     /// <summary>Shows the consent popup above everything of the panel.</summary>
     public void ShowGDPR()
     {
@@ -147,7 +185,6 @@ public sealed class Dev_MainMenuManager(
 
     public void DeclareTexts()
     {
-        Utilities.ChangeTextID(Node, BUTTON_PATH + "/Text", "screen.moregames.button", "");
         Utilities.ChangeTextID(Node, PANEL_PATH + "/Card/Title", "screen.moregames.title", "");
         Utilities.ChangeTextID(Node, PANEL_PATH + "/Card/AllowButton/Text", "screen.moregames.allow", "");
         Utilities.ChangeTextID(Node, PANEL_PATH + "/Card/Links/FacebookButton/Text", "screen.moregames.page1", "");
@@ -167,8 +204,9 @@ public sealed class Dev_MainMenuManager(
         foreach (var button in listOfMoreGamesButtons)
             anyShown |= IsShown(button);
         bool consent = Scene.Store.GetInt(GDPR_KEY) == 1;
-        Node.Find(PANEL_PATH + "/Card/Status")?.SetActive(!anyShown);
-        Node.Find(PANEL_PATH + "/Card/AllowButton")?.SetActive(!anyShown && !consent);
-        Utilities.ChangeTextID(Node, PANEL_PATH + "/Card/Status", consent ? "screen.moregames.empty" : "screen.moregames.noconsent", "");
+        parts.Status.Node.SetActive(!anyShown);
+        parts.Allow.SetActive(!anyShown && !consent);
+        string status = consent ? "screen.moregames.empty" : "screen.moregames.noconsent";
+        parts.Status.Value = LanguageController.Instance?.GetText(status) ?? status;
     }
 }

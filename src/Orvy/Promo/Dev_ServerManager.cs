@@ -61,7 +61,7 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
     public readonly List<string> listOfOfflineNames = [];
     public readonly List<int> listOfRandomIndex = [];
 
-    private readonly CancellationTokenSource _cancel = new();
+    private CancellationTokenSource _cancel = new();
     private bool _downloadsStarted;
 
     /// <summary>How many of this run's downloads have arrived.</summary>
@@ -123,6 +123,46 @@ public sealed class Dev_ServerManager(string moreGamesTxtFileUrl) : Component
             GetOfflineAppLinks();
             StartRoutine(OpenAndSetMoreGamesItemsOffline(false));
         }
+    }
+
+    /// <summary>
+    /// What a withdrawn consent asks for: this run's requests are cancelled and its routines stopped,
+    /// and everything the game kept of the catalogue goes (the pictures in data/Images, the store
+    /// links and names, the counters), so nothing of it stays on this computer. A consent given again
+    /// downloads afresh.
+    /// </summary>
+    public void Forget()
+    {
+        StopAllRoutines();
+        _cancel.Cancel();
+        _cancel.Dispose();
+        _cancel = new CancellationTokenSource();
+        _downloadsStarted = false;
+
+        var store = Scene.Store;
+        int entries = Math.Max(MoreGamesCatalogue.MaxLines / 3, store.GetInt(OFFLINE_IMAGES_KEY));
+        for (int k = 0; k < entries; k++)
+        {
+            store.DeleteKey(APP_URL_KEY + k);
+            store.DeleteKey(APP_NAME_KEY + k);
+            store.DeleteKey("Image" + k + ".png");
+        }
+        store.SetInt(OFFLINE_IMAGES_KEY, 0);
+        store.DeleteKey(DIGEST_KEY);
+        store.DeleteKey(DOWNLOAD_KEY);
+        if (MoreGamesCacheFolder.Clear(Scene.Platform.Folders.DataFolder, Scene.Log) == null)
+            Scene.Log.Warning("The more-games cache could not be deleted whole; what is left is named above.");
+
+        imgOfflineCount = 0;
+        isStatic = isRandom = serverUpdateAvailable = false;
+        DownloadedCount = 0;
+        foreach (var list in new[] { listOfWords, listOfImagesUrls, listOfAppUrls, listOfNameUrls, listOfOfflineLinks, listOfOfflineNames })
+            list.Clear();
+        listOfDownloadedSprites.Clear();
+        listOfTextures.Clear();
+        listOfOfflineImages.Clear();
+        listOfRandomIndex.Clear();
+        Scene.Log.Info("The more-games consent was withdrawn: the catalogue and its pictures are deleted.");
     }
 
     /// <summary>Fetches the catalogue and starts the filling after download, once per run, when a network is reachable.</summary>

@@ -60,7 +60,7 @@ public sealed class WordsScreen(Func<Node> row, Func<Node> heading, Func<Node> n
         AddHeading("screen.words.categories");
         foreach (var (category, textId) in Categories)
         {
-            var words = language?.wordsData?.GetLanguage(code)?.GetCategory(category) ?? [];
+            var words = language?.wordsData?.GetLanguage(code)?.GetCategory(category, language.Region) ?? [];
             AddRow(Text(textId), words, LanguageController.MemoryKey(code, category), memory);
         }
 

@@ -2,7 +2,7 @@ using Orvy.Engine;
 
 namespace Orvy.Shell;
 
-/// <summary>The text id of what an icon button does, shown by <see cref="Tooltips"/> while the pointer rests on it.</summary>
+/// <summary>The text id of what an icon button does, shown by <see cref="Orvy.Screens.Tooltips"/> while the pointer rests on it.</summary>
 public sealed class Hint(string textId) : Component
 {
     public string TextId { get; } = textId;

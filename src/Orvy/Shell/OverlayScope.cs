@@ -8,12 +8,12 @@ namespace Orvy.Shell;
 /// buttons beneath it are out of reach. Enter presses the first of its main buttons that shows,
 /// and Escape its close button.
 /// </summary>
-public sealed class OverlayScope(string[] mainButtons, string closeButton) : Component, IInputScope
+public sealed class OverlayScope(Node[] mainButtons, Node closeButton) : Component, IInputScope
 {
     public Node? TargetOf(InputAction action) => action switch
     {
         InputAction.Confirm => FirstShown(),
-        InputAction.Back => Node.Find(closeButton),
+        InputAction.Back => closeButton,
         _ => null,
     };
 
@@ -21,9 +21,9 @@ public sealed class OverlayScope(string[] mainButtons, string closeButton) : Com
 
     private Node? FirstShown()
     {
-        foreach (var path in mainButtons)
-            if (Node.Find(path) is { ActiveInHierarchy: true } button)
+        foreach (var button in mainButtons)
+            if (button.ActiveInHierarchy)
                 return button;
-        return Node.Find(closeButton);
+        return closeButton;
     }
 }

@@ -177,7 +177,7 @@ public sealed class ScreenController : SingletonComponent<ScreenController>
     public void ConfirmationScreen(string msg, string next, Node? current, Action? call)
     {
         var node = Find(ScreenNames.CONFIRMATION_SCREEN);
-        if (node?.GetComponent<global::Orvy.Shell.ConfirmationScreen>() is not { } dialog)
+        if (node?.GetComponent<global::Orvy.Screens.ConfirmationScreen>() is not { } dialog)
             return;
         dialog.message = msg;
         dialog.nextScreen = next;
@@ -191,7 +191,7 @@ public sealed class ScreenController : SingletonComponent<ScreenController>
     public void Notification(string msg, string details = "")
     {
         var node = Find(ScreenNames.NOTIFICATION_SCREEN);
-        if (node?.GetComponent<NotificationScreen>() is not { } dialog)
+        if (node?.GetComponent<global::Orvy.Screens.NotificationScreen>() is not { } dialog)
             return;
         dialog.message = msg;
         dialog.details = details;

@@ -22,6 +22,33 @@ public sealed class PlatformSeamTests
         Assert.Equal(expected, new DeviceLanguage(overrideCode, CultureInfo.GetCultureInfo(culture)).TwoLetterCode);
     }
 
+    [Theory]
+    [InlineData(null, "pt-BR", "pt-BR")]
+    [InlineData(null, "es-MX", "es-MX")]
+    [InlineData(null, "es-419", "es-419")]
+    [InlineData(null, "fr", "fr")]
+    [InlineData("es_ar", "en-US", "es-AR")]
+    [InlineData(" pt-PT ", "pt-BR", "pt-PT")]
+    [InlineData("es", "es-MX", "es")]
+    [InlineData("sr-Latn-RS", "en-US", "sr-RS")]
+    [InlineData("pt_BR.UTF-8", "en-US", "pt-BR")]
+    [InlineData("english", "it-IT", "it-IT")]
+    public void Device_locale_keeps_the_region_of_the_override_or_else_of_the_device(string? overrideCode, string culture, string expected)
+    {
+        Assert.Equal(expected, new DeviceLanguage(overrideCode, CultureInfo.GetCultureInfo(culture)).Locale);
+    }
+
+    [Theory]
+    [InlineData("pt-BR", "pt", "pt-BR")]
+    [InlineData("de", "de", "de")]
+    [InlineData("xx-", "xx", "xx-")]
+    public void A_fixed_device_gives_the_language_of_its_locale(string locale, string language, string expectedLocale)
+    {
+        var device = new FixedDeviceLanguage(locale);
+
+        Assert.Equal((language, expectedLocale), (device.TwoLetterCode, device.Locale));
+    }
+
     public static TheoryData<bool, Func<bool>, bool> NetworkCases => new()
     {
         { false, () => true, true },

@@ -120,6 +120,36 @@ public sealed class FocusTests : IDisposable
         Assert.Equal([pressed], _clicks);
     }
 
+    [Theory]
+    [InlineData("Corner", 100, 60, 200, 120)]
+    [InlineData("Bottom", 540, 1870, 1080, 100)]
+    public void The_ring_stays_inside_the_canvas_round_a_button_at_its_edge(string name, float x, float y, float width, float height)
+    {
+        AddButton(_screen, name, x, y, width, height);
+        Tab();
+        while (Driver.FocusedPath != "Screen/" + name)
+            Tab();
+
+        var strokes = new StrokeRecorder();
+        Scene.RunFrame(1 / 60f, strokes);
+
+        var canvas = Scene.CanvasSizeOf(Scene.Shape);
+        Assert.Equal(2, strokes.Rects.Count);
+        Assert.All(strokes.Rects, r => Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= canvas.X && r.Y + r.Height <= canvas.Y, r.ToString()));
+    }
+
+    private sealed class StrokeRecorder : Engine.Rendering.IRenderer
+    {
+        public List<Engine.Rendering.Rect> Rects { get; } = [];
+
+        public void FillRect(Engine.Rendering.Rect rect, Color color, float cornerRadius) { }
+        public void StrokeRect(Engine.Rendering.Rect rect, Color color, float thickness, float cornerRadius) => Rects.Add(rect);
+        public void DrawPicture(Engine.Rendering.Picture picture, Engine.Rendering.Rect rect, Engine.Rendering.Rect source, Color tint) { }
+        public void DrawText(string text, Vector2 position, float fontSize, Color color) { }
+        public void PushClip(Engine.Rendering.Rect rect) { }
+        public void PopClip() { }
+    }
+
     [Fact]
     public void The_first_move_shows_the_ring_on_the_main_button_and_then_tab_goes_round_in_reading_order()
     {

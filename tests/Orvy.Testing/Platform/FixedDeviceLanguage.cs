@@ -1,6 +1,10 @@
 namespace Orvy.Engine.Platform.Testing;
 
-public sealed class FixedDeviceLanguage(string twoLetterCode) : IDeviceLanguage
+/// <summary>A device set to one locale: a language code ("fr") or a language with its region ("pt-BR").</summary>
+public sealed class FixedDeviceLanguage(string locale) : IDeviceLanguage
 {
-    public string TwoLetterCode { get; } = twoLetterCode ?? throw new ArgumentNullException(nameof(twoLetterCode));
+    public string Locale { get; } = locale ?? throw new ArgumentNullException(nameof(locale));
+
+    /// <summary>The language part of the locale; the locale as given when it does not start with a language code.</summary>
+    public string TwoLetterCode => DeviceLanguage.Normalise(Locale) ?? Locale;
 }

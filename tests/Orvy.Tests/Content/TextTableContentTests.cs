@@ -42,7 +42,9 @@ public sealed class TextTableContentTests
         "screen.summary.nopair", "screen.summary.nowords", "screen.summary.outcome.guessed", "screen.summary.outcome.notguessed",
         "screen.summary.outcome.skipped", "screen.summary.outcome.undone", "screen.summary.outcome.notplayed",
         "screen.categories.mywords", "screen.categories.leftout", "screen.packs.title", "screen.packs.name", "screen.packs.name.hint", "screen.packs.words", "screen.packs.words.hint", "screen.packs.save", "screen.packs.delete", "screen.packs.count", "screen.packs.confirm.replace", "screen.packs.confirm.delete", "screen.packs.import.done", "screen.packs.import.refused", "screen.packs.problem.size", "screen.packs.problem.utf8", "screen.packs.problem.control", "screen.packs.problem.nonchar", "screen.packs.problem.long", "screen.packs.problem.many", "screen.packs.problem.empty", "screen.packs.problem.noname", "screen.packs.problem.namelong", "screen.packs.problem.namebad", "screen.packs.problem.packs", "screen.packs.problem.taken", "screen.packs.problem.unreadable", "screen.words.open", "screen.words.title", "screen.words.categories", "screen.words.packs", "screen.words.count", "screen.words.fresh", "screen.words.nopacks", "screen.words.version", "screen.words.builtin", "screen.words.downloaded", "screen.words.downloaded.noaddress", "screen.words.forget", "screen.words.forgotten",
+        "screen.language.region", "screen.moregames.withdraw", "screen.moregames.withdrawn",
         .. Orvy.Shell.Hint.Ids,
+        .. LanguageController.LanguageCodes.SelectMany(LanguageController.RegionsOf).Select(LanguageController.RegionTextId),
     ];
 
     private static string ReadResource(string name)
@@ -226,6 +228,21 @@ public sealed class TextTableContentTests
     {
         // Spelled out, "two dots" reads as the name of the colon in several languages.
         Assert.Matches("(?<!\\.)\\.\\.(?!\\.)", Entries["screen.packs.problem.namebad"].Element(code)!.Value);
+    }
+
+    [Theory]
+    [InlineData("en", "the game sends nothing")]
+    [InlineData("es", "el juego no envia nada")]
+    [InlineData("de", "das spiel sendet nichts")]
+    [InlineData("it", "il gioco non invia")]
+    [InlineData("ro", "jocul nu trimite")]
+    [InlineData("fr", "le jeu n’envoie rien")]
+    [InlineData("pt", "o jogo nao envia nada")]
+    [InlineData("ru", "игра никуда не передает")]
+    public void The_consent_text_says_it_is_the_game_that_sends_nothing(string code, string words)
+    {
+        // Said of the game, so no one reads it as a promise about the remote word database or the catalogue's servers.
+        Assert.Contains(words, Plain(Entries["screen.gdrp.description"].Element(code)!.Value));
     }
 
     [Theory]

@@ -57,6 +57,41 @@ public sealed class MoreGamesPanelTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Withdrawing_the_consent_deletes_what_was_kept_empties_the_panel_and_asks_only_when_allowed_again()
+    {
+        _world.Serve(_world.Lines(5));
+        var game = _world.Start();
+        _world.RunUntil(() => _world.OfflineCount == 5 && _world.Shown().Count == 5, "the cache written and the panel filled");
+        Assert.Equal(Link(0), game.Store.GetString(Dev_ServerManager.APP_URL_KEY + 0));
+
+        PanelManager.WithdrawGDPR();
+        PanelManager.WithdrawGDPR();
+
+        Assert.False(PanelManager.HasConsent);
+        Assert.Equal(Dev_MainMenuManager.WITHDRAWN, game.Store.GetInt(Dev_MainMenuManager.GDPR_KEY));
+        Assert.Empty(_world.CachedFiles());
+        Assert.Equal(0, _world.OfflineCount);
+        Assert.False(game.Store.HasKey(Dev_ServerManager.APP_URL_KEY + 0));
+        Assert.False(game.Store.HasKey(Dev_ServerManager.APP_NAME_KEY + 4));
+        Assert.Empty(_world.Shown());
+        game.Click(OpenButton);
+        Assert.Equal("To show our other games here, the game needs your permission to download them.", game.TextAt(Card + "/Status"));
+        Assert.True(game.IsVisible(Card + "/AllowButton"));
+
+        int asked = _world.Server.Requests.Count;
+        _world.Start(consent: false).Advance(2);
+        _world.RunFor(2);
+        Assert.False(_world.Game!.IsVisible(Popup));
+        Assert.Equal(asked, _world.Server.Requests.Count);
+        Assert.Empty(_world.Shown());
+
+        _world.Game.Click(OpenButton);
+        _world.Game.Click(Card + "/AllowButton");
+        _world.Game.Click(Popup + "/Card/AcceptButton");
+        _world.RunUntil(() => _world.OfflineCount == 5 && _world.Shown().Count == 5, "the panel filled again after a new consent");
+    }
+
+    [Fact]
     public void The_panel_opens_over_the_menu_and_closes_and_doing_either_twice_changes_nothing()
     {
         _world.Serve(_world.Lines(5));
@@ -166,13 +201,15 @@ public sealed class MoreGamesPanelTests : IAsyncLifetime
         Assert.Equal(1, Manager.mainMenuCounter);
 
         // A second menu layout with its own panel manager, as another scene of the menu would bring.
-        var menu = game.Find("MAIN_SCREEN/" + MoreGamesLayout.NodeName);
+        var menu = game.Find("MAIN_SCREEN/" + Orvy.Screens.MoreGamesLayout.NodeName);
         menu.Destroy();
-        var again = MoreGamesLayout.Build(game.Find("MAIN_SCREEN"), new GameResources(game.Scene.Platform.Resources, game.Scene.Log), _world.Config());
+        var open = game.Find(OpenButton).GetComponent<Orvy.Engine.UI.Button>()!;
+        var again = Orvy.Screens.MoreGamesLayout.Build(new GameResources(game.Scene.Platform.Resources, game.Scene.Log), _world.Config(), open);
+        again.Node.SetParent(game.Find("MAIN_SCREEN"));
         game.Advance(3);
 
         Assert.Equal(2, Manager.mainMenuCounter);
-        Assert.Same(again.Root.GetComponent<Dev_MainMenuManager>(), PanelManager);
+        Assert.Same(again.Node.GetComponent<Dev_MainMenuManager>(), PanelManager);
         Assert.Equal(InOrder(4), _world.Shown());
         Assert.True(_world.Logged(LogLevel.Information, "Hey, Now We Can Setup Something"));
     }

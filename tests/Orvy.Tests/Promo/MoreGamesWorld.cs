@@ -21,7 +21,7 @@ public sealed class MoreGamesWorld : IAsyncDisposable
     public const string Panel = "MAIN_SCREEN/MoreGames/MoreGamesPanel";
     public const string Card = Panel + "/Card";
     public const string Popup = "MAIN_SCREEN/MoreGames/GdprPanel";
-    public const string OpenButton = "MAIN_SCREEN/MoreGames/MoreGamesButton";
+    public const string OpenButton = "MAIN_SCREEN/MoreGamesButton";
 
     public LoopbackHttpServer Server { get; } = new();
     public TempAppFolders Folders { get; } = new();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvy.Content.Packs;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Shell;
@@ -12,7 +13,7 @@ public sealed class TooltipTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private Orvy.Engine.Node Layer => _game.Scene.Root.Find(Orvy.Layouts.TooltipLayout.NodeName)!;
+    private Orvy.Engine.Node Layer => _game.Scene.Root.Find(Orvy.Screens.TooltipLayout.NodeName)!;
 
     private bool Shown => Layer.Find(Label) is { ActiveInHierarchy: true };
 

@@ -14,10 +14,11 @@ public static class Theme
     public static readonly Color Ink = Color.FromHex("#2B2140");
 
     /// <summary>
-    /// Where the keyboard's focus is, seen from across a table: an amber band on the element's
-    /// outline inside a dark one, so one of the two stands out on any screen, light or dimmed.
+    /// Where the keyboard's focus is, seen from across a table: a bright cyan band on the
+    /// element's outline inside a dark one, so one of the two stands out on any screen, light or
+    /// dimmed. No other state of any element has that cyan.
     /// </summary>
-    public static readonly FocusRingStyle FocusRing = new(Color.FromHex("#FFB000"), Color.FromHex("#1A1030"), InnerWidth: 14, OuterWidth: 10, Gap: 8);
+    public static readonly FocusRingStyle FocusRing = new(Color.FromHex("#00C2FF"), Color.FromHex("#1A1030"), InnerWidth: 14, OuterWidth: 10, Gap: 8);
     public static readonly Color Primary = Color.FromHex("#6C4CF5");
     public static readonly Color Accent = Color.FromHex("#CC3B28");
     public static readonly Color Success = Color.FromHex("#0F7F50");

@@ -1,29 +1,34 @@
+using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Game;
 using Orvy.Services;
+using Orvy.Shell;
 
-namespace Orvy.Shell;
+namespace Orvy.Screens;
 
 /// <summary>
 /// The privacy consent: a short text, accept, and the terms of use and privacy policy. Accepting
 /// is stored under "gdrp"; the registry shows this screen at start until then. Opened again once
 /// accepted (from the main menu), it is a page to read again, with its own title and a way back.
 /// </summary>
-public sealed class GDRPScreen : SingletonScreen<GDRPScreen>
+public sealed class ConsentScreen(ConsentParts parts) : SingletonScreen<ConsentScreen>
 {
-    protected override Node? MainButton => At("Box/AcceptButton");
-    protected override Node? BackButton => At("BackButton");
+    protected override Node? MainButton => parts.Accept;
+    protected override Node? BackButton => parts.Back;
 
     private bool Accepted => Scene.Store.GetInt(ScreenController.GDRP_KEY) != 0;
 
     protected override void OnEnable()
     {
-        Node.Find("BackButton")?.SetActive(Accepted);
+        parts.Back.SetActive(Accepted);
         DeclareTitle();
     }
 
-    private void DeclareTitle() =>
-        Utilities.ChangeTextID(Node, "Box/Title", Accepted ? "screen.gdrp.title.again" : "screen.gdrp.title", "");
+    private void DeclareTitle()
+    {
+        string id = Accepted ? "screen.gdrp.title.again" : "screen.gdrp.title";
+        parts.Title.Value = LanguageController.Instance?.GetText(id) ?? id;
+    }
 
     public override void Initialize()
     {

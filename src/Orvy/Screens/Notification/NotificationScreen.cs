@@ -1,11 +1,14 @@
+using Orvy.Content;
 using Orvy.Engine;
-namespace Orvy.Shell;
+using Orvy.Shell;
+
+namespace Orvy.Screens;
 
 /// <summary>A message over the screen beneath with one button that closes it; so does a click outside the card.</summary>
-public sealed class NotificationScreen(Backdrop? backdrop = null) : SingletonScreen<NotificationScreen>
+public sealed class NotificationScreen(NotificationParts parts) : SingletonScreen<NotificationScreen>
 {
-    protected override Node? MainButton => At("Screen/AcceptButton");
-    protected override Node? BackButton => At("Screen/AcceptButton");
+    protected override Node? MainButton => parts.Accept;
+    protected override Node? BackButton => parts.Accept;
 
     public string message = "";
 
@@ -17,8 +20,7 @@ public sealed class NotificationScreen(Backdrop? backdrop = null) : SingletonScr
     public override void Initialize()
     {
         Utilities.AddButtonListener(Node, "Screen/AcceptButton", OnAccept);
-        if (backdrop != null)
-            backdrop.Clicked += OnAccept;
+        parts.Backdrop.Clicked += OnAccept;
     }
 
     public override void DeclareTexts()
@@ -27,7 +29,8 @@ public sealed class NotificationScreen(Backdrop? backdrop = null) : SingletonScr
         Utilities.ChangeTextID(Node, "Screen/AcceptButton/Text", "screen.notification.accept", "");
     }
 
-    public void SetMessage() => Utilities.ChangeTextID(Node, "Screen/Message", message, details.Length > 0 ? "\n" + details : "");
+    public void SetMessage() =>
+        parts.Message.Value = (LanguageController.Instance?.GetText(message) ?? message) + (details.Length > 0 ? "\n" + details : "");
 
     public void OnAccept() => Node.SetActive(false);
 }

@@ -2,18 +2,19 @@ using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Game;
+using Orvy.Promo;
+using Orvy.Shell;
 
-namespace Orvy.Shell;
+namespace Orvy.Screens;
 
 /// <summary>
 /// The hub: continue the saved game (when there is one), new game, language, privacy terms,
 /// tutorial, the current language's flag and the music switch.
 /// </summary>
-public sealed class MainScreen(Image languageImage, Node musicOn, Node musicOff, Text gameName) : SingletonScreen<MainScreen>
+public sealed class MainScreen(MainParts parts) : SingletonScreen<MainScreen>
 {
     // A saved game waiting is what the player most likely came back for.
-    protected override Node? MainButton => At("ContinueButton") is { ActiveSelf: true } continuing ? continuing : At("PlayButton");
-
+    protected override Node? MainButton => parts.Continue.ActiveSelf ? parts.Continue : parts.Play;
 
     protected override void OnEnable()
     {
@@ -35,14 +36,15 @@ public sealed class MainScreen(Image languageImage, Node musicOn, Node musicOff,
     {
         Utilities.ChangeTextID(Node, "ContinueButton/Text", "screen.main.continue", "");
         Utilities.ChangeTextID(Node, "PlayButton/Text", "screen.main.play", "");
-        gameName.Value = LanguageController.Instance?.GetText("screen.main.name") ?? "Orvy";
+        Utilities.ChangeTextID(Node, Dev_MainMenuManager.BUTTON_PATH + "/Text", "screen.moregames.button", "");
+        parts.GameName.Value = LanguageController.Instance?.GetText("screen.main.name") ?? "Orvy";
         SetLanguageImage(LanguageController.Instance?.codeLanguage ?? "");
     }
 
     private static SavedGameStore? SavedGames => GameController.Instance?.savedGames;
 
     /// <summary>"Continue the game" is offered exactly while a saved game can be resumed.</summary>
-    public void ShowContinueButton() => Node.Find("ContinueButton")?.SetActive(SavedGames?.Current != null);
+    public void ShowContinueButton() => parts.Continue.SetActive(SavedGames?.Current != null);
 
     /// <summary>A new game; when one is saved, only once the players agree to drop it.</summary>
     public void OnPlayButtonClick()
@@ -97,18 +99,17 @@ public sealed class MainScreen(Image languageImage, Node musicOn, Node musicOff,
         ToggleMusicButtonImage(audio.MusicOn);
     }
 
-    /// <summary>Shows on the language button the flag of its child named <paramref name="language"/>; unchanged when none is.</summary>
+    /// <summary>Shows on the language button the flag of <paramref name="language"/>; unchanged for a language it has no flag for.</summary>
     public void SetLanguageImage(string language)
     {
-        foreach (var flag in languageImage.Node.Children)
-            if (flag.Name == language && flag.GetComponent<Image>() is { } source)
-                languageImage.Picture = source.Picture;
+        if (parts.Flags.TryGetValue(language, out var flag))
+            parts.LanguageImage.Picture = flag;
     }
 
     public void ToggleMusicButtonImage(bool state)
     {
-        musicOn.SetActive(state);
-        musicOff.SetActive(!state);
+        parts.MusicOn.SetActive(state);
+        parts.MusicOff.SetActive(!state);
     }
 
     private void Open(string screen) => ScreenController.Instance?.CreateNewScreen(screen, true, [Node]);

@@ -1,6 +1,8 @@
+using Orvy.Content;
 using Orvy.Engine;
+using Orvy.Shell;
 
-namespace Orvy.Shell;
+namespace Orvy.Screens;
 
 /// <summary>
 /// A yes-or-no question over the screen beneath. Accept runs <see cref="action"/> when given,
@@ -9,11 +11,11 @@ namespace Orvy.Shell;
 /// brings a screen sliding in leaves the dialog over the screen beneath until the slide has
 /// ended, and the dialog takes no further answer meanwhile.
 /// </summary>
-public sealed class ConfirmationScreen(Backdrop? backdrop = null) : SingletonScreen<ConfirmationScreen>
+public sealed class ConfirmationScreen(ConfirmationParts parts) : SingletonScreen<ConfirmationScreen>
 {
     // Staying is the prominent choice, so Enter and Escape alike stay; leaving takes a deliberate move of the focus.
-    protected override Node? MainButton => At("Screen/DeclineButton");
-    protected override Node? BackButton => At("Screen/DeclineButton");
+    protected override Node? MainButton => parts.Decline;
+    protected override Node? BackButton => parts.Decline;
 
     public string message = "";
     public string nextScreen = "";
@@ -36,8 +38,7 @@ public sealed class ConfirmationScreen(Backdrop? backdrop = null) : SingletonScr
     {
         Utilities.AddButtonListener(Node, "Screen/AcceptButton", OnAcceptButtonClick);
         Utilities.AddButtonListener(Node, "Screen/DeclineButton", OnDeclineButtonClick);
-        if (backdrop != null)
-            backdrop.Clicked += OnDeclineButtonClick;
+        parts.Backdrop.Clicked += OnDeclineButtonClick;
     }
 
     public override void DeclareTexts()
@@ -47,7 +48,7 @@ public sealed class ConfirmationScreen(Backdrop? backdrop = null) : SingletonScr
         Utilities.ChangeTextID(Node, "Screen/DeclineButton/Text", "screen.confirmation.decline", "");
     }
 
-    public void SetMessage() => Utilities.ChangeTextID(Node, "Screen/Message", message, "");
+    public void SetMessage() => parts.Message.Value = LanguageController.Instance?.GetText(message) ?? message;
 
     public void OnAcceptButtonClick()
     {

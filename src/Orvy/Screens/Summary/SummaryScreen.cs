@@ -1,8 +1,9 @@
 using Orvy.Engine;
 using Orvy.Engine.UI;
+using Orvy.Game;
 using Orvy.Shell;
 
-namespace Orvy.Game;
+namespace Orvy.Screens;
 
 /// <summary>
 /// The summary of the game being played or just won, in three pages: each player's figures, the
@@ -10,7 +11,7 @@ namespace Orvy.Game;
 /// drawn. Opened over the winner screen or the scoreboard, whose screen its back button brings
 /// forward again; the game beneath goes on as it was.
 /// </summary>
-public sealed class SummaryScreen(ScrollView page, ISummaryPages pages) : SingletonScreen<SummaryScreen>
+public sealed class SummaryScreen(SummaryParts parts, ISummaryPages pages) : SingletonScreen<SummaryScreen>
 {
     public static readonly string[] TabPaths = ["Tabs/PlayersTab", "Tabs/PairsTab", "Tabs/WordsTab"];
     private static readonly string[] TabTextIds = ["screen.summary.tab.players", "screen.summary.tab.pairs", "screen.summary.tab.words"];
@@ -23,9 +24,9 @@ public sealed class SummaryScreen(ScrollView page, ISummaryPages pages) : Single
     private float _builtWidth = -1, _builtHeight = -1;
 
     // The summary is read and left: Enter and Escape both go back; Up and Down scroll the page.
-    protected override Node? MainButton => At("BackButton");
-    protected override Node? BackButton => At("BackButton");
-    public override ScrollView? Page => page;
+    protected override Node? MainButton => parts.Back;
+    protected override Node? BackButton => parts.Back;
+    public override ScrollView? Page => parts.Page;
 
     public SummaryTab Tab => _tab;
     public GameSummary? Summary => _summary;
@@ -71,7 +72,7 @@ public sealed class SummaryScreen(ScrollView page, ISummaryPages pages) : Single
     /// <summary>A window turned or resized gives the page another room: it is drawn anew for it.</summary>
     protected override void Update()
     {
-        var rect = page.Node.WorldRect;
+        var rect = parts.Page.Node.WorldRect;
         if (rect.Width != _builtWidth || rect.Height != _builtHeight)
             Rebuild();
     }
@@ -86,17 +87,15 @@ public sealed class SummaryScreen(ScrollView page, ISummaryPages pages) : Single
 
     private void Rebuild()
     {
-        for (int i = 0; i < TabPaths.Length; i++)
-            if (Node.Find(TabPaths[i]) is { } tab)
-                pages.MarkTab(tab, i == (int)_tab);
-        var content = page.Content;
+        for (int i = 0; i < parts.Tabs.Count; i++)
+            pages.MarkTab(parts.Tabs[i], i == (int)_tab);
+        var content = parts.Page.Content;
         Utilities.DestroyChilds(content);
-        var rect = page.Node.WorldRect;
+        var rect = parts.Page.Node.WorldRect;
         (_builtWidth, _builtHeight) = (rect.Width, rect.Height);
         if (_summary == null)
             return;
-        float height = pages.Build(_tab, _summary, content, rect.Width, rect.Height);
-        content.Size = content.Size with { Y = height };
-        page.Offset = 0;
+        pages.Build(_tab, _summary, content, rect.Width, rect.Height);
+        parts.Page.Offset = 0;
     }
 }

@@ -2,17 +2,18 @@ using System.Numerics;
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.UI;
+using Orvy.Shell;
 
-namespace Orvy.Shell;
+namespace Orvy.Screens;
 
 /// <summary>
 /// A small label near the pointer naming what the element under it does, once the pointer has
 /// rested on an element with a <see cref="Hint"/> for <see cref="Delay"/> seconds. A press hides
 /// it until the pointer moves again. It looks for the element only when the pointer moved, and
 /// it never takes the pointer itself. It sits on a node over the whole canvas, which it brings to
-/// the front whenever it shows the label (<paramref name="box"/>, a child of that node).
+/// the front whenever it shows the label (the parts' box, a child of that node).
 /// </summary>
-public sealed class Tooltips(Node box, Text label, float padding) : Component
+public sealed class Tooltips(TooltipParts parts, float padding) : Component
 {
     public const float Delay = 0.6f;
 
@@ -25,7 +26,7 @@ public sealed class Tooltips(Node box, Text label, float padding) : Component
     private double _restingSince;
     private bool _suppressed;
 
-    public bool Shown => box.ActiveSelf;
+    public bool Shown => parts.Box.ActiveSelf;
 
     protected override void Awake() => Hide();
 
@@ -85,23 +86,23 @@ public sealed class Tooltips(Node box, Text label, float padding) : Component
     private void Show(Hint hint)
     {
         string text = LanguageController.Instance?.GetText(hint.TextId) ?? hint.TextId;
-        label.Value = text;
-        float width = Scene.TextMeasurer.MeasureWidth(text, label.FontSize) + 2 * padding;
+        parts.Label.Value = text;
+        float width = Scene.TextMeasurer.MeasureWidth(text, parts.Label.FontSize) + 2 * padding;
         var canvas = Scene.CanvasRect;
-        float height = box.Size.Y;
+        float height = parts.Box.Size.Y;
         width = MathF.Min(width, canvas.Width - 2 * padding);
         float x = Math.Clamp(_pointer.X - width / 2, canvas.X + padding, canvas.Right - padding - width);
         float y = _pointer.Y + Below;
         if (y + height > canvas.Bottom - padding)
             y = _pointer.Y - Below / 2 - height;
-        box.Place(x - canvas.X + width / 2, y - canvas.Y + height / 2, width, height);
+        parts.Box.Place(x - canvas.X + width / 2, y - canvas.Y + height / 2, width, height);
         Node.SetAsLastSibling();
-        box.SetActive(true);
+        parts.Box.SetActive(true);
     }
 
     private void Hide()
     {
-        if (box.ActiveSelf)
-            box.SetActive(false);
+        if (parts.Box.ActiveSelf)
+            parts.Box.SetActive(false);
     }
 }
