@@ -56,7 +56,7 @@ public static partial class CommandLine
             ApplyScreenshot),
         new("--phones", null,
             ["Switch phones on for this run: players join with their phones' browsers",
-             "at the address the console and the roster show."],
+             "at the address the console shows."],
             (parse, _) => Set(parse, parse.Options with { Phones = true })),
         new("--verbose", null,
             ["Print every line of the log on the console, not only warnings and errors."],

@@ -392,7 +392,7 @@ internal sealed class GameLaunch : IDisposable
         phones.Changed += () =>
         {
             if (phones.Address is { } address)
-                _output().WriteLine($"Phones: scan the code on the roster, or open {address.PlainUrl} and type the code {address.TableCode}.");
+                _output().WriteLine($"Phones: open {address.JoinUrl} on a phone on this network, or {address.PlainUrl} and type the code {address.TableCode}.");
         };
     }
 

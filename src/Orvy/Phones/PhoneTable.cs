@@ -90,7 +90,7 @@ public sealed class PhoneTable(Func<IPhoneServer>? server, int port, int portAtt
             yield break;
         }
         Address = task.Result;
-        Scene.Log.Info($"Phones are on: scan the code on the roster, or open {Address.PlainUrl} and type the code {Address.TableCode}.");
+        Scene.Log.Info($"Phones are on: open {Address.JoinUrl} on a phone on this network, or {Address.PlainUrl} and type the code {Address.TableCode}.");
         _publishedVersion = -1;
         Changed?.Invoke();
     }
