@@ -6,7 +6,8 @@ set -euo pipefail
 runtime=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 fontconfig fonts-dejavu-core)
 # A CJK font, so the tests can show CJK names drawn with real glyphs; the game needs none.
 # A sound server of the tests' own, to take away during a session.
-testing=(xvfb xdotool x11-utils libasound2 xclip xdg-utils fonts-wqy-microhei pulseaudio pulseaudio-utils)
+# A browser to play the phones in the phone tests.
+testing=(xvfb xdotool x11-utils libasound2 xclip xdg-utils fonts-wqy-microhei pulseaudio pulseaudio-utils chromium)
 # Ahead-of-time compilation (the run command's build and the Linux package) links with clang.
 compiling=(clang zlib1g-dev)
 # The packages are archives.

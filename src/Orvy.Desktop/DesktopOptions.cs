@@ -21,6 +21,9 @@ public sealed record DesktopOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Phones on for this run.</summary>
+    public bool Phones { get; init; }
+
     /// <summary>Every log line on the console too, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 

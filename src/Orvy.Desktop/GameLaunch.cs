@@ -6,6 +6,7 @@ using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
 using Orvy.Engine.Raylib;
 using Orvy.Engine.Storage;
+using Orvy.Phones;
 using Orvy.Services;
 
 namespace Orvy.Desktop;
@@ -237,7 +238,8 @@ internal sealed class GameLaunch : IDisposable
                 documents);
             var scene = new Engine.Scene(new SceneServices(_log, store, platform, services.TextMeasurer, services.Audio, Pictures: services.Pictures));
             documents.Failed = scene.RequestFrame;
-            OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, _links), _options.Language);
+            OrvyGame.Build(scene, config, OrvyGame.DesktopServices(scene, _links, NewPhoneServer), _options.Language, _options.Phones);
+            AnnouncePhones();
             return new PreparedGame(services, http, scene);
         }
         catch
@@ -381,4 +383,20 @@ internal sealed class GameLaunch : IDisposable
         }
         return registrations;
     }
+
+    /// <summary>Says on the console where phones join, each time the address is known: the person at the keyboard needs it.</summary>
+    private void AnnouncePhones()
+    {
+        if (PhoneTable.Instance is not { } phones)
+            return;
+        phones.Changed += () =>
+        {
+            if (phones.Address is { } address)
+                _output().WriteLine($"Phones: open {address.JoinUrl} on a phone on this network, or {address.PlainUrl} and type the code {address.TableCode}.");
+        };
+    }
+
+    /// <summary>The phones' server, made only when phones go on: until then its assembly is not even loaded.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Phones.IPhoneServer NewPhoneServer() => new PhoneServer.PhoneServer();
 }

@@ -10,6 +10,7 @@ using Orvy.Game;
 using Orvy.Layouts;
 using Orvy.Screens;
 using Orvy.Promo;
+using Orvy.Phones;
 using Orvy.Services;
 using Orvy.Shell;
 
@@ -34,13 +35,15 @@ public static class OrvyGame
 
     /// <param name="services">The platform services; the desktop forms when null.</param>
     /// <param name="runLanguage">a language, alone or with a region ("es-MX"), that wins over the saved one for this run only (the command line's)</param>
-    public static void Build(Engine.Scene scene, GameConfig config, ServiceLayers? services = null, string? runLanguage = null)
+    /// <param name="phonesForRun">phones on for this run, whatever the players chose (the command line's)</param>
+    public static void Build(Engine.Scene scene, GameConfig config, ServiceLayers? services = null, string? runLanguage = null, bool phonesForRun = false)
     {
         services ??= DesktopServices(scene);
         scene.Input.Navigation.Style = Theme.FocusRing;
         var controllers = scene.Root.CreateChild(ControllersName);
         var resources = new GameResources(scene.Platform.Resources, scene.Log);
         AddControllers(controllers, scene, config, services, resources, runLanguage);
+        controllers.CreateChild(nameof(PhoneTable)).AddComponent(new PhoneTable(services.Phones, config.PhonesPort) { RunOverride = phonesForRun });
         var canvas = AddCanvas(scene);
         // Beside the canvas rather than in it, so that it stays over whichever screen comes to the front.
         TooltipLayout.Build(scene.Root);
@@ -112,8 +115,9 @@ public static class OrvyGame
 
     /// <summary>The desktop forms of the platform services: no push messages, links from the command line, sharing by the clipboard.</summary>
     /// <param name="links">Where the host posts the links it receives; a queue of its own when null.</param>
-    public static ServiceLayers DesktopServices(Engine.Scene scene, DeepLinkQueue? links = null) =>
-        new(new DesktopPushMessages(scene.Log), links ?? new DeepLinkQueue(scene.Log), new ClipboardShareSheet(scene.Platform.Clipboard));
+    /// <param name="phones">makes the phones' web server; none when null</param>
+    public static ServiceLayers DesktopServices(Engine.Scene scene, DeepLinkQueue? links = null, Func<Phones.IPhoneServer>? phones = null) =>
+        new(new DesktopPushMessages(scene.Log), links ?? new DeepLinkQueue(scene.Log), new ClipboardShareSheet(scene.Platform.Clipboard), phones);
 
     /// <summary>The music (looping, on unless switched off) and the source of effect sounds.</summary>
     private static void AddAudio(Node controllers, GameResources resources)

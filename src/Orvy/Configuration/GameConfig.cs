@@ -55,6 +55,11 @@ public sealed record GameConfig
     /// <summary>Base address of the remote word database; empty means there is none.</summary>
     public string FirebaseUrl { get; set; } = "";
 
+    /// <summary>The port the phones' web server tries first; the next ones when it is taken.</summary>
+    public int PhonesPort { get; set; } = DefaultPhonesPort;
+
+    public const int DefaultPhonesPort = 49321;
+
     /// <summary>Seconds the one read of the remote word bank may take before it counts as failed.</summary>
     public double FirebaseReadTimeoutSeconds { get; set; } = 10;
 

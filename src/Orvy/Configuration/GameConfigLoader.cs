@@ -31,6 +31,9 @@ public static class GameConfigLoader
     public const int MaxMinPlayers = 100;
     public const int MaxNameLength = 64;
 
+    /// <summary>The phones' port: above the well-known ports, leaving room for the ports tried after it.</summary>
+    public const int MinPhonesPort = 1024, MaxPhonesPort = 65535 - Phones.PhoneTable.DefaultPortAttempts;
+
     /// <summary>The defaults, or the file's values over them when <paramref name="path"/> is given.</summary>
     public static GameConfig Load(string? path, Log log)
     {
@@ -119,6 +122,7 @@ public static class GameConfigLoader
             DefaultMaxScore = InRange(config.DefaultMaxScore, defaults.DefaultMaxScore, 1, MaxScore, "defaultMaxScore", log),
             MinPlayers = InRange(config.MinPlayers, defaults.MinPlayers, 2, MaxMinPlayers, "minPlayers", log),
             MaxNameLength = InRange(config.MaxNameLength, defaults.MaxNameLength, 1, MaxNameLength, "maxNameLength", log),
+            PhonesPort = InRange(config.PhonesPort, defaults.PhonesPort, MinPhonesPort, MaxPhonesPort, "phonesPort", log),
         };
         if (!(config.FirebaseReadTimeoutSeconds >= MinReadTimeoutSeconds) || config.FirebaseReadTimeoutSeconds > MaxReadTimeoutSeconds)
         {

@@ -87,6 +87,7 @@ public sealed class TextTableContentTests
         ["screen.winner.bestorvy"] = 1,
         ["screen.winner.bestorvies"] = 1,
         ["screen.winner.tie.names"] = 2,
+        ["phones.you.explain"] = 1, ["phones.you.guess"] = 1, ["phones.turn.of"] = 2,
         ["screen.packs.count"] = 1, ["screen.packs.confirm.replace"] = 1, ["screen.packs.confirm.delete"] = 1,
         ["screen.packs.import.done"] = 2, ["screen.packs.import.refused"] = 2,
         ["screen.packs.problem.utf8"] = 1, ["screen.packs.problem.control"] = 1, ["screen.packs.problem.nonchar"] = 1, ["screen.packs.problem.long"] = 1,
