@@ -3,6 +3,7 @@ using Orvy.Content.Packs;
 using Orvy.Engine.Headless;
 using Orvy.Game;
 using Orvy.Promo;
+using Orvy.Screens;
 using Orvy.Setup;
 using Orvy.Shell;
 

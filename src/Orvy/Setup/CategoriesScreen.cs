@@ -2,6 +2,7 @@ using Orvy.Content;
 using Orvy.Content.Packs;
 using Orvy.Engine;
 using Orvy.Engine.UI;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Setup;

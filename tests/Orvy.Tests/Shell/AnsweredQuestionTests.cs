@@ -1,6 +1,7 @@
 using Orvy.Content;
 using Orvy.Content.Packs;
 using Orvy.Game;
+using Orvy.Screens;
 using Orvy.Setup;
 using Orvy.Shell;
 using Orvy.Tests.Game;
