@@ -28,7 +28,7 @@ public sealed class ChoiceCard : Element
         label.Text.Shorten = true;
         Label = label.Text;
         Box insides = new Column { Padding = new Padding(Theme.Space.S, Theme.Space.M, Theme.Space.S, Theme.Space.XS) }.With(
-            new PictureFrame("Icon", icon) { Height = IconSide },
+            new PictureFrame("Icon", icon) { Width = IconSide, Height = IconSide },
             new Spacer(),
             NamePill(new Panel("Pill", Theme.Panel, decorative: true, round: true), label));
         if (corner != null)
