@@ -2,6 +2,7 @@ using Orvy.Common;
 using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine;
+using Orvy.Screens;
 using Orvy.Services;
 using Orvy.Setup;
 

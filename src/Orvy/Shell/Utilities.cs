@@ -74,7 +74,7 @@ public static class Utilities
     /// </summary>
     public static void SelectMultipleButtons(Node btn, Node parent)
     {
-        if (btn.GetComponent<Setup.CategoryButton>() is not { } choice)
+        if (btn.GetComponent<Screens.CategoryButton>() is not { } choice)
             return;
         bool chosen = IsShowing(btn, "Highlighted");
         choice.selected = !chosen;

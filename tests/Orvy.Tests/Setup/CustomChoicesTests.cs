@@ -3,6 +3,7 @@ using Orvy.Content;
 using Orvy.Content.Packs;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Game;
+using Orvy.Screens;
 using Orvy.Setup;
 using Orvy.Shell;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Orvy.Common;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Storage;
+using Orvy.Screens;
 using Orvy.Setup;
 using Orvy.Shell;
 

@@ -23,4 +23,7 @@ public static class Sizes
 
     /// <summary>A button inside a panel or a dialog.</summary>
     public const float PanelButtonWidth = 560, PanelButtonHeight = 120;
+
+    /// <summary>The line under a field that says what happened or what is wrong.</summary>
+    public const float MessageHeight = 120;
 }

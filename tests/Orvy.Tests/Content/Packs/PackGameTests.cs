@@ -5,6 +5,7 @@ using Orvy.Content.Memory;
 using Orvy.Content.Packs;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Game;
+using Orvy.Screens;
 using Orvy.Setup;
 using Orvy.Shell;
 

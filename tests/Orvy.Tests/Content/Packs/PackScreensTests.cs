@@ -2,6 +2,7 @@ using Orvy.Content;
 using Orvy.Content.Packs;
 using Orvy.Engine.Input;
 using Orvy.Engine.Platform.Testing;
+using Orvy.Screens;
 using Orvy.Setup;
 using Orvy.Shell;
 

@@ -2,16 +2,17 @@ using System.Globalization;
 using Orvy.Content.Packs;
 using Orvy.Engine;
 using Orvy.Engine.UI;
+using Orvy.Setup;
 using Orvy.Shell;
 using Color = Orvy.Engine.Rendering.Color;
 
-namespace Orvy.Setup;
+namespace Orvy.Screens;
 
 /// <summary>
 /// Makes and edits a word pack: its name and its words, one a line. Save checks the words and
 /// writes the pack's file whole; a name another pack has is asked about first. Delete asks too.
 /// </summary>
-public sealed class PackEditorScreen(Color messageColor, Color problemColor) : SingletonScreen<PackEditorScreen>
+public sealed class PackEditorScreen(PackEditorParts parts, Color messageColor, Color problemColor) : SingletonScreen<PackEditorScreen>
 {
     public const string NAME_FIELD = "NameField";
     public const string WORDS_FIELD = "WordsField";
@@ -19,29 +20,20 @@ public sealed class PackEditorScreen(Color messageColor, Color problemColor) : S
     /// <summary>The pack being edited, set before the screen is shown; null for a new pack.</summary>
     public string? packName;
 
-    private InputField _name = null!;
-    private InputField _words = null!;
-    private Node _delete = null!;
-    private Text _message = null!;
-
-    protected override Node? MainButton => At("SaveButton");
-    protected override Node? BackButton => At("BackButton");
+    protected override Node? MainButton => parts.Save;
+    protected override Node? BackButton => parts.Back;
 
     /// <summary>A pack starts with its name: that field has the keyboard as the editor comes in.</summary>
-    public override Node? FocusStart => _name.Node;
+    public override Node? FocusStart => parts.Name.Node;
 
     public override void Initialize()
     {
-        _name = Node.Find(NAME_FIELD)!.GetComponent<InputField>()!;
-        _words = Node.Find(WORDS_FIELD)!.GetComponent<InputField>()!;
-        _delete = Node.Find("DeleteButton")!;
-        _message = Node.Find("Message")!.GetComponent<Text>()!;
         Utilities.AddButtonListener(Node, "BackButton", OnBackButtonClick);
         Utilities.AddButtonListener(Node, "SaveButton", OnSaveButtonClick);
         Utilities.AddButtonListener(Node, "DeleteButton", OnDeleteButtonClick);
-        _words.ValueChanged += _ => ShowCount();
+        parts.Words.ValueChanged += _ => ShowCount();
         // Enter after the pack's name goes on to its words.
-        _name.Submitted += _ => Scene.Input.Navigation.MoveTo(_words.Node);
+        parts.Name.Submitted += _ => Scene.Input.Navigation.MoveTo(parts.Words.Node);
     }
 
     public override void DeclareTexts()
@@ -61,23 +53,23 @@ public sealed class PackEditorScreen(Color messageColor, Color problemColor) : S
     {
         var pack = packName != null ? WordPackLibrary.Instance?.Find(packName) : null;
         packName = pack?.Name;
-        _name.SetTextWithoutNotify(pack?.Name ?? "");
-        _words.SetTextWithoutNotify(pack != null ? WordPackLibrary.Instance!.TextOf(pack) : "");
+        parts.Name.SetTextWithoutNotify(pack?.Name ?? "");
+        parts.Words.SetTextWithoutNotify(pack != null ? WordPackLibrary.Instance!.TextOf(pack) : "");
         // A pack opens at its first line.
-        _words.MoveCaretToStart();
-        _delete.SetActive(pack != null);
+        parts.Words.MoveCaretToStart();
+        parts.Delete.SetActive(pack != null);
         ShowCount();
     }
 
     /// <summary>How many entries the words make, or what is wrong with them.</summary>
     private void ShowCount()
     {
-        if (_words.Value.Trim().Length == 0)
+        if (parts.Words.Value.Trim().Length == 0)
         {
             Show("", false);
             return;
         }
-        var result = PackText.Read(_words.Value);
+        var result = PackText.Read(parts.Words.Value);
         if (result.Taken)
             Show(PackMessages.Format("screen.packs.count", result.Entries!.Length.ToString(CultureInfo.InvariantCulture)), false);
         else
@@ -86,15 +78,15 @@ public sealed class PackEditorScreen(Color messageColor, Color problemColor) : S
 
     private void Show(string message, bool problem)
     {
-        _message.Value = message;
-        _message.Color = problem ? problemColor : messageColor;
+        parts.Message.Value = message;
+        parts.Message.Color = problem ? problemColor : messageColor;
     }
 
     public void OnSaveButtonClick()
     {
         if (WordPackLibrary.Instance is not { } library)
             return;
-        string name = _name.Value.Trim();
+        string name = parts.Name.Value.Trim();
         var other = library.Find(name);
         bool clash = other != null && (packName == null || !PackName.Same(other.Name, packName));
         if (clash)
@@ -106,7 +98,7 @@ public sealed class PackEditorScreen(Color messageColor, Color problemColor) : S
     private void Save(string name)
     {
         var library = WordPackLibrary.Instance!;
-        var result = library.Save(name, _words.Value, packName);
+        var result = library.Save(name, parts.Words.Value, packName);
         if (!result.Taken)
         {
             Show(PackMessages.Reason(result), true);

@@ -2,7 +2,7 @@ using Orvy.Content;
 using Orvy.Content.Packs;
 using Orvy.Engine;
 
-namespace Orvy.Setup;
+namespace Orvy.Screens;
 
 /// <summary>The category (or the word pack) a toggle button stands for, and whether it is chosen.</summary>
 public sealed class CategoryButton(Category category) : Component

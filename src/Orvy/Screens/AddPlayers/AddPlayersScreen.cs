@@ -2,18 +2,16 @@ using System.Collections;
 using System.Globalization;
 using Orvy.Content;
 using Orvy.Engine;
-using Orvy.Engine.UI;
 using Orvy.Game;
 using Orvy.Shell;
 
-namespace Orvy.Setup;
+namespace Orvy.Screens;
 
 /// <summary>
 /// The players type their names one by one; each becomes a row with a remove button. A message
 /// line says what happened and clears itself after 3 seconds. Start needs enough players.
 /// </summary>
-public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, int maxNameLength, InputField playerInput, Node playerList, Text message)
-    : SingletonScreen<AddPlayersScreen>
+public sealed class AddPlayersScreen(AddPlayersParts parts, int minPlayers, int maxNameLength) : SingletonScreen<AddPlayersScreen>
 {
     public const float MessageSeconds = 3f;
 
@@ -21,24 +19,20 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
     public readonly int maxNameLength = maxNameLength;
     private readonly WaitSeconds _messageWait = Wait.Seconds(MessageSeconds);
 
-    private readonly InputField _playerInput = playerInput;
-    private readonly Node _playerParent = playerList;
-    private readonly Text _errorMsg = message;
-
-    protected override Node? MainButton => At("StartButton");
-    protected override Node? BackButton => At("BackButton");
+    protected override Node? MainButton => parts.Start;
+    protected override Node? BackButton => parts.Back;
 
     /// <summary>Names come first here: the field has the keyboard as the screen comes in.</summary>
-    public override Node? FocusStart => _playerInput.Node;
+    public override Node? FocusStart => parts.Input.Node;
 
     public override void Initialize()
     {
         Utilities.AddButtonListener(Node, "BackButton", OnBackButtonClick);
         Utilities.AddButtonListener(Node, "StartButton", OnStartButtonClick);
         Utilities.AddButtonListener(Node, "PlayerInput/AddButton", OnAddButtonClick);
-        _playerInput.ValueChanged += OnPlayerInputValueChanged;
+        parts.Input.ValueChanged += OnPlayerInputValueChanged;
         // Enter in the field adds the name, as the + button does; the field keeps the keyboard.
-        _playerInput.Submitted += _ => OnAddButtonClick();
+        parts.Input.Submitted += _ => OnAddButtonClick();
     }
 
     public override void DeclareTexts()
@@ -52,9 +46,9 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
 
     public void ClearPlayers()
     {
-        Utilities.DestroyChilds(_playerParent);
+        Utilities.DestroyChilds(parts.List);
         GameController.Instance!.players.Clear();
-        _errorMsg.Value = "";
+        parts.Message.Value = "";
     }
 
     /// <summary>
@@ -68,15 +62,15 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
         int cut = maxNameLength;
         if (cut > 0 && char.IsHighSurrogate(s[cut - 1]))
             cut--;
-        _playerInput.Value = s[..cut];
+        parts.Input.Value = s[..cut];
     }
 
     public void OnAddButtonClick()
     {
         // A click on the button took the keyboard from the field: the next name goes there, as after Enter.
-        Scene.Input.Navigation.MoveTo(_playerInput.Node);
+        Scene.Input.Navigation.MoveTo(parts.Input.Node);
         // Spaces around a name cannot be seen in the table: they are no part of it.
-        string name = _playerInput.Value.Trim();
+        string name = parts.Input.Value.Trim();
         var players = GameController.Instance!.players;
         if (name.Length == 0)
         {
@@ -89,12 +83,11 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
             return;
         }
         PrintMessage("screen.addplayers.msg.added");
-        _playerInput.Value = "";
+        parts.Input.Value = "";
         var player = new Player(name);
         players.Add(player);
-        InstantiatePlayerObject(player, _playerParent);
-        if (_playerParent.Parent?.GetComponent<ScrollView>() is { } scroll)
-            scroll.ScrollToEnd();
+        AddRow(player);
+        parts.Scroll.ScrollToEnd();
     }
 
     /// <summary>
@@ -107,16 +100,14 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
         return culture.CompareInfo.Compare(a, b, CompareOptions.IgnoreCase) == 0;
     }
 
-    public Node InstantiatePlayerObject(Player player, Node parent)
+    /// <summary>The player's row at the end of the list, named after the player.</summary>
+    private void AddRow(Player player)
     {
-        var copy = labelTemplate();
-        copy.SetParent(parent);
-        copy.Name = player.name;
-        if (FirstInTree<Text>(copy) is { } text)
-            text.Value = player.name;
-        if (FirstInTree<Button>(copy) is { } remove)
-            remove.Clicked += () => OnRemovePlayerButtonClick(player, copy);
-        return copy;
+        var row = parts.Row();
+        row.Row.SetParent(parts.List);
+        row.Row.Name = player.name;
+        row.Name.Value = player.name;
+        row.Remove.Clicked += () => OnRemovePlayerButtonClick(player, row.Row);
     }
 
     public void OnRemovePlayerButtonClick(Player player, Node obj)
@@ -140,24 +131,13 @@ public sealed class AddPlayersScreen(Func<Node> labelTemplate, int minPlayers, i
 
     public void PrintMessage(string msgID)
     {
-        _errorMsg.Value = LanguageController.Instance?.GetText(msgID) ?? msgID;
+        parts.Message.Value = LanguageController.Instance?.GetText(msgID) ?? msgID;
         StartRoutine(ClearMessage());
     }
 
     private IEnumerator ClearMessage()
     {
         yield return _messageWait;
-        _errorMsg.Value = "";
-    }
-
-    /// <summary>The first component of type <typeparamref name="T"/> in the tree, depth first, the node itself first.</summary>
-    private static T? FirstInTree<T>(Node node) where T : class
-    {
-        if (node.GetComponent<T>() is { } own)
-            return own;
-        foreach (var child in node.Children)
-            if (FirstInTree<T>(child) is { } found)
-                return found;
-        return null;
+        parts.Message.Value = "";
     }
 }

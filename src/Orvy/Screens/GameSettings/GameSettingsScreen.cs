@@ -2,9 +2,10 @@ using Orvy.Engine;
 using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Game;
+using Orvy.Setup;
 using Orvy.Shell;
 
-namespace Orvy.Setup;
+namespace Orvy.Screens;
 
 /// <summary>
 /// The Custom settings: points of a guessed word (0 = random), seconds of a countdown (the lower
@@ -12,10 +13,10 @@ namespace Orvy.Setup;
 /// values start as the last Custom game left them (the configured defaults before the first) and
 /// then last for the run, a change of language too.
 /// </summary>
-public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int defaultScore) : SingletonScreen<GameSettingsScreen>
+public sealed class GameSettingsScreen(GameSettingsParts parts, int defaultReward, int defaultTime, int defaultScore) : SingletonScreen<GameSettingsScreen>
 {
-    protected override Node? MainButton => At("NextButton");
-    protected override Node? BackButton => At("BackButton");
+    protected override Node? MainButton => parts.Next;
+    protected override Node? BackButton => parts.Back;
 
     public const int ScoreStep = 5;
 
@@ -74,20 +75,20 @@ public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int d
     public void SetRewardSetting(int direction)
     {
         curReward = Step(curReward, direction, GameController.Instance!.defaultRewardBounds);
-        Show("RewardSetting", curReward == 0 ? Random : curReward.ToString(CultureInfo.CurrentCulture));
+        Show(parts.Reward, curReward == 0 ? Random : curReward.ToString(CultureInfo.CurrentCulture));
     }
 
     public void SetTimeSetting(int direction)
     {
         var bounds = GameController.Instance!.defaultTimeBounds;
         curTime = Step(curTime, direction, bounds);
-        Show("TimeSetting", curTime == bounds.X ? Random : curTime.ToString(CultureInfo.CurrentCulture));
+        Show(parts.Time, curTime == bounds.X ? Random : curTime.ToString(CultureInfo.CurrentCulture));
     }
 
     public void SetScoreSetting(int direction)
     {
         curScore = Step(curScore, direction, GameController.Instance!.defaultScoreBoundsCustom);
-        Show("ScoreSetting", curScore.ToString(CultureInfo.CurrentCulture));
+        Show(parts.Score, curScore.ToString(CultureInfo.CurrentCulture));
     }
 
     /// <summary>One step within (x, y), both included; a step past an end stops at it.</summary>
@@ -107,5 +108,5 @@ public sealed class GameSettingsScreen(int defaultReward, int defaultTime, int d
 
     private static string Random => LanguageController.Instance?.GetText("general.random") ?? "general.random";
 
-    private void Show(string row, string value) => Utilities.ChangeText(Node, row + "/Slider/Text", value);
+    private static void Show(Engine.UI.Text value, string shown) => value.Value = shown;
 }

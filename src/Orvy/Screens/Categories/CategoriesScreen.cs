@@ -2,19 +2,20 @@ using Orvy.Content;
 using Orvy.Content.Packs;
 using Orvy.Engine;
 using Orvy.Engine.UI;
+using Orvy.Setup;
 using Orvy.Shell;
 
-namespace Orvy.Setup;
+namespace Orvy.Screens;
 
 /// <summary>
 /// The categories of a Custom game: one toggle per category, then one per word pack, a card for
 /// each file of the packs folder that was left out saying why, and the "My words" entry that opens
 /// the pack editor; at least one category or pack is needed to go on.
 /// </summary>
-public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, Func<WordPack, Node> packButton, Func<Node> leftOutCard) : SingletonScreen<CategoriesScreen>
+public sealed class CategoriesScreen(CategoriesParts parts, IReadOnlyList<Category> defaultCategories) : SingletonScreen<CategoriesScreen>
 {
-    protected override Node? MainButton => At("NextButton");
-    protected override Node? BackButton => At("BackButton");
+    protected override Node? MainButton => parts.Next;
+    protected override Node? BackButton => parts.Back;
 
     public const string CONTAINER = "CategoryList/Categories";
     public const string MY_WORDS = "MyWordsBtn";
@@ -33,24 +34,24 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
     ];
 
     public readonly IReadOnlyList<Category> defaultCategories = defaultCategories;
-    private readonly Func<WordPack, Node> _packButton = packButton;
-    private readonly Func<Node> _leftOutCard = leftOutCard;
     private readonly HashSet<string> _chosenPacks = new(StringComparer.OrdinalIgnoreCase);
-    private Node _btnContainer = null!;
+
+    // The cards shown for the packs and for the files left out, in the grid's order.
+    private readonly List<PackCardParts> _packCards = [];
+    private readonly List<(LeftOutPack File, LeftOutCardParts Card)> _leftOutCards = [];
 
     // The last game's choice held only packs, and whether any of them is still there is known once the packs are read.
     private bool _rememberedOnlyPacks;
 
     public override void Initialize()
     {
-        _btnContainer = Node.Find(CONTAINER)!;
         Utilities.AddButtonListener(Node, "BackButton", OnBackButtonClick);
         Utilities.AddButtonListener(Node, "NextButton", OnNextButtonClick);
-        Utilities.AddButtonListener(_btnContainer, MY_WORDS, () => OpenEditor(null));
-        foreach (var path in ButtonPaths)
+        Utilities.AddButtonListener(parts.Grid, MY_WORDS, () => OpenEditor(null));
+        for (int i = 0; i < ButtonPaths.Length; i++)
         {
-            var button = Node.Find(path)!;
-            Utilities.AddButtonListener(Node, path, () => Utilities.SelectMultipleButtons(button, _btnContainer));
+            var button = parts.Categories[i].Node;
+            Utilities.AddButtonListener(Node, ButtonPaths[i], () => Utilities.SelectMultipleButtons(button, parts.Grid));
         }
         ChooseAtStart();
         if (WordPackLibrary.Instance is { } library)
@@ -79,8 +80,7 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
         Utilities.ChangeTextID(Node, CONTAINER + "/MoviesBtn/Text", "screen.categories.movies", "");
         Utilities.ChangeTextID(Node, CONTAINER + "/" + MY_WORDS + "/Text", "screen.categories.mywords", "");
         Utilities.ChangeTextID(Node, "NextButton/Text", "screen.categories.next", "");
-        if (WordPackLibrary.Instance is { } library)
-            DeclareLeftOutTexts(library.LeftOut);
+        DeclareLeftOutTexts();
     }
 
     /// <summary>Chooses the default categories; each button at most once.</summary>
@@ -103,17 +103,17 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
 
     private void Choose(IReadOnlyList<Category> categories)
     {
-        foreach (var child in _btnContainer.Children)
-            if (child.GetComponent<CategoryButton>() is { pack: null, selected: false } button && categories.Contains(button.category))
-                Utilities.SelectMultipleButtons(child, _btnContainer);
+        foreach (var button in parts.Categories)
+            if (!button.selected && categories.Contains(button.category))
+                Utilities.SelectMultipleButtons(button.Node, parts.Grid);
     }
 
     /// <summary>The chosen categories, in the buttons' order.</summary>
     public List<Category> GetCategories()
     {
         var chosen = new List<Category>();
-        foreach (var child in _btnContainer.Children)
-            if (child.GetComponent<CategoryButton>() is { selected: true, pack: null } button)
+        foreach (var button in parts.Categories)
+            if (button.selected)
                 chosen.Add(button.category);
         return chosen;
     }
@@ -122,8 +122,8 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
     public List<WordPack> GetPacks()
     {
         var chosen = new List<WordPack>();
-        foreach (var child in _btnContainer.Children)
-            if (child.GetComponent<CategoryButton>() is { selected: true, pack: { } pack })
+        foreach (var card in _packCards)
+            if (card.Choice is { selected: true, pack: { } pack })
                 chosen.Add(pack);
         return chosen;
     }
@@ -132,9 +132,9 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
     public void ChoosePack(string name)
     {
         _chosenPacks.Add(name);
-        foreach (var child in _btnContainer.Children)
-            if (child.GetComponent<CategoryButton>() is { pack: { } pack, selected: false } && PackName.Same(pack.Name, name))
-                Utilities.SelectMultipleButtons(child, _btnContainer);
+        foreach (var card in _packCards)
+            if (card.Choice is { pack: { } pack, selected: false } && PackName.Same(pack.Name, name))
+                Utilities.SelectMultipleButtons(card.Card, parts.Grid);
     }
 
     public void OnNextButtonClick()
@@ -158,47 +158,49 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
     /// <summary>Replaces the pack buttons and the cards of the files left out (after the six, before "My words"), keeping which packs are chosen.</summary>
     private void ShowPacks(IReadOnlyList<WordPack> packs, IReadOnlyList<LeftOutPack> leftOut)
     {
-        foreach (var child in _btnContainer.Children)
-            if (child.GetComponent<CategoryButton>() is { pack: { } old, selected: var chosen })
-            {
-                if (chosen)
-                    _chosenPacks.Add(old.Name);
-                else
-                    _chosenPacks.Remove(old.Name);
-            }
-        for (int i = _btnContainer.ChildCount - 1; i >= 0; i--)
+        foreach (var card in _packCards)
         {
-            var child = _btnContainer.GetChild(i);
-            if (child.GetComponent<CategoryButton>() is { pack: not null } || child.Name.StartsWith(LEFT_OUT_PREFIX, StringComparison.Ordinal))
-                child.Destroy();
-        }
-
-        var myWords = _btnContainer.Find(MY_WORDS);
-        foreach (var pack in packs)
-        {
-            var button = _packButton(pack);
-            button.Name = PACK_PREFIX + pack.Name;
-            button.SetParent(_btnContainer);
-            button.GetComponent<CategoryButton>()!.pack = pack;
-            Utilities.ChangeText(button, "Text", pack.Name);
-            button.GetComponent<Button>()!.Clicked += () => Utilities.SelectMultipleButtons(button, _btnContainer);
-            if (button.Find(EDIT)?.GetComponent<Button>() is { } edit)
-                edit.Clicked += () => OpenEditor(pack.Name);
-            if (_chosenPacks.Contains(pack.Name))
-                Utilities.SelectMultipleButtons(button, _btnContainer);
+            if (card.Choice.selected)
+                _chosenPacks.Add(card.Choice.pack!.Name);
             else
-                Utilities.ShowLook(button, "Normal");
+                _chosenPacks.Remove(card.Choice.pack!.Name);
+            card.Card.Destroy();
         }
+        _packCards.Clear();
+        foreach (var (_, card) in _leftOutCards)
+            card.Card.Destroy();
+        _leftOutCards.Clear();
+
+        foreach (var pack in packs)
+            AddPackCard(pack);
         foreach (var file in leftOut)
         {
-            var card = _leftOutCard();
-            card.Name = LEFT_OUT_PREFIX + file.FileName;
-            card.SetParent(_btnContainer);
+            var card = parts.LeftOutCard();
+            card.Card.Name = LEFT_OUT_PREFIX + file.FileName;
+            card.Card.SetParent(parts.Grid);
+            _leftOutCards.Add((file, card));
         }
-        DeclareLeftOutTexts(leftOut);
-        myWords?.SetAsLastSibling();
+        DeclareLeftOutTexts();
+        parts.MyWords.SetAsLastSibling();
         if (WordPackLibrary.Instance is { Loaded: true })
             ForgetPacksGone(packs);
+    }
+
+    /// <summary>A pack's card at the end of the grid, chosen when the pack was.</summary>
+    private void AddPackCard(WordPack pack)
+    {
+        var card = parts.PackCard();
+        card.Card.Name = PACK_PREFIX + pack.Name;
+        card.Card.SetParent(parts.Grid);
+        card.Choice.pack = pack;
+        card.Name.Value = pack.Name;
+        card.Button.Clicked += () => Utilities.SelectMultipleButtons(card.Card, parts.Grid);
+        card.Edit.Clicked += () => OpenEditor(pack.Name);
+        if (_chosenPacks.Contains(pack.Name))
+            Utilities.SelectMultipleButtons(card.Card, parts.Grid);
+        else
+            Utilities.ShowLook(card.Card, "Normal");
+        _packCards.Add(card);
     }
 
     /// <summary>Chosen packs that are not there are forgotten; when that leaves the last game's choice empty, the defaults stand in.</summary>
@@ -213,15 +215,13 @@ public sealed class CategoriesScreen(IReadOnlyList<Category> defaultCategories, 
     }
 
     /// <summary>Says on each card of a file left out which file it is and why, in the current language.</summary>
-    private void DeclareLeftOutTexts(IReadOnlyList<LeftOutPack> leftOut)
+    private void DeclareLeftOutTexts()
     {
-        foreach (var file in leftOut)
+        foreach (var (file, card) in _leftOutCards)
         {
-            if (_btnContainer.Find(LEFT_OUT_PREFIX + file.FileName) is not { } card)
-                continue;
-            Utilities.ChangeTextID(card, "Title", "screen.categories.leftout", "");
-            Utilities.ChangeText(card, "Reason", PackMessages.Reason(file.Problem, file.Line));
-            Utilities.ChangeText(card, "Text", PackMessages.Shown(file.FileName));
+            card.Title.Value = LanguageController.Instance?.GetText("screen.categories.leftout") ?? "screen.categories.leftout";
+            card.Reason.Value = PackMessages.Reason(file.Problem, file.Line);
+            card.File.Value = PackMessages.Shown(file.FileName);
         }
     }
 

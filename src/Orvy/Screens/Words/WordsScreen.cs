@@ -6,15 +6,14 @@ using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Shell;
 
-namespace Orvy.Setup;
+namespace Orvy.Screens;
 
 /// <summary>
 /// What the word bank holds in the current language: each category with its number of words and
 /// how many are still fresh (not drawn recently), the packs likewise, the bank's version and where
 /// it came from, and a button that forgets the recent words.
 /// </summary>
-/// <param name="note">a row holding a sentence in its "Text" (that there are no packs yet)</param>
-public sealed class WordsScreen(Func<Node> row, Func<Node> heading, Func<Node> note) : SingletonScreen<WordsScreen>
+public sealed class WordsScreen(WordsParts parts) : SingletonScreen<WordsScreen>
 {
     public const string LIST = "List/Viewport/Content";
 
@@ -25,16 +24,13 @@ public sealed class WordsScreen(Func<Node> row, Func<Node> heading, Func<Node> n
         (Category.SPORTS, "screen.categories.sports"), (Category.MOVIES, "screen.categories.movies"),
     ];
 
-    private Node _list = null!;
-
     // Forgetting is never the button a stray Enter presses: Enter and Escape both go back.
-    protected override Node? MainButton => At("BackButton");
-    protected override Node? BackButton => At("BackButton");
-    public override ScrollView? Page => Node.Find("List/Viewport")?.GetComponent<ScrollView>();
+    protected override Node? MainButton => parts.Back;
+    protected override Node? BackButton => parts.Back;
+    public override ScrollView? Page => parts.Page;
 
     public override void Initialize()
     {
-        _list = Node.Find(LIST)!;
         Utilities.AddButtonListener(Node, "BackButton", OnBackButtonClick);
         Utilities.AddButtonListener(Node, "ForgetButton", OnForgetButtonClick);
     }
@@ -52,7 +48,7 @@ public sealed class WordsScreen(Func<Node> row, Func<Node> heading, Func<Node> n
     /// <summary>Builds the rows again from the bank, the packs and the memory as they are now.</summary>
     public void Refresh()
     {
-        Utilities.DestroyChilds(_list);
+        Utilities.DestroyChilds(parts.List);
         var language = LanguageController.Instance;
         string code = language?.codeLanguage ?? "en";
         var memory = WordMemory.Instance;
@@ -70,32 +66,32 @@ public sealed class WordsScreen(Func<Node> row, Func<Node> heading, Func<Node> n
             AddRow(pack.Name, pack.Entries, pack.MemoryKey, memory);
         if (packs.Count == 0)
         {
-            var none = note();
-            none.SetParent(_list);
-            Utilities.ChangeText(none, "Text", Text("screen.words.nopacks"));
+            var none = parts.Note();
+            none.Row.SetParent(parts.List);
+            none.Text.Value = Text("screen.words.nopacks");
         }
 
-        Utilities.ChangeText(Node, "Source", Source());
+        parts.Source.Value = Source();
     }
 
     private void AddHeading(string textId)
     {
-        var node = heading();
-        node.SetParent(_list);
-        Utilities.ChangeText(node, "Name", Text(textId));
-        Utilities.ChangeText(node, "Count", Text("screen.words.count"));
-        Utilities.ChangeText(node, "Fresh", Text("screen.words.fresh"));
+        var line = parts.Heading();
+        line.Row.SetParent(parts.List);
+        line.Name.Value = Text(textId);
+        line.Count.Value = Text("screen.words.count");
+        line.Fresh.Value = Text("screen.words.fresh");
     }
 
     private void AddRow(string name, string[] words, string key, WordMemory? memory)
     {
-        var node = row();
-        node.SetParent(_list);
+        var line = parts.Row();
+        line.Row.SetParent(parts.List);
         int count = Distinct(words);
         int fresh = memory?.FreshCount(key, words) ?? count;
-        Utilities.ChangeText(node, "Name", name);
-        Utilities.ChangeText(node, "Count", count.ToString(CultureInfo.InvariantCulture));
-        Utilities.ChangeText(node, "Fresh", fresh.ToString(CultureInfo.InvariantCulture));
+        line.Name.Value = name;
+        line.Count.Value = count.ToString(CultureInfo.InvariantCulture);
+        line.Fresh.Value = fresh.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The bank's version and origin: built in, or downloaded on a date from an address.</summary>
