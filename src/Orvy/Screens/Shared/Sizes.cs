@@ -23,4 +23,7 @@ public static class Sizes
 
     /// <summary>A button inside a panel or a dialog.</summary>
     public const float PanelButtonWidth = 560, PanelButtonHeight = 120;
+
+    /// <summary>The column beside a screen's main content in the landscape shape.</summary>
+    public const float SideColumnWidth = 760;
 }
