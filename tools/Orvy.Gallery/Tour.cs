@@ -4,6 +4,7 @@ using Orvy.Engine.Headless;
 using Orvy.Game;
 using Orvy.Promo;
 using Orvy.Setup;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Gallery;

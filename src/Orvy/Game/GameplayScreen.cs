@@ -6,6 +6,7 @@ using Orvy.Engine.Audio;
 using Orvy.Engine.Input;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Game;

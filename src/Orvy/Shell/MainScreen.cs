@@ -2,6 +2,7 @@ using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Game;
+using Orvy.Screens;
 
 namespace Orvy.Shell;
 
