@@ -65,9 +65,10 @@ public static class WinnerLayout
         var confetti = screen.CreateChild("Confetti").Stretch().AddComponent(new Confetti(
             [Theme.Gold, Theme.Accent, Color.FromHex("#2EC4B6"), Color.White, Color.FromHex("#FF8FB1"), Color.FromHex("#8BE04E")]));
 
-        var parts = new WinnerParts(again.Node, menu.Node, title.Text, names.Text, best.Text, spring, confetti, trophy.Node);
+        var slide = new TweenMove();
+        var parts = new WinnerParts(again.Node, menu.Node, title.Text, names.Text, best.Text, spring, confetti, trophy.Node, slide);
         screen.AddComponent(new WinnerScreen(parts));
-        screen.AddComponent(new TweenMove());
+        screen.AddComponent(slide);
         return screen;
     }
 

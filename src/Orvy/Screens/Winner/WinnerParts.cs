@@ -1,9 +1,10 @@
 using Orvy.Engine;
 using Orvy.Engine.UI;
+using Orvy.Shell;
 
 namespace Orvy.Screens;
 
-/// <summary>The parts of the winner screen its component works with: its buttons, its texts and the celebration.</summary>
+/// <summary>The parts of the winner screen its component works with: its buttons, its texts, the celebration and the slide it waits for.</summary>
 public sealed record WinnerParts(
     Node Continue,
     Node Menu,
@@ -12,4 +13,5 @@ public sealed record WinnerParts(
     Text BestOrvy,
     Animator Trophy,
     Confetti Confetti,
-    Node TrophyBox);
+    Node TrophyBox,
+    TweenMove Slide);

@@ -63,8 +63,7 @@ public sealed class WinnerScreen(WinnerParts parts) : SingletonScreen<WinnerScre
     {
         // The slide starts after this screen's own activation; a screen shown without one celebrates at once.
         yield return null;
-        var slide = Node.GetComponent<TweenMove>();
-        while (slide is { moving: true })
+        while (parts.Slide.moving)
             yield return null;
         Celebrate();
     }

@@ -6,6 +6,7 @@ using Orvy.Content.Packs;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Game;
 using Orvy.Setup;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Content.Packs;

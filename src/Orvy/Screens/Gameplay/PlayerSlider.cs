@@ -2,9 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Orvy.Engine;
 using Orvy.Engine.UI;
+using Orvy.Game;
 using Orvy.Shell;
 
-namespace Orvy.Game;
+namespace Orvy.Screens;
 
 /// <summary>
 /// The strip of every player's name and score on the gameplay screen. Before each turn it
