@@ -1,7 +1,6 @@
 using Orvy.Engine;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
-using Orvy.Game;
 
 namespace Orvy.Screens;
 
@@ -12,7 +11,7 @@ namespace Orvy.Screens;
 /// <param name="padding">room around the cards, the scroll bar's on the right</param>
 public sealed class StandingsList : Element
 {
-    public StandingsList(string name, Func<Node> card, Padding padding, Color bar, Color? face = null)
+    public StandingsList(string name, Func<PlayerCard> card, Padding padding, Color bar, Color? face = null)
         : base(name)
     {
         if (face is { } color)
