@@ -4,6 +4,7 @@ using Orvy.Content;
 using Orvy.Engine.Headless;
 using Orvy.Engine.Platform;
 using Orvy.Game;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Benchmarks;

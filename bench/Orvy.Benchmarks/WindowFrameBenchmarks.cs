@@ -9,6 +9,7 @@ using Orvy.Engine.Platform.Testing;
 using Orvy.Engine.Raylib;
 using Orvy.Engine.Storage;
 using Orvy.Game;
+using Orvy.Screens;
 using Orvy.Shell;
 using Raylib_cs;
 

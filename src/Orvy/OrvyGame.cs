@@ -7,7 +7,6 @@ using Orvy.Engine;
 using Orvy.Engine.Audio;
 using Orvy.Engine.UI;
 using Orvy.Game;
-using Orvy.Layouts;
 using Orvy.Screens;
 using Orvy.Promo;
 using Orvy.Phones;

@@ -4,7 +4,6 @@ using Orvy.Configuration;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Engine.Storage;
-using Orvy.Layouts;
 using Orvy.Screens;
 using Orvy.Shell;
 using Reply = Orvy.Engine.Platform.Testing.LoopbackHttpServer.Reply;

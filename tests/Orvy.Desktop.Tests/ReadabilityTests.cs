@@ -1,5 +1,6 @@
 using Orvy.Engine.UI;
 using Orvy.Game;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Desktop.Tests;

@@ -65,7 +65,7 @@ public sealed class RealFontGame : IDisposable
         if (Scene != null)
             for (int i = Scene.Root.ChildCount - 1; i >= 0; i--)
                 Scene.Root.GetChild(i).Destroy();
-        Game.WinnerScreen.Winner = null;
+        Screens.WinnerScreen.Winner = null;
         _folders.Dispose();
         Gate.Release();
     }

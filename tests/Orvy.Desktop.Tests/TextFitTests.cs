@@ -7,7 +7,6 @@ using Orvy.Engine.Headless;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Game;
-using Orvy.Layouts;
 using Orvy.Screens;
 using Orvy.Promo;
 using Orvy.Setup;

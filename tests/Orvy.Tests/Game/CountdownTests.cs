@@ -1,9 +1,8 @@
 using Orvy.Configuration;
 using Orvy.Engine.UI;
 using Orvy.Game;
-using Orvy.Layouts;
 using Orvy.Screens;
-using Timer = Orvy.Game.Timer;
+using Timer = Orvy.Screens.Timer;
 
 namespace Orvy.Tests.Game;
 

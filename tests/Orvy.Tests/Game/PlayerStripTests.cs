@@ -3,7 +3,6 @@ using Orvy.Content.Packs;
 using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Game;
-using Orvy.Layouts;
 using Orvy.Screens;
 
 namespace Orvy.Tests.Game;
@@ -17,7 +16,8 @@ public sealed class PlayerStripTests : IDisposable
     public PlayerStripTests()
     {
         var screen = _game.Scene.Root.CreateChild("Screen").Stretch();
-        _strip = PlayerStripLayout.Build(screen, new GameResources(_game.Scene.Platform.Resources, _game.Scene.Log));
+        _strip = PlayerStripLayout.Build(new GameResources(_game.Scene.Platform.Resources, _game.Scene.Log));
+        _strip.Node.SetParent(screen);
         _strip.Node.Place(540, 300, 1080, PlayerStripLayout.Height);
         GameController.Instance!.players = _players;
         _strip.GenerateContent(_players);

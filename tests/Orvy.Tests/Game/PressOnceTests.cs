@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvy.Configuration;
 using Orvy.Engine.Input;
 using Orvy.Game;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Game;

@@ -4,6 +4,7 @@ using Orvy.Content;
 using Orvy.Content.Packs;
 using Orvy.Engine.Platform.Testing;
 using Orvy.Game;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Game;

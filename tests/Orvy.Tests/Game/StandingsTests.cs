@@ -1,5 +1,6 @@
 using Orvy.Content;
 using Orvy.Game;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Game;

@@ -1,7 +1,6 @@
 using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Game;
-using Orvy.Layouts;
 using Orvy.Screens;
 using Orvy.Shell;
 

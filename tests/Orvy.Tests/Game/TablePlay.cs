@@ -1,4 +1,5 @@
 using Orvy.Game;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Game;

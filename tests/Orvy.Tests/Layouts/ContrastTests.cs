@@ -3,7 +3,6 @@ using Orvy.Engine;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
 using Orvy.Game;
-using Orvy.Layouts;
 using Orvy.Screens;
 using Orvy.Promo;
 using Orvy.Shell;

@@ -1,6 +1,7 @@
 using Orvy.Configuration;
 using Orvy.Content.Packs;
 using Orvy.Game;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Performance;

@@ -3,6 +3,7 @@ using Orvy.Configuration;
 using Orvy.Engine.Platform;
 using Orvy.Engine.UI;
 using Orvy.Game;
+using Orvy.Screens;
 using Orvy.Shell;
 using Xunit.Abstractions;
 

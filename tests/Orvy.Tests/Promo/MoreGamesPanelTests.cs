@@ -1,6 +1,5 @@
 using Orvy.Configuration;
 using Orvy.Engine.Logging;
-using Orvy.Layouts;
 using Orvy.Promo;
 using static Orvy.Tests.Promo.MoreGamesWorld;
 

@@ -1,6 +1,7 @@
 using Orvy.Engine.Logging;
 using Orvy.Game;
 using Orvy.Services;
+using Orvy.Screens;
 using Orvy.Shell;
 
 namespace Orvy.Tests.Services;

@@ -3,7 +3,6 @@ using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine.Logging;
 using Orvy.Engine.Platform;
-using Orvy.Layouts;
 using Orvy.Screens;
 using Orvy.Services;
 using Orvy.Shell;

@@ -2,7 +2,6 @@ using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine.UI;
 using Orvy.Game;
-using Orvy.Layouts;
 using Orvy.Screens;
 using Orvy.Setup;
 using Orvy.Shell;

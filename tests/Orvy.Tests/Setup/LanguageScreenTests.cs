@@ -1,7 +1,6 @@
 using Orvy.Configuration;
 using Orvy.Content;
 using Orvy.Engine.UI;
-using Orvy.Layouts;
 using Orvy.Screens;
 using Orvy.Shell;
 

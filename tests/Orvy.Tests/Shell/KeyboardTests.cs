@@ -2,7 +2,6 @@ using Orvy.Content;
 using Orvy.Engine.Input;
 using Orvy.Game;
 using Orvy.Configuration;
-using Orvy.Layouts;
 using Orvy.Screens;
 using Orvy.Setup;
 using Orvy.Shell;

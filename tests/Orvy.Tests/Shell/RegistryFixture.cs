@@ -3,7 +3,6 @@ using Orvy.Engine;
 using Orvy.Engine.Headless;
 using Orvy.Engine.Storage;
 using Orvy.Engine.UI;
-using Orvy.Layouts;
 using Orvy.Screens;
 using Orvy.Shell;
 

@@ -2,7 +2,6 @@ using Color = Orvy.Engine.Rendering.Color;
 using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Game;
-using Orvy.Layouts;
 using Orvy.Screens;
 using Orvy.Shell;
 

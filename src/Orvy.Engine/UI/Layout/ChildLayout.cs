@@ -7,11 +7,17 @@ namespace Orvy.Engine.UI;
 /// list's rows, a grid's cards), with a <see cref="Flex"/> or <see cref="Grid"/> box: each child
 /// becomes an element of that box, sized by <see cref="Item"/> (by default its own size). With
 /// <see cref="FitHeight"/> or <see cref="FitWidth"/> the node grows or shrinks to its children,
-/// as a scrolled list's content does. It arranges again only when the scene's layout changed.
+/// as a scrolled list's content does. It arranges again only when its children, their sizes, its
+/// own size or the shape changed, so moving the node (a strip that scrolls) costs nothing.
 /// </summary>
 public sealed class ChildLayout(Box arrangement) : Component, ILayoutController
 {
     private long _appliedVersion = -1;
+    private int _childrenVersion = -1;
+    private System.Numerics.Vector2 _size;
+    private Shape _shape;
+    // The sizes the active children were given, in order: a child resized since is arranged again.
+    private readonly List<System.Numerics.Vector2> _placed = [];
 
     /// <summary>The box a child takes in the arrangement.</summary>
     public Func<Node, Element> Item { get; init; } = child => new Element(child) { Width = child.Size.X, Height = child.Size.Y };
@@ -24,8 +30,36 @@ public sealed class ChildLayout(Box arrangement) : Component, ILayoutController
         var scene = Scene;
         if (_appliedVersion == scene.LayoutVersion)
             return;
-        Arrange(scene.Shape);
+        if (Changed(scene.Shape))
+        {
+            Arrange(scene.Shape);
+            Remember(scene.Shape);
+        }
         _appliedVersion = scene.LayoutVersion;
+    }
+
+    private bool Changed(Shape shape)
+    {
+        var rect = Node.WorldRect;
+        if (Node.ChildrenVersion != _childrenVersion || shape != _shape || _size != new System.Numerics.Vector2(rect.Width, rect.Height))
+            return true;
+        int i = 0;
+        foreach (var child in Node.Children)
+            if (child.ActiveSelf && (i >= _placed.Count || child.Size != _placed[i++]))
+                return true;
+        return i != _placed.Count;
+    }
+
+    private void Remember(Shape shape)
+    {
+        var rect = Node.WorldRect;
+        _childrenVersion = Node.ChildrenVersion;
+        _shape = shape;
+        _size = new System.Numerics.Vector2(rect.Width, rect.Height);
+        _placed.Clear();
+        foreach (var child in Node.Children)
+            if (child.ActiveSelf)
+                _placed.Add(child.Size);
     }
 
     private void Arrange(Shape shape)

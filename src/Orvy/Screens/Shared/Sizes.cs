@@ -26,4 +26,7 @@ public static class Sizes
 
     /// <summary>The line under a field that says what happened or what is wrong.</summary>
     public const float MessageHeight = 120;
+
+    /// <summary>The column beside a screen's main content in the landscape shape.</summary>
+    public const float SideColumnWidth = 760;
 }

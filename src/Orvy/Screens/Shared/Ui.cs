@@ -133,15 +133,15 @@ public static class Ui
     }
 
     /// <summary>A card with a name on the left and a score on the right, as the standings show players.</summary>
-    public static Node PlayerCard(float width, float height, Color background, Color ink, TextStyle name, TextStyle score)
+    public static PlayerCard PlayerCard(float width, float height, Color background, Color ink, TextStyle name, TextStyle score)
     {
         var card = new Node("Player").Place(0, 0, width, height);
         card.AddComponent(new Image(background, height / 3f));
-        Region(card.CreateChild("Name"), 0, 0, 0.8f, 1, new Padding(24, 8, 4, 8))
+        var nameText = Region(card.CreateChild("Name"), 0, 0, 0.8f, 1, new Padding(24, 8, 4, 8))
             .AddComponent(new Text(name.OneLine, ink) { Alignment = HorizontalAlignment.Left, Shorten = true });
-        Region(card.CreateChild("Score"), 0.8f, 0, 1, 1, new Padding(4, 8, 22, 8))
+        var scoreText = Region(card.CreateChild("Score"), 0.8f, 0, 1, 1, new Padding(4, 8, 22, 8))
             .AddComponent(new Text(score.OneLine, ink) { Alignment = HorizontalAlignment.Right });
-        return card;
+        return new PlayerCard(card, nameText, scoreText);
     }
 
     /// <summary>
@@ -149,14 +149,14 @@ public static class Ui
     /// The crown's room is kept on every card, so the names line up; the score takes the room of
     /// three figures and the name all the rest.
     /// </summary>
-    public static Node RankedPlayerCard(float width, float height, Color background, Color ink, TextStyle name, TextStyle score,
+    public static PlayerCard RankedPlayerCard(float width, float height, Color background, Color ink, TextStyle name, TextStyle score,
         Picture? crown, float rankWidth = 110)
     {
         var card = new Node("Player").Place(0, 0, width, height);
         card.AddComponent(new Image(background, height / 3f));
         const float edge = 20, gap = 12;
         float crownSide = height * 0.56f, scoreWidth = score.Size * 1.9f;
-        FromLeft(card.CreateChild("Rank"), edge, rankWidth, 8)
+        var rank = FromLeft(card.CreateChild("Rank"), edge, rankWidth, 8)
             .AddComponent(new Text(score.OneLine, ink) { Alignment = HorizontalAlignment.Right });
         var crownNode = FromLeft(card.CreateChild("Crown"), edge + rankWidth + gap, crownSide, (height - crownSide) / 2);
         if (crown != null)
@@ -165,11 +165,11 @@ public static class Ui
             crownNode.AddComponent(new Text("★", crownSide, Theme.Gold));
         crownNode.SetActive(false);
         float nameLeft = edge + rankWidth + gap + crownSide + gap;
-        Region(card.CreateChild("Name"), 0, 0, 1, 1, new Padding(nameLeft, 8, edge + scoreWidth + gap, 8))
+        var nameText = Region(card.CreateChild("Name"), 0, 0, 1, 1, new Padding(nameLeft, 8, edge + scoreWidth + gap, 8))
             .AddComponent(new Text(name.OneLine, ink) { Alignment = HorizontalAlignment.Left, Shorten = true });
-        Region(card.CreateChild("Score"), 1, 0, 1, 1, new Padding(-scoreWidth - edge, 8, edge, 8))
+        var scoreText = Region(card.CreateChild("Score"), 1, 0, 1, 1, new Padding(-scoreWidth - edge, 8, edge, 8))
             .AddComponent(new Text(score.OneLine, ink) { Alignment = HorizontalAlignment.Right });
-        return card;
+        return new PlayerCard(card, nameText, scoreText, rank, crownNode);
     }
 
     /// <summary>Anchors <paramref name="node"/> to its parent's left edge: <paramref name="width"/> wide from <paramref name="left"/>, less <paramref name="inset"/> at the top and bottom.</summary>

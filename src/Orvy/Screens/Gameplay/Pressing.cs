@@ -1,3 +1,3 @@
-namespace Orvy.Game;
+namespace Orvy.Screens;
 
 public delegate void Pressing(bool pressed);

@@ -1,7 +1,7 @@
 using Orvy.Engine;
 using Orvy.Engine.Input;
 
-namespace Orvy.Game;
+namespace Orvy.Screens;
 
 /// <summary>
 /// Turns the pointer's press and release on the peek button into one <see cref="pressing"/>

@@ -2,16 +2,17 @@ using System.Collections;
 using System.Numerics;
 using Orvy.Engine;
 using Orvy.Engine.UI;
+using Orvy.Game;
 using Orvy.Shell;
 
-namespace Orvy.Game;
+namespace Orvy.Screens;
 
 /// <summary>
 /// The strip of every player's name and score on the gameplay screen. Before each turn it
 /// scrolls so the entry of the player whose turn it is stands at the marked place, a fixed step
 /// per frame, while the arrow bounces.
 /// </summary>
-public sealed class PlayerSlider(Func<Node> entryTemplate, Node parent, Animator? arrow = null) : Component
+public sealed class PlayerSlider(Func<PlayerCard> entryTemplate, Node parent, Animator? arrow = null) : Component
 {
     public const float EntryPitch = 400f;
     public const float HomeOffset = 350f;
@@ -24,6 +25,9 @@ public sealed class PlayerSlider(Func<Node> entryTemplate, Node parent, Animator
 
     public readonly Node parent = parent;
 
+    // The cards on the strip, in its order, whose scores are written again before each turn.
+    private readonly List<PlayerCard> _cards = [];
+
     // A transition asked for while the strip is not yet shown (the gameplay screen starts its game
     // in its own activation, before its children are active); it starts when the strip is shown.
     private Player? _pending;
@@ -31,24 +35,21 @@ public sealed class PlayerSlider(Func<Node> entryTemplate, Node parent, Animator
     public void GenerateContent(List<Player> players)
     {
         for (int i = 0; i < players.Count; i++)
-            InstantiateElement(i, players[i], parent);
+            _cards.Add(PlayerEntry.Create(entryTemplate, players[i], parent));
     }
-
-    public Node InstantiateElement(int i, Player player, Node container) => PlayerEntry.Create(entryTemplate, player, container);
 
     public void UpdateScores()
     {
         var roster = GameController.Instance?.players;
         if (roster == null)
             return;
-        foreach (var entry in parent.Children)
+        foreach (var card in _cards)
         {
-            string name = entry.Find("Name")?.GetComponent<Text>()?.Value ?? "";
             foreach (var player in roster)
             {
-                if (player.name != name)
+                if (player.name != card.Name.Value)
                     continue;
-                Utilities.ChangeText(entry, "Score", player.score.ToString(CultureInfo.CurrentCulture));
+                card.Score.Value = player.score.ToString(CultureInfo.CurrentCulture);
                 break;
             }
         }
@@ -72,7 +73,11 @@ public sealed class PlayerSlider(Func<Node> entryTemplate, Node parent, Animator
         StartRoutine(Transition(player));
     }
 
-    public void DestroyChilds() => Utilities.DestroyChilds(parent);
+    public void DestroyChilds()
+    {
+        _cards.Clear();
+        Utilities.DestroyChilds(parent);
+    }
 
     private IEnumerator Transition(Player player)
     {

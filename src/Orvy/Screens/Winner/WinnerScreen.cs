@@ -3,10 +3,10 @@ using System.Numerics;
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Engine.UI;
-using Orvy.Screens;
+using Orvy.Game;
 using Orvy.Shell;
 
-namespace Orvy.Game;
+namespace Orvy.Screens;
 
 /// <summary>
 /// Names the winner and the winner's best orvy over the final standings, or, when players are
@@ -14,7 +14,7 @@ namespace Orvy.Game;
 /// plays again with the same players, menu goes home. Once the screen has slid in, the trophy
 /// springs up and confetti flies from it; both come to rest, so the window stops redrawing.
 /// </summary>
-public sealed class WinnerScreen(Animator trophy, Confetti confetti, Node trophyBox) : SingletonScreen<WinnerScreen>
+public sealed class WinnerScreen(WinnerParts parts) : SingletonScreen<WinnerScreen>
 {
     public const string CelebrateState = "Celebrate";
 
@@ -24,8 +24,8 @@ public sealed class WinnerScreen(Animator trophy, Confetti confetti, Node trophy
     /// </summary>
     public const float ArrivalHoldSeconds = 1f;
 
-    protected override Node? MainButton => At("ContinueButton");
-    protected override Node? BackButton => At("MenuButton");
+    protected override Node? MainButton => parts.Continue;
+    protected override Node? BackButton => parts.Menu;
 
     /// <summary>Set by the turn screen just before it opens this screen.</summary>
     public static Player? Winner { get; set; }
@@ -51,20 +51,19 @@ public sealed class WinnerScreen(Animator trophy, Confetti confetti, Node trophy
         SetWinner();
         FBEventLog();
         // The trophy waits, unseen, for the screen to arrive.
-        trophy.Speed = 0;
-        trophy.Play(CelebrateState);
+        parts.Trophy.Speed = 0;
+        parts.Trophy.Play(CelebrateState);
         StartRoutine(CelebrateOnArrival());
     }
 
     /// <summary>Whether the trophy or the confetti still move.</summary>
-    public bool Celebrating => trophy.IsPlaying || confetti.IsPlaying;
+    public bool Celebrating => parts.Trophy.IsPlaying || parts.Confetti.IsPlaying;
 
     private IEnumerator CelebrateOnArrival()
     {
         // The slide starts after this screen's own activation; a screen shown without one celebrates at once.
         yield return null;
-        var slide = Node.GetComponent<TweenMove>();
-        while (slide is { moving: true })
+        while (parts.Slide.moving)
             yield return null;
         Celebrate();
     }
@@ -72,11 +71,11 @@ public sealed class WinnerScreen(Animator trophy, Confetti confetti, Node trophy
     public void Celebrate()
     {
         var screen = Node.WorldRect;
-        var cup = trophyBox.WorldRect.Center;
-        confetti.Origin = new Vector2((cup.X - screen.X) / screen.Width, (cup.Y - screen.Y) / screen.Height);
-        trophy.Speed = 1;
-        trophy.Play(CelebrateState);
-        confetti.Burst();
+        var cup = parts.TrophyBox.WorldRect.Center;
+        parts.Confetti.Origin = new Vector2((cup.X - screen.X) / screen.Width, (cup.Y - screen.Y) / screen.Height);
+        parts.Trophy.Speed = 1;
+        parts.Trophy.Play(CelebrateState);
+        parts.Confetti.Burst();
     }
 
     public override void Initialize()
@@ -112,15 +111,15 @@ public sealed class WinnerScreen(Animator trophy, Confetti confetti, Node trophy
     /// <summary>The title, the names and the best orvies, in the current language.</summary>
     private void ShowWinners()
     {
-        Utilities.ChangeTextID(Node, "Title", IsTie ? "screen.winner.tie" : "general.winner", "");
-        if (Node.Find("WinnerName")?.GetComponent<Text>() is { } names)
-            // One name keeps to one line; the names of a tie may take two.
-            names.Wrap = IsTie;
-        Utilities.ChangeText(Node, "WinnerName", IsTie ? TiedNames() : _winners.Count > 0 ? _winners[0].name : "");
+        string title = IsTie ? "screen.winner.tie" : "general.winner";
+        parts.Title.Value = Texts?.GetText(title) ?? title;
+        // One name keeps to one line; the names of a tie may take two.
+        parts.Names.Wrap = IsTie;
+        parts.Names.Value = IsTie ? TiedNames() : _winners.Count > 0 ? _winners[0].name : "";
         // A winner who scored only as the guesser has no best orvy: the line is left out.
         string bestOrvies = IsTie ? TiedBestOrvies() : BestOrvyLine();
-        Node.Find("BestOrvy")?.SetActive(bestOrvies.Length > 0);
-        Utilities.ChangeText(Node, "BestOrvy", bestOrvies);
+        parts.BestOrvy.Node.SetActive(bestOrvies.Length > 0);
+        parts.BestOrvy.Value = bestOrvies;
     }
 
     private string BestOrvyLine()

@@ -1,8 +1,9 @@
 using System.Collections;
 using Orvy.Engine;
 using Orvy.Engine.UI;
+using Orvy.Game;
 
-namespace Orvy.Game;
+namespace Orvy.Screens;
 
 /// <summary>
 /// The guess countdown of a turn: a bar that drains smoothly over the turn's time, a label with

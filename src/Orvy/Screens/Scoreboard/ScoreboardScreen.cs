@@ -1,17 +1,17 @@
-using Orvy.Engine;
 using Orvy.Content;
+using Orvy.Engine;
 using Orvy.Engine.UI;
-using Orvy.Screens;
+using Orvy.Game;
 using Orvy.Shell;
 
-namespace Orvy.Game;
+namespace Orvy.Screens;
 
 /// <summary>The standings during a game: the target score and the players by score; continue returns to the running game.</summary>
-public sealed class ScoreboardScreen : SingletonScreen<ScoreboardScreen>
+public sealed class ScoreboardScreen(ScoreboardParts parts) : SingletonScreen<ScoreboardScreen>
 {
-    protected override Node? MainButton => At("ContinueButton");
-    protected override Node? BackButton => At("ContinueButton");
-    public override ScrollView? Page => Node.Find("Players")?.GetComponent<ScrollView>();
+    protected override Node? MainButton => parts.Continue;
+    protected override Node? BackButton => parts.Continue;
+    public override ScrollView? Page => parts.Page;
 
     protected override void OnEnable() => SetFirstToReach();
 
@@ -32,8 +32,7 @@ public sealed class ScoreboardScreen : SingletonScreen<ScoreboardScreen>
     public void SetFirstToReach()
     {
         int target = GameController.Instance?.curMaxScore ?? 0;
-        string line = LanguageController.Instance?.Format("screen.scoreboard.goal", target) ?? "screen.scoreboard.goal";
-        Utilities.ChangeText(Node, "FirstToReach", line);
+        parts.Target.Value = LanguageController.Instance?.Format("screen.scoreboard.goal", target) ?? "screen.scoreboard.goal";
     }
 
     public void OnContinueButtonClick() =>

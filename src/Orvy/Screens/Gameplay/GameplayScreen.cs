@@ -6,9 +6,10 @@ using Orvy.Engine.Audio;
 using Orvy.Engine.Input;
 using Orvy.Engine.Rendering;
 using Orvy.Engine.UI;
+using Orvy.Game;
 using Orvy.Shell;
 
-namespace Orvy.Game;
+namespace Orvy.Screens;
 
 /// <summary>
 /// The screen a game is played on, turn after turn: Ready (who explains, with whom, what is at
@@ -68,21 +69,18 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     // What a closed window saves: the game as it would resume; null once it has ended.
     private SavedGame? _resumePoint;
 
-    private Node _container = null!;
-    private Node _word = null!;
-    private Node _wordCover = null!;
-    private Node _scoreText = null!;
-    private Node _showWordBtn = null!;
-    private Node _playerScore = null!;
-    private Button _deleteBtn = null!;
-    private Node _skipBtn = null!;
-    private Node _undoSkipBtn = null!;
-    private Button _nextBtn = null!;
-    private Timer _timer = null!;
-    private PlayerSlider _playerSlider = null!;
-    private Node _topReadyState = null!;
-    private Node _topCategoryState = null!;
-    private Node _topScoreState = null!;
+    private readonly Node _container = parts.Container;
+    private readonly TurnTexts _texts = parts.Texts;
+    private readonly Node _showWordBtn = parts.ShowWordButton.Node;
+    private readonly Button _deleteBtn = parts.DeleteButton;
+    private readonly Node _skipBtn = parts.SkipButton;
+    private readonly Node _undoSkipBtn = parts.UndoSkipButton;
+    private readonly Button _nextBtn = parts.NextButton;
+    private readonly Timer _timer = parts.Timer;
+    private readonly PlayerSlider _playerSlider = parts.PlayerSlider;
+    private readonly Node _topReadyState = parts.ReadyPanel;
+    private readonly Node _topCategoryState = parts.WordPanel;
+    private readonly Node _topScoreState = parts.ScorePanel;
 
     public GameState State => _gameState;
     public Player CurrentPlayer => _player;
@@ -108,8 +106,8 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     /// </summary>
     public override Node? TargetOf(InputAction action) => action switch
     {
-        InputAction.Confirm => _container.Find("Timer/NextButton"),
-        InputAction.Back => _container.Find("BackButton"),
+        InputAction.Confirm => _nextBtn.Node,
+        InputAction.Back => parts.Back,
         InputAction.Peek => _showWordBtn,
         InputAction.Skip => _skipBtn,
         InputAction.Undo or InputAction.Previous => _gameState switch
@@ -138,30 +136,14 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
 
     public override void Initialize()
     {
-        _container = parts.Container;
-        _word = parts.Word;
-        _wordCover = parts.WordCover;
-        _scoreText = parts.Stake;
-        _showWordBtn = parts.ShowWordButton;
-        _playerScore = parts.PlayerScore;
-        _deleteBtn = parts.DeleteButton;
-        _skipBtn = parts.SkipButton;
-        _undoSkipBtn = parts.UndoSkipButton;
-        _nextBtn = _container.Find("Timer/NextButton")!.GetComponent<Button>()!;
-        _timer = parts.Timer;
-        _playerSlider = parts.PlayerSlider;
-        _topReadyState = parts.ReadyPanel;
-        _topCategoryState = parts.WordPanel;
-        _topScoreState = parts.ScorePanel;
-
         Utilities.AddButtonListener(_container, "ScoreboardButton", WhilePlaying(OnScoreboardButtonClick));
         Utilities.AddButtonListener(_container, "BackButton", WhilePlaying(OnBackButtonClick));
         Utilities.AddButtonListener(_container, "Timer/NextButton", WhilePlaying(() => OnNextButtonClick(true)));
         Utilities.AddButtonListener(_container, "TopScoreState/DeleteButton", WhilePlaying(OnDeleteButtonClick));
         Utilities.AddButtonListener(_container, "SkipButton", WhilePlaying(OnSkipButtonClick));
         Utilities.AddButtonListener(_container, "TopReadyState/UndoSkipButton", WhilePlaying(OnUndoSkipButtonClick));
-        _showWordBtn.GetComponent<SeeWordButton>()!.pressing += ShowWord;
-        _showWordBtn.GetComponent<Button>()!.Clicked += ShowedWordEvent;
+        parts.ShowWordButton.pressing += ShowWord;
+        parts.PeekButton.Clicked += ShowedWordEvent;
         _timer.timerFinished += () => OnNextButtonClick(false);
     }
 
@@ -184,7 +166,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         Utilities.ChangeTextID(Node, "Screen/TopReadyState/Warning", "screen.gameplay.ready.warning", "");
         Utilities.ChangeTextID(Node, "Screen/TopReadyState/UndoSkipButton/Text", "screen.gameplay.ready.undoskip", "");
         // The colon takes each language's own spacing: French puts a no-break space before it.
-        Utilities.ChangeText(Node, "Screen/OrvyText/Title", Texts.Format("general.label", Text("general.orvy")));
+        _texts.PartnerLabel.Value = Texts.Format("general.label", Text("general.orvy"));
         Utilities.ChangeTextID(Node, "Screen/SkipButton/Text", "general.skip", "");
         Utilities.ChangeTextID(Node, "Screen/TopScoreState/DeleteButton/Text", "screen.gameplay.score.delete", "");
         if (!_turnShown)
@@ -277,13 +259,13 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     {
         // Before anything of the turn is drawn: resuming here plays this very turn.
         var controller = GameController.Instance!;
-        KeepResumePoint(Snapshot([.. controller.turns], SavedPlayers(credit: false)));
+        KeepResumePoint([.. controller.turns], credit: false);
         _topCategoryState.SetActive(false);
         _topScoreState.SetActive(false);
         _skipBtn.SetActive(false);
         _showWordBtn.SetActive(false);
         _topReadyState.SetActive(true);
-        _scoreText.SetActive(true);
+        parts.Stake.Node.SetActive(true);
         _playerSlider.Node.SetActive(true);
         _deleteBtn.Interactable = true;
         _pointsTakenBack = false;
@@ -315,7 +297,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         _wordRevealed = false;
         _skipBtn.SetActive(true);
         _topCategoryState.SetActive(true);
-        _scoreText.SetActive(false);
+        parts.Stake.Node.SetActive(false);
         _showWordBtn.SetActive(true);
         _timer.valueText.Node.SetActive(true);
         _timer.nextText.Node.SetActive(false);
@@ -323,7 +305,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         ShowWord(false);
         SetWordCoverText("screen.gameplay.wordcover.instruction");
         // The word has been seen: a game resumed from here goes on with the next turn.
-        KeepResumePoint(Snapshot([.. GameController.Instance!.turns, Record(TurnOutcome.NotPlayed)], SavedPlayers(credit: false)));
+        KeepResumePoint([.. GameController.Instance!.turns, Record(TurnOutcome.NotPlayed)], credit: false);
     }
 
     private void EnterGuess()
@@ -364,7 +346,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         ShowPlayer();
     }
 
-    private void ShowPlayer() => Utilities.ChangeText(_container, "TopReadyState/PlayerName", _player.name);
+    private void ShowPlayer() => _texts.Explainer.Value = _player.name;
 
     private void SetOrvy()
     {
@@ -372,7 +354,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         ShowOrvy();
     }
 
-    private void ShowOrvy() => Utilities.ChangeText(_container, "OrvyText/Orvy", _orvy.name);
+    private void ShowOrvy() => _texts.Partner.Value = _orvy.name;
 
     private void SetCategory()
     {
@@ -383,8 +365,8 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     private void ShowCategory()
     {
         string name = _curPack?.Name ?? Text(WordPicker.CategoryTextId(_curCategory));
-        Utilities.ChangeText(_container, "TopReadyState/Category", Texts.Format("general.category", name));
-        Utilities.ChangeText(_container, "TopCategoryState/Category/Text", name);
+        _texts.ReadyCategory.Value = Texts.Format("general.category", name);
+        _texts.WordCategory.Value = name;
         parts.CategoryImage.Picture = _curPack != null ? packSprite : (int)_curCategory < categorySprites.Length ? categorySprites[(int)_curCategory] : null;
     }
 
@@ -407,13 +389,13 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
             return;
         var looks = parts.Looks;
         string result = !_won ? "screen.gameplay.score.lost" : _pointsTakenBack ? "screen.gameplay.score.undone" : "screen.gameplay.score.won";
-        Utilities.ChangeTextID(_container, "TopScoreState/GoodJob", result, "");
+        looks.Result.Value = Text(result);
         looks.Result.Color = !_won ? looks.TimeUpColor : _pointsTakenBack ? looks.TakenBackColor : looks.GuessedColor;
         looks.ResultIcon.Picture = !_won ? looks.TimeUp : _pointsTakenBack ? looks.TakenBack : looks.Guessed;
         looks.ResultIcon.Color = looks.Result.Color;
         _deleteBtn.Node.SetActive(_won);
-        _playerScore.SetActive(_won);
-        Utilities.ChangeTextID(_container, "TopScoreState/DeleteButton/Text", _pointsTakenBack ? "screen.gameplay.score.redo" : "screen.gameplay.score.delete", "");
+        _texts.ResultPoints.Node.SetActive(_won);
+        parts.DeleteLabel.Value = Text(_pointsTakenBack ? "screen.gameplay.score.redo" : "screen.gameplay.score.delete");
         DisplayReward(_pointsTakenBack ? 0 : _reward);
     }
 
@@ -427,26 +409,32 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
 
     private void ShowWordText(string word)
     {
-        Utilities.ChangeText(_container, "TopCategoryState/Word", word);
-        Utilities.ChangeText(_container, "TopScoreState/Word_copy", word);
+        _texts.Word.Value = word;
+        _texts.ResultWord.Value = word;
     }
 
     private void SetReward()
     {
         _reward = GameController.Instance!.Reward;
-        Utilities.ChangeText(_container, "Score/Text", _reward.ToString(CultureInfo.CurrentCulture));
-        ShowStakeUnit();
+        ShowStake();
     }
 
     /// <summary>"point" or "points" under the stake, in the form its number takes.</summary>
     private void ShowStakeUnit() =>
         parts.Looks.StakeUnit.Value = LanguageController.Instance?.GetCountText("screen.gameplay.stake.points", _reward) ?? "";
 
+    /// <summary>The points at stake and their unit.</summary>
+    private void ShowStake()
+    {
+        parts.Stake.Value.Value = _reward.ToString(CultureInfo.CurrentCulture);
+        ShowStakeUnit();
+    }
+
     private void DisplayReward(int reward)
     {
-        Utilities.ChangeText(_container, "TopScoreState/PlayerName", _player.name);
-        Utilities.ChangeText(_container, "TopScoreState/PlayerScore",
-            Texts.Format("screen.gameplay.score.points", _player.name, reward) + "\n" + Texts.Format("screen.gameplay.score.points", _orvy.name, reward));
+        _texts.ResultName.Value = _player.name;
+        _texts.ResultPoints.Value =
+            Texts.Format("screen.gameplay.score.points", _player.name, reward) + "\n" + Texts.Format("screen.gameplay.score.points", _orvy.name, reward);
     }
 
     /// <summary>Both players of the turn gain <paramref name="reward"/> (negative to take it back).</summary>
@@ -496,7 +484,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         _timer.StopAllRoutines();
     }
 
-    private void SetWordCoverText(string id) => Utilities.ChangeTextID(_wordCover, "", id, "");
+    private void SetWordCoverText(string id) => _texts.WordCover.Value = Text(id);
 
     /// <summary>
     /// Takes the points of a guessed word back from both players, or, once taken back, gives them
@@ -573,8 +561,7 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         ShowPlayer();
         ShowOrvy();
         ShowCategory();
-        Utilities.ChangeText(_container, "Score/Text", _reward.ToString(CultureInfo.CurrentCulture));
-        ShowStakeUnit();
+        ShowStake();
         ShowWordText(turn.Word);
         _timer.SetTime(turn.Seconds);
         BeginState(GameState.Word);
@@ -638,8 +625,8 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
     /// <summary>The word or its cover. Once the word has been on screen in the Word state, the peek counts, however the press ended.</summary>
     private void ShowWord(bool pressing)
     {
-        _word.SetActive(pressing);
-        _wordCover.SetActive(!pressing);
+        _texts.Word.Node.SetActive(pressing);
+        _texts.WordCover.Node.SetActive(!pressing);
         if (pressing && _gameState == GameState.Word)
             _showedWord = true;
     }
@@ -688,51 +675,15 @@ public sealed class GameplayScreen(GameplayParts parts, Picture?[] categorySprit
         new(_player.name, _orvy.name, _curCategory, _usedWords.Count > 0 ? _usedWords[^1] : "", _reward, outcome, _curPack?.Name);
 
     /// <summary>At the result: the orvy credit that the next press makes is counted in already, since the game resumes past it.</summary>
-    private void KeepScoreResumePoint() => KeepResumePoint(Snapshot([.. GameController.Instance!.turns], SavedPlayers(credit: true)));
+    private void KeepScoreResumePoint() => KeepResumePoint([.. GameController.Instance!.turns], credit: true);
 
-    private void KeepResumePoint(SavedGame point)
-    {
-        _resumePoint = point;
-        GameController.Instance!.savedGames.Save(point);
-    }
-
-    private List<SavedPlayer> SavedPlayers(bool credit)
-    {
-        var players = GameController.Instance!.players;
-        var saved = new List<SavedPlayer>(players.Count);
-        foreach (var player in players)
-        {
-            if (credit && player == _player)
-            {
-                var copy = SavedPlayer.From(player).ToPlayer();
-                copy.AddOrvy(_orvy, _reward);
-                saved.Add(SavedPlayer.From(copy));
-            }
-            else
-                saved.Add(SavedPlayer.From(player));
-        }
-        return saved;
-    }
-
-    /// <summary>The game as it resumes at the Ready state of the turn at the head of the queue.</summary>
-    private SavedGame Snapshot(List<TurnRecord> turns, List<SavedPlayer> players)
+    /// <summary>Keeps and saves the game as it resumes at the Ready state of the turn at the head of the queue.</summary>
+    private void KeepResumePoint(List<TurnRecord> turns, bool credit)
     {
         var controller = GameController.Instance!;
-        return new SavedGame
-        {
-            Mode = controller.gameMode,
-            Categories = [.. controller.curCategories],
-            Packs = controller.curPacks.ConvertAll(SavedPack.From),
-            Reward = controller.curReward,
-            Time = controller.curTime,
-            MaxScore = controller.curMaxScore,
-            Players = players,
-            TurnOrder = _turnOrder.ConvertAll(p => p.name),
-            NextTurn = _turnOrder.IndexOf(_playerQueue.Peek()),
-            UsedWords = [.. _usedWords],
-            Turns = turns,
-            Random = Scene.Random.State.ToString(),
-        };
+        var turn = new TurnSavePoint(_turnOrder, _playerQueue.Peek(), _usedWords, Scene.Random.State, _player, _orvy, _reward);
+        _resumePoint = turn.Build(controller, turns, credit);
+        controller.savedGames.Save(_resumePoint);
     }
 
     private static void LogEvent(string name)
