@@ -36,5 +36,4 @@ public abstract class ScreenObject : Component, IInputScope
 
     public virtual ScrollView? Page => null;
 
-    protected Node? At(string? path) => path == null ? null : Node.Find(path);
 }

@@ -43,7 +43,7 @@ public sealed class AllocationTests
         var list = screen.CreateChild("List").Place(540, 900, 900, 1000);
         list.AddComponent(new Mask());
         var content = list.CreateChild("Content").Place(450, 0, 900, 0);
-        content.AddComponent(new VerticalLayout { FitHeight = true, Spacing = 10 });
+        content.AddComponent(new ChildLayout(new Column { Spacing = 10 }) { FitHeight = true });
         list.AddComponent(new ScrollView(content));
         for (int i = 0; i < 20; i++)
         {

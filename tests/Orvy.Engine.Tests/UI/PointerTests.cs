@@ -126,7 +126,7 @@ public sealed class PointerTests : IDisposable
         viewport.AddComponent(new Image(Color.White));
         viewport.AddComponent(new Mask());
         var content = viewport.CreateChild("Content").Place(400, 0, 800, 0);
-        content.AddComponent(new VerticalLayout { FitHeight = true });
+        content.AddComponent(new ChildLayout(new Column()) { FitHeight = true });
         for (int i = 0; i < 10; i++)
             AddButton(content, $"Row{i}");
         var scroll = viewport.AddComponent(new ScrollView(content));

@@ -83,19 +83,19 @@ public sealed class TreeTests : IDisposable
     public void Layouts_place_active_children_in_order()
     {
         var column = Scene.Root.CreateChild("Column").Place(540, 960, 400, 1000);
-        column.AddComponent(new VerticalLayout { Spacing = 10, Padding = new Padding(0, 20, 0, 0) });
+        column.AddComponent(new ChildLayout(new Column { Spacing = 10, Padding = new Padding(0, 20, 0, 0) }));
         var a = column.CreateChild("A").Place(0, 0, 100, 50);
         var hidden = column.CreateChild("Hidden").Place(0, 0, 100, 500);
         hidden.SetActive(false);
         var b = column.CreateChild("B").Place(0, 0, 200, 60);
 
         var row = Scene.Root.CreateChild("Row").Place(540, 100, 1000, 100);
-        row.AddComponent(new HorizontalLayout { Spacing = 5 });
+        row.AddComponent(new ChildLayout(new Row { Spacing = 5 }));
         var c = row.CreateChild("C").Place(0, 0, 300, 100);
         var d = row.CreateChild("D").Place(0, 0, 300, 100);
 
         var grid = Scene.Root.CreateChild("Grid").Place(540, 1500, 700, 700);
-        grid.AddComponent(new GridLayout { Columns = 2, CellSize = new Vector2(300, 200), CellSpacing = new Vector2(20, 20) });
+        grid.AddComponent(new ChildLayout(new Grid { Columns = 2, ColumnSpacing = 20, RowSpacing = 20, CellHeight = 200, MaxCellWidth = 300 }) { Item = cell => new Element(cell) });
         var cells = Enumerable.Range(0, 3).Select(i => grid.CreateChild($"Cell{i}")).ToArray();
         _fixture.Host.Step();
 

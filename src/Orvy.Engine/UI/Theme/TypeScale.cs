@@ -16,4 +16,5 @@ public sealed record TypeScale(
     TextStyle SecretWord,
     TextStyle Countdown,
     TextStyle Button,
-    TextStyle Entry);
+    TextStyle Entry,
+    TextStyle PlayerName);

@@ -36,20 +36,6 @@ public static class AddPlayersLayout
         return screen;
     }
 
-    /// <summary>
-    /// The content of a scrolled list stacked by the older layout group, for the lists that still
-    /// set its spacing themselves (the standings).
-    /// </summary>
-    public static Node ListContent(Node viewport)
-    {
-        var content = viewport.CreateChild("Content");
-        content.AnchorMin = new System.Numerics.Vector2(0, 0);
-        content.AnchorMax = new System.Numerics.Vector2(1, 0);
-        content.Pivot = new System.Numerics.Vector2(0.5f, 0);
-        content.AddComponent(new VerticalLayout { Spacing = 14, Padding = new Padding(24, 14, 24, 14), StretchChildrenWidth = true, FitHeight = true });
-        return content;
-    }
-
     /// <summary>One roster row: the name and a round remove button.</summary>
     private static PlayerRowParts PlayerRow(ButtonSound click, GameResources resources)
     {

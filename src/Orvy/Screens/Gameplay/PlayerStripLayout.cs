@@ -25,9 +25,6 @@ public static class PlayerStripLayout
     // The cards' band: below the arrow, a little above the strip's foot.
     private const float BandTop = 65, BandBottom = 5;
 
-    /// <summary>The smallest a name on the strip may be drawn; a longer name is cut short instead.</summary>
-    public const float MinNameSize = 40;
-
     /// <summary>The strip, not yet hung anywhere: its node is "PlayerSlider", its cards lie in "Mask/Content".</summary>
     public static PlayerSlider Build(GameResources resources)
     {
@@ -51,10 +48,7 @@ public static class PlayerStripLayout
         bounce.AddState(new AnimationClip(PlayerSlider.ArrowState, 0.6f, Loop: false,
             static (node, t) => node.AnchoredPosition = new Vector2(MarkedPlace, ArrowTop - ArrowBounce * MathF.Sin(t * MathF.PI))));
 
-        // Readable across the table: a long name is cut short rather than made smaller than the
-        // strip allows, which is more than the type scale's smallest.
-        var name = Theme.Type.Lead with { MinSize = MinNameSize };
         return strip.AddComponent(new PlayerSlider(
-            () => Ui.PlayerCard(CardWidth, CardHeight, Theme.Panel, Theme.Ink, name, Theme.Type.Heading), content, bounce));
+            () => Ui.PlayerCard(CardWidth, CardHeight, Theme.Panel, Theme.Ink, Theme.Type.PlayerName, Theme.Type.Heading), content, bounce));
     }
 }

@@ -37,7 +37,8 @@ public static class Theme
     /// <summary>
     /// The roles of text, in canvas units: the game's name, screen titles, player names, headings,
     /// the lead line of a panel, body text, small print and captions; the secret word, the
-    /// countdown's seconds, button labels and what is typed into a field.
+    /// countdown's seconds, button labels, what is typed into a field, and a player's name on a
+    /// card of the strip, which is cut short rather than made smaller than the table can read.
     /// </summary>
     public static readonly TypeScale Type = new(
         Display: new TextStyle(150, CaptionSize),
@@ -51,7 +52,8 @@ public static class Theme
         SecretWord: new TextStyle(150, 56),
         Countdown: new TextStyle(130, 90, Wrap: false),
         Button: new TextStyle(64, CaptionSize),
-        Entry: new TextStyle(66, 34, Wrap: false));
+        Entry: new TextStyle(66, 34, Wrap: false),
+        PlayerName: new TextStyle(62, 40, Wrap: false));
 
     public static readonly SpacingSteps Space = new(XS: 12, S: 24, M: 40, L: 64, XL: 100);
 
