@@ -59,6 +59,18 @@ public sealed record SavedGame
     /// </summary>
     public string? Problem(GameConfig config)
     {
+        var packs = new HashSet<string>(StringComparer.Ordinal);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        // No turn gains more than the highest points, and nobody gains once someone reached the target.
+        int maxReward = config.DefaultRewardBounds.Y;
+        return SetUpProblem(packs) ?? SettingsProblem(config) ?? PlayersProblem(config, names, MaxScore - 1 + maxReward)
+            ?? OrviesProblem(names) ?? TurnsProblem(names, packs, maxReward)
+            ?? (RandomState.TryParse(Random, out _) ? null : "its random state is not readable");
+    }
+
+    /// <summary>The version, mode, categories and word packs; the packs' names go into <paramref name="packs"/>.</summary>
+    private string? SetUpProblem(HashSet<string> packs)
+    {
         if (Version != CurrentVersion)
             return $"it is of version {Version}, not {CurrentVersion}";
         if (!Enum.IsDefined(Mode))
@@ -70,7 +82,6 @@ public sealed record SavedGame
                 return $"its category {(int)category} is unknown";
         if (Packs.Count > WordPackLibrary.MAX_PACKS)
             return $"it has {Packs.Count} word packs, more than {WordPackLibrary.MAX_PACKS}";
-        var packs = new HashSet<string>(StringComparer.Ordinal);
         foreach (var pack in Packs)
         {
             if (pack is null || string.IsNullOrEmpty(pack.Name) || pack.Entries is null || pack.Entries.Contains(null!) || !packs.Add(pack.Name))
@@ -78,22 +89,28 @@ public sealed record SavedGame
             if (PackName.Check(pack.Name) != PackProblem.None || pack.Entries.Length > PackText.MaxEntries || pack.Entries.Any(e => e.Length == 0 || !IsWordLength(e)))
                 return "a word pack has a name or words no pack can have";
         }
+        return null;
+    }
 
+    /// <summary>The points, time and target score against what the configuration allows.</summary>
+    private string? SettingsProblem(GameConfig config)
+    {
         if (!(Reward == 0 || config.DefaultRewardBounds.Contains(Reward)))
             return $"its points {Reward} are outside the configured {Range(config.DefaultRewardBounds)}";
         if (!(Time == 0 || config.DefaultTimeBounds.Contains(Time)))
             return $"its time {Time} is outside the configured {Range(config.DefaultTimeBounds)}";
         if (MaxScore != config.DefaultMaxScore && !config.DefaultScoreBoundsCustom.Contains(MaxScore))
             return $"its target score {MaxScore} is neither the configured {config.DefaultMaxScore} nor within {Range(config.DefaultScoreBoundsCustom)}";
+        return null;
+    }
+
+    /// <summary>The players, their names (gathered into <paramref name="names"/>) and scores.</summary>
+    private string? PlayersProblem(GameConfig config, HashSet<string> names, int maxScore)
+    {
         if (Players is not { Count: >= 2 })
             return "it has fewer than two players";
         if (Players.Count > MaxPlayers)
             return $"it has {Players.Count} players, more than {MaxPlayers}";
-
-        // No turn gains more than the highest points, and nobody gains once someone reached the target.
-        int maxReward = config.DefaultRewardBounds.Y;
-        int maxScore = MaxScore - 1 + maxReward;
-        var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var player in Players)
         {
             if (player is null || string.IsNullOrEmpty(player.Name) || player.Orvies is null)
@@ -105,6 +122,12 @@ public sealed record SavedGame
             if (player.Score < 0 || player.Score > maxScore)
                 return $"the score {player.Score} of '{player.Name}' is outside 0 to {maxScore}";
         }
+        return null;
+    }
+
+    /// <summary>Each player's orvy list: other players of the game, once each, with points in range.</summary>
+    private string? OrviesProblem(HashSet<string> names)
+    {
         var partners = new HashSet<string>(StringComparer.Ordinal);
         foreach (var player in Players)
         {
@@ -119,7 +142,12 @@ public sealed record SavedGame
                     return $"the orvy points {orvy.Points} of '{player.Name}' are outside 0 to {MaxOrvyPoints}";
             }
         }
+        return null;
+    }
 
+    /// <summary>The turn order, the words used and the turns played.</summary>
+    private string? TurnsProblem(HashSet<string> names, HashSet<string> packs, int maxReward)
+    {
         if (TurnOrder is null || TurnOrder.Count != Players.Count || !names.SetEquals(TurnOrder))
             return "its turn order is not the players of the game";
         if (NextTurn < 0 || NextTurn >= TurnOrder.Count)
@@ -143,8 +171,6 @@ public sealed record SavedGame
             if (turn.Pack != null && !packs.Contains(turn.Pack))
                 return "a turn names a word pack the game does not have";
         }
-        if (!RandomState.TryParse(Random, out _))
-            return "its random state is not readable";
         return null;
     }
 

@@ -44,6 +44,31 @@ public sealed class GameSummary
 
     public static GameSummary Of(IReadOnlyList<Player> roster, IReadOnlyList<TurnRecord> turns)
     {
+        var players = RankedPlayers(roster, turns);
+        var index = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < players.Count; i++)
+            index[players[i].Name] = i;
+        var points = new int[players.Count, players.Count];
+        var paired = new bool[players.Count, players.Count];
+        var words = new List<TurnRecord>(turns.Count);
+        foreach (var turn in turns)
+        {
+            words.Add(turn);
+            if (!index.TryGetValue(turn.Explainer, out int e) || !index.TryGetValue(turn.Orvy, out int o))
+                continue;
+            // A skipped or interrupted word was never played by the pair.
+            if (turn.Outcome is TurnOutcome.Skipped or TurnOutcome.NotPlayed)
+                continue;
+            paired[e, o] = true;
+            points[e, o] += turn.Points;
+        }
+        return new GameSummary(players, points, paired, PairsWithMost(points), words);
+    }
+
+    /// <summary>Each player of the roster once, with the figures of the turns, the highest points first.</summary>
+    private static List<PlayerSummary> RankedPlayers(IReadOnlyList<Player> roster, IReadOnlyList<TurnRecord> turns)
+    {
+        // Points, explained and guessed, not guessed, skipped.
         var figures = new Dictionary<string, int[]>(StringComparer.Ordinal);
         foreach (var player in roster)
             figures.TryAdd(player.name, new int[5]);
@@ -77,35 +102,22 @@ public sealed class GameSummary
             players.Add(new PlayerSummary(player.name, f[0], f[1], f[2], f[3], f[4]));
         }
         // A stable sort: equal points keep the roster order.
-        players = [.. players.OrderByDescending(p => p.Points)];
+        return [.. players.OrderByDescending(p => p.Points)];
+    }
 
-        var index = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (int i = 0; i < players.Count; i++)
-            index[players[i].Name] = i;
-        var points = new int[players.Count, players.Count];
-        var paired = new bool[players.Count, players.Count];
-        var words = new List<TurnRecord>(turns.Count);
-        foreach (var turn in turns)
-        {
-            words.Add(turn);
-            if (!index.TryGetValue(turn.Explainer, out int e) || !index.TryGetValue(turn.Orvy, out int o))
-                continue;
-            // A skipped or interrupted word was never played by the pair.
-            if (turn.Outcome is TurnOutcome.Skipped or TurnOutcome.NotPlayed)
-                continue;
-            paired[e, o] = true;
-            points[e, o] += turn.Points;
-        }
-
+    /// <summary>The pairs that made the most points together; none while no pair made any.</summary>
+    private static List<PairKey> PairsWithMost(int[,] points)
+    {
         int best = 0;
         foreach (var value in points)
             best = Math.Max(best, value);
         var bestPairs = new List<PairKey>();
-        if (best > 0)
-            for (int e = 0; e < players.Count; e++)
-                for (int o = 0; o < players.Count; o++)
-                    if (points[e, o] == best)
-                        bestPairs.Add(new PairKey(e, o));
-        return new GameSummary(players, points, paired, bestPairs, words);
+        if (best == 0)
+            return bestPairs;
+        for (int e = 0; e < points.GetLength(0); e++)
+            for (int o = 0; o < points.GetLength(1); o++)
+                if (points[e, o] == best)
+                    bestPairs.Add(new PairKey(e, o));
+        return bestPairs;
     }
 }

@@ -51,36 +51,9 @@ public static class GameplayLayout
         var countdown = new CountdownBar("Timer") { Height = TimerHeight };
         var strip = PlayerStripLayout.Build(resources);
 
-        var peekRow = new Stack { Height = PeekSize }.With(stake, peek, skip);
-        var panels = new Stack().With(ready, word, result);
-        var portrait = new Stack().With(
-            container.With(new Column { Padding = Theme.ScreenPadding, Spacing = Theme.Space.S }.With(
-                new Row { Height = Theme.TopButton }.With(back, new Spacer(), scoreboard),
-                partnerBox,
-                new Stack().With(panels, new Column().With(new Spacer(), peekRow)),
-                new Spacer { Height = PlayerStripLayout.Height },
-                countdown)),
-            // The strip hangs beside the container, where the game finds it, over the room kept for it.
-            new Column { Padding = Theme.ScreenPadding, Spacing = Theme.Space.S }.With(
-                new Spacer(), new Element(strip.Node) { Width = Engine.Scene.ReferenceSize.X, Height = PlayerStripLayout.Height }, new Spacer { Height = TimerHeight }));
-
-        // The strip runs on to the window's edge, where it scrolls; the rest keeps the margin.
-        var edgeMargin = new Padding(0, 0, Theme.Space.M, 0);
-        var side = Theme.ScreenPadding with { Right = 0 };
-        var landscape = new Stack().With(
-            new Element(container.Node).With(new Row { Padding = side, Spacing = Theme.Space.M }.With(
-                new Column { Width = Sizes.SideColumnWidth, Spacing = Theme.Space.S }.With(SharedParts.TopRow(back), panels),
-                new Column { Justify = Justify.SpaceBetween }.With(
-                    new Row { Height = PartnerHeight, Padding = edgeMargin, Spacing = Theme.Space.S }.With(partnerBox, scoreboard),
-                    new Spacer { Height = PlayerStripLayout.Height },
-                    new Stack { Height = PeekSize, Padding = edgeMargin }.With(peekRow),
-                    new Stack { Height = TimerHeight, Padding = edgeMargin }.With(countdown)))),
-            new Row { Padding = side, Spacing = Theme.Space.M }.With(
-                new Spacer { Width = Sizes.SideColumnWidth },
-                new Column { Justify = Justify.SpaceBetween }.With(
-                    new Spacer { Height = PartnerHeight },
-                    new Element(strip.Node) { Width = Engine.Scene.ReferenceSize.X, Height = PlayerStripLayout.Height, AlignX = 0 },
-                    new Spacer { Height = PeekSize }, new Spacer { Height = TimerHeight })));
+        var shared = new TurnBoxes(container, back, scoreboard, partnerBox, new Stack().With(ready, word, result),
+            new Stack { Height = PeekSize }.With(stake, peek, skip), countdown, strip.Node);
+        var (portrait, landscape) = (Portrait(shared), Landscape(shared));
         Ui.Describe(screen, portrait, landscape);
         var timerAudio = screen.CreateChild("TimerAudio").AddComponent(new AudioSource { Clip = resources.Sound("tick"), Loop = true });
 
@@ -94,5 +67,43 @@ public static class GameplayLayout
         screen.AddComponent(new GameplayScreen(parts, sprites, timerAudio, resources.Sound("chime"), resources.Sound("buzzer")) { packSprite = resources.Picture("categories/pack") });
         screen.AddComponent(new TweenMove());
         return screen;
+    }
+
+    /// <summary>The boxes both shapes' descriptions place: each is made once, and each shape arranges them its way.</summary>
+    private sealed record TurnBoxes(Element Container, Box Back, Box Scoreboard, Box Partner, Box Panels, Box PeekRow, Box Countdown, Node Strip);
+
+    /// <summary>Top to bottom: leave and scoreboard, the partner, the panel with peek and skip over it, the strip, the countdown.</summary>
+    private static Stack Portrait(TurnBoxes b) => new Stack().With(
+        b.Container.With(new Column { Padding = Theme.ScreenPadding, Spacing = Theme.Space.S }.With(
+            new Row { Height = Theme.TopButton }.With(b.Back, new Spacer(), b.Scoreboard),
+            b.Partner,
+            new Stack().With(b.Panels, new Column().With(new Spacer(), b.PeekRow)),
+            new Spacer { Height = PlayerStripLayout.Height },
+            b.Countdown)),
+        // The strip hangs beside the container, where the game finds it, over the room kept for it.
+        new Column { Padding = Theme.ScreenPadding, Spacing = Theme.Space.S }.With(
+            new Spacer(), new Element(b.Strip) { Width = Engine.Scene.ReferenceSize.X, Height = PlayerStripLayout.Height }, new Spacer { Height = TimerHeight }));
+
+    /// <summary>The panel on the left; the partner, the strip, peek and stake, and the countdown on the right.</summary>
+    private static Stack Landscape(TurnBoxes b)
+    {
+        // The strip runs on to the window's edge, where it scrolls; the rest keeps the margin.
+        var edgeMargin = new Padding(0, 0, Theme.Space.M, 0);
+        var side = Theme.ScreenPadding with { Right = 0 };
+        return new Stack().With(
+            new Element(b.Container.Node).With(new Row { Padding = side, Spacing = Theme.Space.M }.With(
+                new Column { Width = Sizes.SideColumnWidth, Spacing = Theme.Space.S }.With(
+                    new Row { Height = Theme.TopButton }.With(b.Back, new Spacer()), b.Panels),
+                new Column { Justify = Justify.SpaceBetween }.With(
+                    new Row { Height = PartnerHeight, Padding = edgeMargin, Spacing = Theme.Space.S }.With(b.Partner, b.Scoreboard),
+                    new Spacer { Height = PlayerStripLayout.Height },
+                    new Stack { Height = PeekSize, Padding = edgeMargin }.With(b.PeekRow),
+                    new Stack { Height = TimerHeight, Padding = edgeMargin }.With(b.Countdown)))),
+            new Row { Padding = side, Spacing = Theme.Space.M }.With(
+                new Spacer { Width = Sizes.SideColumnWidth },
+                new Column { Justify = Justify.SpaceBetween }.With(
+                    new Spacer { Height = PartnerHeight },
+                    new Element(b.Strip) { Width = Engine.Scene.ReferenceSize.X, Height = PlayerStripLayout.Height, AlignX = 0 },
+                    new Spacer { Height = PeekSize }, new Spacer { Height = TimerHeight })));
     }
 }
