@@ -31,7 +31,7 @@ public static class LanguageLayout
         var screen = Ui.Screen(canvas, ScreenNames.LANGUAGE_SCREEN, Theme.Background);
         var click = ButtonSound.Click(resources);
         var cards = OwnNames.Select(l => new LanguageCard(l.Code, l.Name, resources, click)).ToList();
-        var grid = new Grid { Columns = Shaped.Of(2, 4), ColumnSpacing = Theme.Space.M, RowSpacing = Shaped.Of(Theme.Space.S, Theme.Space.M), CellHeight = Length.Fill, MaxCellWidth = Sizes.MainButtonWidth / 2 };
+        var grid = new Grid { Columns = Shaped.Of(2, 4), ColumnSpacing = Theme.Space.M, RowSpacing = Shaped.Of(Theme.Space.S, Theme.Space.M), CellHeight = Length.Fill };
         foreach (var card in cards)
             grid.Add(card);
         var pills = LanguageController.Languages.SelectMany(l => LanguageController.RegionsOf(l.Code)).Select(r => new RegionPill(r, click)).ToList();
