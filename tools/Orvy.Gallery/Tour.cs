@@ -49,6 +49,14 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
             _host.Step();
         });
         yield return ("moregames-games", FilledPanel);
+        // The privacy page read again from the menu, with the more-games consent given; then withdrawn there.
+        yield return ("privacy-withdraw", () =>
+        {
+            scene.Store.SetInt(ScreenController.GDRP_KEY, 1);
+            scene.Store.SetInt(Dev_MainMenuManager.GDPR_KEY, 1);
+            Show(ScreenNames.GDRP_SCREEN);
+        });
+        yield return ("privacy-withdrawn", () => Driver.Click(ScreenNames.GDRP_SCREEN + "/WithdrawButton"));
         yield return ("language", () => { Dev_MainMenuManager.Instance!.CloseMoreGamesPanel(); Show(ScreenNames.LANGUAGE_SCREEN); });
         yield return ("tutorial", () => Show(ScreenNames.TUTORIAL_SCREEN));
         yield return ("tutorial-keys", () =>

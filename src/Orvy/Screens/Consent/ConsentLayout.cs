@@ -1,15 +1,20 @@
+using Orvy.Configuration;
 using Orvy.Engine;
 using Orvy.Engine.UI;
 using Orvy.Shell;
 
 namespace Orvy.Screens;
 
-/// <summary>The privacy consent: the emblem, a card with the text and accept, and the two documents below it (beside the card in landscape).</summary>
+/// <summary>
+/// The privacy consent: the emblem, a card with the text and accept, and the two documents below
+/// it (beside the card in landscape); under the documents, while the more-games consent is given,
+/// a quiet button that withdraws it, and the line that says so once it is withdrawn.
+/// </summary>
 public static class ConsentLayout
 {
     private const float EmblemSide = 280;
 
-    public static Node Build(Node canvas, GameResources resources)
+    public static Node Build(Node canvas, GameResources resources, GameConfig config)
     {
         var screen = Ui.Screen(canvas, ScreenNames.GDRP_SCREEN, Theme.Primary);
         var click = ButtonSound.Click(resources);
@@ -17,9 +22,13 @@ public static class ConsentLayout
             new Label("Title", Theme.Type.Title, Theme.Ink) { Height = Sizes.TitleHeight }.Out(out var title),
             new Label("Description", Theme.Type.Body, Theme.Ink),
             new TextButton("AcceptButton", Theme.Success, Theme.OnPrimary, click) { Width = Sizes.MainButtonWidth, Height = Sizes.MainButtonHeight }.Out(out var accept)));
-        // One above the other, so the longer labels keep a readable size in every language.
-        var documents = new Column { Spacing = Theme.Space.S, Height = 2 * Sizes.RowHeight + Theme.Space.S }.With(
-            DocumentButton("TermsBtn", click), DocumentButton("PolicyBtn", click));
+        // One above the other, so the longer labels keep a readable size in every language; the
+        // withdrawal's row and its notice keep their room whether shown or not, so nothing moves.
+        var documents = new Column { Spacing = Theme.Space.S, Height = 4 * Sizes.RowHeight + 3 * Theme.Space.S }.With(
+            DocumentButton("TermsBtn", click), DocumentButton("PolicyBtn", click),
+            new OutlineButton("WithdrawButton", Theme.OnPrimary, Theme.Primary, Theme.OnPrimary, click, Theme.Type.Body)
+                { Width = Sizes.MainButtonWidth, Height = Sizes.RowHeight }.Out(out var withdraw),
+            new Label("WithdrawnNote", Theme.Type.Caption, Theme.OnPrimary) { Height = Sizes.RowHeight }.Out(out var withdrawn));
         var logo = new Emblem(resources, Theme.Panel) { Width = EmblemSide, Height = EmblemSide };
 
         var portrait = new Column { Padding = Theme.ScreenPadding, Spacing = Theme.Space.M }.With(logo, card, documents);
@@ -30,8 +39,11 @@ public static class ConsentLayout
         var corner = new Column { Padding = Theme.ScreenPadding }.With(SharedParts.TopRow(new BackButton(resources).Out(out var back)), new Spacer());
         Ui.Describe(screen, new Stack().With(portrait, corner), new Stack().With(landscape, corner));
         back.Node.SetActive(false);
+        withdraw.Node.SetActive(false);
+        withdrawn.Node.SetActive(false);
 
-        screen.AddComponent(new ConsentScreen(new ConsentParts(accept.Node, back.Node, title.Text)));
+        var parts = new ConsentParts(accept.Node, back.Node, title.Text, withdraw.Node, withdrawn.Text);
+        screen.AddComponent(new ConsentScreen(parts, config.MoreGamesTxtFileUrl.Length > 0));
         screen.AddComponent(new TweenMove());
         return screen;
     }
