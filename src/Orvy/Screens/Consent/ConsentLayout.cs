@@ -25,7 +25,7 @@ public static class ConsentLayout
         // One above the other, so the longer labels keep a readable size in every language; the
         // withdrawal's row and its notice keep their room whether shown or not, so nothing moves.
         var documents = new Column { Spacing = Theme.Space.S, Height = 4 * Sizes.RowHeight + 3 * Theme.Space.S }.With(
-            DocumentButton("TermsBtn", click), DocumentButton("PolicyBtn", click),
+            DocumentButton("TermsBtn", click), DocumentButton("PolicyBtn", click).Out(out var policy),
             new OutlineButton("WithdrawButton", Theme.OnPrimary, Theme.Primary, Theme.OnPrimary, click, Theme.Type.Body)
                 { Width = Sizes.MainButtonWidth, Height = Sizes.RowHeight }.Out(out var withdraw),
             new Label("WithdrawnNote", Theme.Type.Caption, Theme.OnPrimary) { Height = Sizes.RowHeight }.Out(out var withdrawn));
@@ -42,7 +42,7 @@ public static class ConsentLayout
         withdraw.Node.SetActive(false);
         withdrawn.Node.SetActive(false);
 
-        var parts = new ConsentParts(accept.Node, back.Node, title.Text, withdraw.Node, withdrawn.Text);
+        var parts = new ConsentParts(accept.Node, back.Node, title.Text, policy.Node, withdraw.Node, withdrawn.Text);
         screen.AddComponent(new ConsentScreen(parts, config.MoreGamesTxtFileUrl.Length > 0));
         screen.AddComponent(new TweenMove());
         return screen;

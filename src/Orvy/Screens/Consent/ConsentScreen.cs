@@ -61,12 +61,14 @@ public sealed class ConsentScreen(ConsentParts parts, bool catalogue) : Singleto
     /// <summary>
     /// Withdraws the more-games consent as the menu's panel does; before the menu has been shown in
     /// this run there is no panel to empty, and the consent is withdrawn and the catalogue's copy
-    /// deleted here. The button goes and the line saying so shows in its stead.
+    /// deleted here. The button goes and the line saying so shows beneath; a focus that was on the
+    /// button moves up to the policy, so that a second press does not accept and leave.
     /// </summary>
     public void OnWithdraw()
     {
         if (!MoreGamesConsent)
             return;
+        bool focused = Scene.Input.Navigation.Current == parts.Withdraw;
         if (Dev_MainMenuManager.Instance is { } menu)
         {
             menu.WithdrawGDPR();
@@ -78,6 +80,8 @@ public sealed class ConsentScreen(ConsentParts parts, bool catalogue) : Singleto
         }
         parts.Withdraw.SetActive(false);
         parts.Withdrawn.Node.SetActive(true);
+        if (focused)
+            Scene.Input.Navigation.MoveTo(parts.Policy);
     }
 
     /// <summary>On to the tutorial when the main menu has not been shown in this run, else back to it; then stores the consent.</summary>
