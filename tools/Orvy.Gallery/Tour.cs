@@ -56,7 +56,8 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
             scene.Store.SetInt(Dev_MainMenuManager.GDPR_KEY, 1);
             Show(ScreenNames.GDRP_SCREEN);
         });
-        yield return ("privacy-withdrawn", () => Driver.Click(ScreenNames.GDRP_SCREEN + "/WithdrawButton"));
+        // By the screen itself, as without a catalogue (the binding tests' game) the button does not show.
+        yield return ("privacy-withdrawn", () => { ConsentScreen.Instance!.OnWithdraw(); _host.Step(); });
         yield return ("language", () => { Dev_MainMenuManager.Instance!.CloseMoreGamesPanel(); Show(ScreenNames.LANGUAGE_SCREEN); });
         yield return ("tutorial", () => Show(ScreenNames.TUTORIAL_SCREEN));
         yield return ("tutorial-keys", () =>
