@@ -61,8 +61,8 @@ public sealed class ConsentScreen(ConsentParts parts, bool catalogue) : Singleto
     /// <summary>
     /// Withdraws the more-games consent as the menu's panel does; before the menu has been shown in
     /// this run there is no panel to empty, and the consent is withdrawn and the catalogue's copy
-    /// deleted here. The button goes and the line saying so shows in its place; a focus that was on the
-    /// button moves up to the policy, so that a second press does not accept and leave.
+    /// deleted here. The button goes and the line saying so shows in its place; a focus that was
+    /// on the button moves up to the policy, so that a second press does not accept and leave.
     /// </summary>
     public void OnWithdraw()
     {
