@@ -95,7 +95,7 @@ public static class OrvyGame
     private static ScreenBuilder[] Screens(Node canvas, GameResources resources, GameConfig config, ServiceLayers services) =>
     [
         new(ScreenNames.MAIN_SCREEN, () => MainLayout.Build(canvas, resources, config, services.ShareSheet)),
-        new(ScreenNames.GDRP_SCREEN, () => ConsentLayout.Build(canvas, resources)),
+        new(ScreenNames.GDRP_SCREEN, () => ConsentLayout.Build(canvas, resources, config)),
         new(ScreenNames.TUTORIAL_SCREEN, () => TutorialLayout.Build(canvas, resources)),
         new(ScreenNames.LANGUAGE_SCREEN, () => LanguageLayout.Build(canvas, resources)),
         new(ScreenNames.GAME_MODE_SCREEN, () => GameModeLayout.Build(canvas, resources)),

@@ -283,7 +283,7 @@ public sealed class GameWindowTests(XServer server)
         Assert.Equal(0, game.Close());
     }
 
-    /// <summary>Pixels of the focus ring's amber band.</summary>
+    /// <summary>Pixels of the focus ring's cyan band.</summary>
     private static int RingPixels(Screenshot shot)
     {
         var png = shot.Png;
@@ -293,7 +293,8 @@ public sealed class GameWindowTests(XServer server)
             {
                 int rgb = png.Rgb(x, y);
                 int r = rgb >> 16, g = (rgb >> 8) & 0xFF, b = rgb & 0xFF;
-                if (r > 0xE8 && g is > 0x98 and < 0xC8 && b < 0x40)
+                // The ring's bright band, Theme.FocusRing's #00C2FF, a cyan nothing else on the screens has.
+                if (r < 0x40 && g is > 0xA8 and < 0xDC && b > 0xE8)
                     count++;
             }
         return count;

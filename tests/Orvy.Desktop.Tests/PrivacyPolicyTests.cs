@@ -85,9 +85,18 @@ public sealed class PrivacyPolicyTests
         var texts = System.Xml.Linq.XDocument.Parse(System.Text.Encoding.UTF8.GetString(new EmbeddedResources(typeof(OrvyGame).Assembly).Read(OrvyGame.TextsResource)!));
         string Label(string id) => texts.Descendants("text").Single(t => (string?)t.Attribute("id") == id).Element(language)!.Value;
 
-        // The setting and the panel's button by the names the game shows, so a reader finds them.
-        Assert.Contains(Label("screen.moregames.withdraw"), text);
+        // The withdrawal and the panel's button by the names the game shows, so a reader finds them;
+        // wherever the withdrawal is named, so is the page it is on and the menu's button that opens it.
+        string withdraw = Label("screen.moregames.withdraw");
+        var naming = Paragraphs(text).Where(p => p.Contains(withdraw, StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(naming);
+        Assert.All(naming, p => Assert.Contains(Label("screen.gdrp.title.again"), p));
+        Assert.All(naming, p => Assert.Matches(@"[""«„“] ?i ?[""»“”]", p));
         Assert.Contains(Label("screen.moregames.allow"), text);
         Assert.Contains("<code>~</code>", System.Text.Encoding.UTF8.GetString(bytes));
     }
+
+    /// <summary>The document's paragraphs and list items, each as one string.</summary>
+    private static IEnumerable<string> Paragraphs(string html) =>
+        System.Text.RegularExpressions.Regex.Matches(html, @"<(p|li)>(.*?)</\1>", System.Text.RegularExpressions.RegexOptions.Singleline).Select(m => m.Groups[2].Value);
 }

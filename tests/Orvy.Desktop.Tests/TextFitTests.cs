@@ -232,6 +232,11 @@ public sealed class TextFitTests
             Frame();
             Walk(ScreenNames.MAIN_SCREEN);
             panel.CloseMoreGamesPanel();
+            // The privacy page with that consent given, then withdrawn there.
+            Show(ScreenNames.GDRP_SCREEN);
+            _driver.Click(ScreenNames.GDRP_SCREEN + "/WithdrawButton");
+            Frame();
+            Walk(ScreenNames.GDRP_SCREEN);
             _game.Scene.Store.DeleteKey(Dev_MainMenuManager.GDPR_KEY);
         }
 

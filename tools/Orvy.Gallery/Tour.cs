@@ -49,6 +49,15 @@ public sealed class Tour(Engine.Scene scene, IReadOnlyList<string> names)
             _host.Step();
         });
         yield return ("moregames-games", FilledPanel);
+        // The privacy page read again from the menu, with the more-games consent given; then withdrawn there.
+        yield return ("privacy-withdraw", () =>
+        {
+            scene.Store.SetInt(ScreenController.GDRP_KEY, 1);
+            scene.Store.SetInt(Dev_MainMenuManager.GDPR_KEY, 1);
+            Show(ScreenNames.GDRP_SCREEN);
+        });
+        // By the screen itself, as without a catalogue (the binding tests' game) the button does not show.
+        yield return ("privacy-withdrawn", () => { ConsentScreen.Instance!.OnWithdraw(); _host.Step(); });
         yield return ("language", () => { Dev_MainMenuManager.Instance!.CloseMoreGamesPanel(); Show(ScreenNames.LANGUAGE_SCREEN); });
         yield return ("tutorial", () => Show(ScreenNames.TUTORIAL_SCREEN));
         yield return ("tutorial-keys", () =>

@@ -50,8 +50,11 @@ public sealed class MoreGamesWorld : IAsyncDisposable
         return this;
     }
 
-    /// <summary>Starts the game on the menu (the privacy consent given), ending any game of an earlier start.</summary>
-    public TestGame Start(bool online = true, bool consent = true, GameConfig? config = null, int seed = 1)
+    /// <summary>
+    /// Starts the game on the menu (the privacy consent given, unless not <paramref name="privacy"/>:
+    /// then on the consent screen), ending any game of an earlier start.
+    /// </summary>
+    public TestGame Start(bool online = true, bool consent = true, GameConfig? config = null, int seed = 1, bool privacy = true)
     {
         Game?.Dispose();
         Game = TestGame.Start(
@@ -59,7 +62,7 @@ public sealed class MoreGamesWorld : IAsyncDisposable
             config: config ?? Config(),
             prepareStore: store =>
             {
-                store.SetInt(ScreenController.GDRP_KEY, 1);
+                store.SetInt(ScreenController.GDRP_KEY, privacy ? 1 : 0);
                 if (consent)
                     store.SetInt(Dev_MainMenuManager.GDPR_KEY, 1);
             });

@@ -1,6 +1,7 @@
 using Orvy.Content;
 using Orvy.Engine;
 using Orvy.Game;
+using Orvy.Promo;
 using Orvy.Services;
 using Orvy.Shell;
 
@@ -10,17 +11,24 @@ namespace Orvy.Screens;
 /// The privacy consent: a short text, accept, and the terms of use and privacy policy. Accepting
 /// is stored under "gdrp"; the registry shows this screen at start until then. Opened again once
 /// accepted (from the main menu), it is a page to read again, with its own title and a way back.
+/// While the more-games consent is given and a catalogue is configured, it also offers to withdraw
+/// that consent, and says so on the screen once done.
 /// </summary>
-public sealed class ConsentScreen(ConsentParts parts) : SingletonScreen<ConsentScreen>
+/// <param name="catalogue">Whether a more-games catalogue is configured, without which there is nothing to withdraw.</param>
+public sealed class ConsentScreen(ConsentParts parts, bool catalogue) : SingletonScreen<ConsentScreen>
 {
     protected override Node? MainButton => parts.Accept;
     protected override Node? BackButton => parts.Back;
 
     private bool Accepted => Scene.Store.GetInt(ScreenController.GDRP_KEY) != 0;
 
+    private bool MoreGamesConsent => Scene.Store.GetInt(Dev_MainMenuManager.GDPR_KEY) == 1;
+
     protected override void OnEnable()
     {
         parts.Back.SetActive(Accepted);
+        parts.Withdraw.SetActive(catalogue && MoreGamesConsent);
+        parts.Withdrawn.Node.SetActive(false);
         DeclareTitle();
     }
 
@@ -36,6 +44,7 @@ public sealed class ConsentScreen(ConsentParts parts) : SingletonScreen<ConsentS
         Utilities.AddButtonListener(Node, "Box/AcceptButton", OnAccept);
         Utilities.AddButtonListener(Node, "TermsBtn", OnTermnsBtn);
         Utilities.AddButtonListener(Node, "PolicyBtn", OnPolicyBtn);
+        Utilities.AddButtonListener(Node, "WithdrawButton", OnWithdraw);
     }
 
     public override void DeclareTexts()
@@ -45,6 +54,34 @@ public sealed class ConsentScreen(ConsentParts parts) : SingletonScreen<ConsentS
         Utilities.ChangeTextID(Node, "Box/AcceptButton/Text", "screen.gdrp.accept", "");
         Utilities.ChangeTextID(Node, "TermsBtn/Text", "screen.gdrp.terms", "");
         Utilities.ChangeTextID(Node, "PolicyBtn/Text", "screen.gdrp.policy", "");
+        Utilities.ChangeTextID(Node, "WithdrawButton/Text", "screen.moregames.withdraw", "");
+        Utilities.ChangeTextID(Node, "WithdrawnNote", "screen.moregames.withdrawn", "");
+    }
+
+    /// <summary>
+    /// Withdraws the more-games consent as the menu's panel does; before the menu has been shown in
+    /// this run there is no panel to empty, and the consent is withdrawn and the catalogue's copy
+    /// deleted here. The button goes and the line saying so shows in its place; a focus that was
+    /// on the button moves up to the policy, so that a second press does not accept and leave.
+    /// </summary>
+    public void OnWithdraw()
+    {
+        if (!MoreGamesConsent)
+            return;
+        bool focused = Scene.Input.Navigation.Current == parts.Withdraw;
+        if (Dev_MainMenuManager.Instance is { } menu)
+        {
+            menu.WithdrawGDPR();
+        }
+        else
+        {
+            Scene.Store.SetInt(Dev_MainMenuManager.GDPR_KEY, Dev_MainMenuManager.WITHDRAWN);
+            Dev_ServerManager.instance?.Forget();
+        }
+        parts.Withdraw.SetActive(false);
+        parts.Withdrawn.Node.SetActive(true);
+        if (focused)
+            Scene.Input.Navigation.MoveTo(parts.Policy);
     }
 
     /// <summary>On to the tutorial when the main menu has not been shown in this run, else back to it; then stores the consent.</summary>
