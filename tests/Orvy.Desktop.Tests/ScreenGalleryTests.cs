@@ -7,7 +7,7 @@ namespace Orvy.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class ScreenGalleryTests(XServer server)
 {
-    private const int Stops = 38;
+    private const int Stops = 40;
 
     [WindowTheory]
     [InlineData("en")]
