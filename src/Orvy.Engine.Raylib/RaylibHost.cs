@@ -35,6 +35,7 @@ public sealed class RaylibHost : IDisposable
     private readonly Lock _quitGate = new();
     private Scene? _running; // the scene to tell of the application's end, until told
     private readonly Task<DateTime> _processStarted = ProcessStartTime();
+    private Timer? _wakeTimer; // ends a wait for events at its time: one timer, set again for every wait
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when no window can be had.</summary>
     public RaylibHost(RaylibHostOptions options, FontFile font, Log log)
@@ -129,6 +130,7 @@ public sealed class RaylibHost : IDisposable
         ArgumentNullException.ThrowIfNull(scene);
         ObjectDisposedException.ThrowIf(_disposed, this);
         _frameRate = scene.Time.TargetFrameRate;
+        // Paced by raylib (which spins out the end of each frame) only until the host can wait itself.
         SetTargetFPS(_frameRate);
         lock (_quitGate)
             _running = scene;
@@ -172,6 +174,8 @@ public sealed class RaylibHost : IDisposable
                 {
                     OpenWaker(scene);
                     _input.OpenRawButtons();
+                    if (_waker != null)
+                        SetTargetFPS(0);
                 }
 
                 if (settle > 0)
@@ -181,7 +185,10 @@ public sealed class RaylibHost : IDisposable
                     frames += WaitForEvents(wait);
                     // A tap can reach the raw button events a moment after the window's: look twice.
                     settle = 1;
+                    continue;
                 }
+                if (_waker != null)
+                    WaitForFrameTime(frameStart);
             }
         }
         finally
@@ -209,6 +216,7 @@ public sealed class RaylibHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        _wakeTimer?.Dispose();
         _waker?.Dispose();
         _input.Dispose();
         _renderer.Dispose();
@@ -268,14 +276,45 @@ public sealed class RaylibHost : IDisposable
     {
         double period = 1.0 / Math.Max(_frameRate, 1);
         long start = Stopwatch.GetTimestamp();
-        using (var timer = timeout == Timeout.InfiniteTimeSpan ? null : new Timer(static w => ((WindowWaker)w!).Wake(), _waker, timeout, Timeout.InfiniteTimeSpan))
-        {
-            EnableEventWaiting();
-            PollInputEvents();
-            DisableEventWaiting();
-        }
-        _input.Drain();
+        WaitOnce(timeout);
         return (long)(Stopwatch.GetElapsedTime(start).TotalSeconds / period);
+    }
+
+    /// <summary>Below this, the rest of a frame's time is not waited for: a wait's wake-up is not that exact.</summary>
+    private const double ShortestPace = 0.001;
+
+    /// <summary>
+    /// Holds the frame cap by waiting, asleep, for the rest of the frame's time from
+    /// <paramref name="frameStart"/>; input (a key, a press, a move) ends the wait at once, so it
+    /// shows without waiting for the frame's time.
+    /// </summary>
+    private void WaitForFrameTime(long frameStart)
+    {
+        double period = 1.0 / Math.Max(_frameRate, 1);
+        while (!WindowShouldClose() && !IsWindowResized() && !_input.HasPending(CurrentMapping()))
+        {
+            double left = period - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+            if (left < ShortestPace)
+                return;
+            WaitOnce(TimeSpan.FromSeconds(left));
+        }
+    }
+
+    /// <summary>One wait for the window's events, ended by the wake timer after <paramref name="timeout"/> unless infinite.</summary>
+    private void WaitOnce(TimeSpan timeout)
+    {
+        bool timed = timeout != Timeout.InfiniteTimeSpan;
+        if (timed)
+        {
+            _wakeTimer ??= new Timer(static host => ((RaylibHost)host!)._waker?.Wake(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+            _wakeTimer.Change(timeout, Timeout.InfiniteTimeSpan);
+        }
+        EnableEventWaiting();
+        PollInputEvents();
+        DisableEventWaiting();
+        if (timed)
+            _wakeTimer!.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        _input.Drain();
     }
 
     private void OpenWaker(Scene scene)
@@ -453,11 +492,13 @@ public sealed class RaylibHost : IDisposable
         var mapping = CurrentMapping();
         // The canvas takes the window's shape, live as the window is resized.
         scene.SetShape(mapping.Shape);
+        scene.PixelsPerUnit = mapping.PixelScale;
         Audio.Update();
         if (scene.Time.TargetFrameRate != _frameRate && scene.Time.TargetFrameRate > 0)
         {
             _frameRate = scene.Time.TargetFrameRate;
-            SetTargetFPS(_frameRate);
+            if (_waker == null)
+                SetTargetFPS(_frameRate);
         }
 
         string? error = null;
