@@ -84,7 +84,7 @@ public sealed class RaylibHost : IDisposable
         PlaceAndShow(options, _savedPlacement, log);
         _windowed = CurrentPlacement();
         _fonts = new FontCache(_services.Font, log);
-        _renderer = new RaylibRenderer(_fonts, _services.Font.Metrics, log);
+        _renderer = new RaylibRenderer(_fonts, _services.Font.Metrics, log) { Background = _barColor };
         var place = GetWindowPosition();
         _log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()} (framebuffer {GetRenderWidth()}x{GetRenderHeight()}), placed at {place.X:0},{place.Y:0}.");
     }
@@ -140,6 +140,7 @@ public sealed class RaylibHost : IDisposable
         bool captured = false;
         long frameStart = 0; // when the last frame began; its successor's time is measured from there, waits included
         int settle = 0;
+        bool waited = false;
         try
         {
             while (!WindowShouldClose())
@@ -152,7 +153,8 @@ public sealed class RaylibHost : IDisposable
                 long now = Stopwatch.GetTimestamp();
                 float delta = frames == 1 ? GetFrameTime() : (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
                 frameStart = now;
-                var error = Frame(scene, delta, capture ? _options.ScreenshotPath : null);
+                var error = Frame(scene, delta, capture ? _options.ScreenshotPath : null, waited);
+                waited = false;
                 drawn++;
                 if (capture)
                 {
@@ -183,6 +185,7 @@ public sealed class RaylibHost : IDisposable
                 else if (_waker != null && IdleFor(scene, frames) is { } wait)
                 {
                     frames += WaitForEvents(wait);
+                    waited = true;
                     // A tap can reach the raw button events a moment after the window's: look twice.
                     settle = 1;
                     continue;
@@ -461,11 +464,17 @@ public sealed class RaylibHost : IDisposable
         Frame(scene, deltaTime, null);
     }
 
+    /// <summary>Has the next frame drawn whole, as if the window showed nothing yet (for the frame benchmarks).</summary>
+    internal void Invalidate() => _renderer.Invalidate();
+
+    /// <summary>The pixels the last frame drew again.</summary>
+    internal Damage LastDamage => _renderer.Damage;
+
     /// <summary>The picture decoder of the window's services, for a scene built beside the host.</summary>
     public RaylibPictureDecoder Pictures => _services.Pictures;
 
     /// <summary>Runs and draws one frame; saves it as <paramref name="screenshot"/> when given (or F12 asks).</summary>
-    private string? Frame(Scene scene, float deltaTime, string? screenshot)
+    private string? Frame(Scene scene, float deltaTime, string? screenshot, bool woke = false)
     {
         // Input is mapped with the placement it happened in, drawing with the one after any toggle.
         _input.Poll(scene.Input, CurrentMapping());
@@ -502,8 +511,6 @@ public sealed class RaylibHost : IDisposable
         }
 
         string? error = null;
-        BeginDrawing();
-        ClearBackground(_barColor);
         _renderer.BeginFrame(mapping);
         try
         {
@@ -511,13 +518,23 @@ public sealed class RaylibHost : IDisposable
         }
         finally
         {
-            _renderer.EndFrame();
+            // A window uncovered after a wait may have lost its picture: presented again, whatever changed.
+            if (_renderer.Prepare(force: capture || woke))
+            {
+                BeginDrawing();
+                _renderer.Present();
+                // Read the back buffer before EndDrawing swaps it away.
+                if (capture)
+                    error = SaveScreenshot(screenshot!, _renderer.TextsDrawn!);
+                EndDrawing();
+            }
+            else
+            {
+                _renderer.Skip();
+                PollInputEvents();
+            }
+            _renderer.TextsDrawn = null;
         }
-        // Read the back buffer before EndDrawing swaps it away.
-        if (capture)
-            error = SaveScreenshot(screenshot!, _renderer.TextsDrawn!);
-        _renderer.TextsDrawn = null;
-        EndDrawing();
         _input.Drain();
         return error;
     }
