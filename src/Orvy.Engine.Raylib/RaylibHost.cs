@@ -464,8 +464,26 @@ public sealed class RaylibHost : IDisposable
         Frame(scene, deltaTime, null);
     }
 
+    /// <summary>Runs a frame in which nothing moves and presents the window's picture again (for the frame benchmarks).</summary>
+    internal void PresentFrame(Scene scene) => Frame(scene, 0f, null, woke: true);
+
+    /// <summary>Runs and draws one frame whole, straight into the window, as every frame was drawn before it kept its picture (for the frame benchmarks).</summary>
+    internal void DrawDirectFrame(Scene scene, float deltaTime)
+    {
+        _renderer.Retained = false;
+        try
+        {
+            DrawFrame(scene, deltaTime);
+        }
+        finally
+        {
+            _renderer.Retained = true;
+        }
+    }
+
     /// <summary>Has the next frame drawn whole, as if the window showed nothing yet (for the frame benchmarks).</summary>
     internal void Invalidate() => _renderer.Invalidate();
+
 
     /// <summary>The pixels the last frame drew again.</summary>
     internal Damage LastDamage => _renderer.Damage;

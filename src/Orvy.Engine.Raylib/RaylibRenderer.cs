@@ -136,6 +136,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return force || !_damage.IsEmpty;
     }
 
+    /// <summary>
+    /// Ends the frame's recording and finds, in <see cref="Damage"/>, where it differs from the
+    /// frames kept by <see cref="Skip"/> before; nothing is drawn (for tests without a window).
+    /// </summary>
+    internal void CompareWithShown()
+    {
+        EndRecording();
+        _damage.Reset(new PixelRect(0, 0, _mapping.RenderWidth, _mapping.RenderHeight));
+        Compare();
+    }
+
     /// <summary>Draws what <see cref="Prepare"/> found into the window (inside BeginDrawing), and keeps the frame's calls as what it shows.</summary>
     public void Present()
     {
@@ -160,13 +171,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 _scissor = default;
                 EndTextureMode();
             }
-            // Copied as it is: the texture's alpha is not the window's.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            var texture = _canvas.Texture;
-            DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
+            // Copied as it is, pixel for pixel (the texture's alpha is not the window's).
+            FramebufferCopy.ToWindow(_canvas.Id, _canvas.Texture.Width, _canvas.Texture.Height);
             _canvasValid = true;
             _shownMapping = _mapping;
         }
