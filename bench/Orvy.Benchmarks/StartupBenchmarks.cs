@@ -110,13 +110,13 @@ public class StartupBenchmarks
         _dataDir = Path.Combine(Path.GetTempPath(), "orvy-startup-bench-" + Guid.NewGuid().ToString("N"));
         if (Start == "second")
         {
-            using var before = Started.UntilFirstFrame(program(["--frames", "1", "--data-dir", _dataDir]));
+            using var before = Started.UntilFirstFrame(program(["--verbose", "--frames", "1", "--data-dir", _dataDir]));
         }
         _bareMilliseconds = BareStart(Programs.BareWindow());
         _bareAotMilliseconds = BareStart(bare(_size));
     }
 
-    private sealed class Job() : ProcessJob(warmups: 1, iterations: 50,
+    private sealed class Job() : ProcessJob(warmups: 1, iterations: 30,
         new MeasurementColumn(Peak, "Peak MiB", "F1", ratio: false),
         new MeasurementColumn(Peak, "Peak ratio", "F2", ratio: true),
         new MeasurementColumn(Paired, "Paired ratio", "F2", ratio: false),

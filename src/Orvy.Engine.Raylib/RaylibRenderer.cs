@@ -47,6 +47,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private Rect _clip;
     private bool _inFrame;
     private bool _direct; // this frame is drawn straight into the window
+    private bool _presented; // a frame was presented
     private PixelRect _scissor;
 
     public RaylibRenderer(FontCache fonts, FontMetrics metrics, Log log)
@@ -113,8 +114,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         EndRecording();
         var area = new PixelRect(0, 0, _mapping.RenderWidth, _mapping.RenderHeight);
         _damage.Reset(area);
-        // The texture is of framebuffer pixels; where the display scales, frames are drawn whole and straight.
-        _direct = !Retained || _mapping.PixelsPerScreenUnit != 1f || area.IsEmpty;
+        // The texture is of framebuffer pixels; where the display scales, frames are drawn whole and
+        // straight. So is the first frame: the window shows sooner without the texture, made at the next.
+        _direct = !Retained || _mapping.PixelsPerScreenUnit != 1f || area.IsEmpty || !_presented;
         if (_direct)
         {
             _canvasValid = false;
@@ -179,6 +181,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         (_shown, _calls) = (_calls, _shown);
         _shownCount = _callCount;
         _callCount = 0;
+        _presented = true;
         _fonts.EndFrame();
     }
 
