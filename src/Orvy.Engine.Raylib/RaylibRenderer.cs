@@ -240,7 +240,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return true;
         if (_canvas.Id != 0)
             UnloadRenderTexture(_canvas);
-        _canvas = LoadRenderTexture(width, height);
+        _canvas = CanvasTexture.Load(width, height);
         if (IsRenderTextureValid(_canvas))
             return true;
         _log.Warning($"No texture of {width}x{height} for the window's picture: every frame is drawn whole.");
