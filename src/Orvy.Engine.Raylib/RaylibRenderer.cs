@@ -203,8 +203,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             for (int i = 0; i < n; i++)
                 if (!_calls[i].SameAs(in _shown[i]))
                 {
-                    _damage.Add(_shown[i].Bounds);
-                    _damage.Add(_calls[i].Bounds);
+                    if (GrownOrShrunk(in _shown[i], in _calls[i]) is { } end)
+                        _damage.Add(end);
+                    else
+                    {
+                        _damage.Add(_shown[i].Bounds);
+                        _damage.Add(_calls[i].Bounds);
+                    }
                 }
             return;
         }
@@ -219,6 +224,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _damage.Add(_shown[i].Bounds);
         for (int i = first; i < n - last; i++)
             _damage.Add(_calls[i].Bounds);
+    }
+
+    /// <summary>
+    /// Where a fill changed only its width (a bar draining, its corners and height the same): the
+    /// pixels from its rounded right end, the shorter one's, to the end of the longer. Null for any
+    /// other change.
+    /// </summary>
+    private PixelRect? GrownOrShrunk(in DrawCall before, in DrawCall now)
+    {
+        if (before.Kind != DrawKind.Fill || now.Kind != DrawKind.Fill || before.Color != now.Color || before.Size != now.Size
+            || before.Clip != now.Clip || before.Rect.X != now.Rect.X || before.Rect.Y != now.Rect.Y || before.Rect.Height != now.Rect.Height)
+            return null;
+        // Corners are a share of the shorter side: of the height on both only while both are at least as wide as high.
+        if (before.Rect.Width < before.Rect.Height || now.Rect.Width < now.Rect.Height)
+            return null;
+        float shorter = MathF.Min(before.Rect.Right, now.Rect.Right) - before.Size;
+        var changed = new Rect(shorter, now.Rect.Y, MathF.Max(before.Rect.Right, now.Rect.Right) - shorter, now.Rect.Height);
+        return PixelRect.Around(_mapping.ToPixels(changed), Margin).Intersect(before.Bounds.Union(now.Bounds));
     }
 
     /// <summary>Draws one damaged rectangle of the texture again: the background, then every call that touches it, under a scissor.</summary>

@@ -57,7 +57,7 @@ public sealed class RetainedDrawingTests
     }
 
     [Fact]
-    public void A_step_of_the_countdown_damages_only_its_bar_and_the_frames_between_steps_nothing()
+    public void A_step_of_the_countdown_damages_only_its_bar_s_end_and_the_frames_between_steps_nothing()
     {
         using var game = new RealFontGame("en", 1920, 1080, new GameConfig { DefaultTimeBounds = new Bounds(59, 61) });
         GameController.Instance!.players = [new Player("Ann", 0), new Player("Bob", 0), new Player("Cid", 0)];
@@ -75,7 +75,11 @@ public sealed class RetainedDrawingTests
         {
             float wait = game.Scene.SecondsUntilNextFrame();
             Assert.InRange(wait, 0.001f, 0.2f);
-            AssertWithin(frames.Next(wait), fill, 3);
+            var damage = frames.Next(wait);
+            AssertWithin(damage, fill, 3);
+            // Only its rounded end: what lies before that is the same.
+            var bar = Window.ToPixels(fill.WorldRect);
+            Assert.InRange(damage[0].Width, 1, bar.Height + 8);
             Assert.True(frames.Next(0).IsEmpty, "a frame of no time damaged the window");
         }
     }
