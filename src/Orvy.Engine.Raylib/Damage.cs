@@ -18,6 +18,9 @@ internal sealed class Damage
 
     public bool IsEmpty => Count == 0;
 
+    /// <summary>Whether the whole area is to be drawn again.</summary>
+    public bool IsWhole => Count == 1 && _rects[0] == _area;
+
     /// <summary>Starts again with nothing damaged inside <paramref name="area"/>.</summary>
     public void Reset(PixelRect area)
     {

@@ -123,18 +123,26 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _damage.All();
             return true;
         }
-        if (!_canvasValid || _shownMapping != _mapping)
+        // A frame that changes about everything (a screen sliding in, a resize) is drawn straight
+        // into the window, which costs less than drawing it into the texture and copying that; the
+        // texture is drawn whole again at the next frame that changes less.
+        if (_shownMapping == _mapping)
+            Compare();
+        else
+            _damage.All();
+        if (_damage.IsWhole)
+        {
+            _direct = true;
+            _canvasValid = false;
+            return true;
+        }
+        if (!_canvasValid)
         {
             if (!EnsureCanvas(area.X1, area.Y1))
-            {
                 _direct = true;
-                _damage.All();
-                return true;
-            }
             _damage.All();
+            return true;
         }
-        else
-            Compare();
         return force || !_damage.IsEmpty;
     }
 
@@ -176,11 +184,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             // Copied as it is, pixel for pixel (the texture's alpha is not the window's).
             FramebufferCopy.ToWindow(_canvas.Id, _canvas.Texture.Width, _canvas.Texture.Height);
             _canvasValid = true;
-            _shownMapping = _mapping;
         }
         (_shown, _calls) = (_calls, _shown);
         _shownCount = _callCount;
         _callCount = 0;
+        _shownMapping = _mapping;
         _presented = true;
         _fonts.EndFrame();
     }
