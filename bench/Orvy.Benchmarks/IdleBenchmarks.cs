@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Orvy.Engine.Raylib;
 
 namespace Orvy.Benchmarks;
 
@@ -16,10 +17,13 @@ public class IdleBenchmarks
     private static readonly TimeSpan Span = TimeSpan.FromSeconds(2);
 
     private string _dataDir = "";
+    private DisplayProbe? _display;
 
     [GlobalSetup]
     public void Setup()
     {
+        // Connected throughout, so the X server does not reset between the starts (see StartupBenchmarks).
+        _display = DisplayProbe.Begin();
         // The main menu, not the consent screen: consent given, as after a first start.
         _dataDir = Path.Combine(Path.GetTempPath(), "orvy-idle-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(_dataDir);
@@ -27,7 +31,11 @@ public class IdleBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_dataDir, recursive: true);
+    public void Cleanup()
+    {
+        _display?.Dispose();
+        Directory.Delete(_dataDir, recursive: true);
+    }
 
     [Benchmark(Baseline = true)]
     public void BareLoop() => Measure(nameof(BareLoop), Programs.BareWindow("--frames", "300"));

@@ -8,7 +8,9 @@ namespace Orvy.Benchmarks;
 /// The programs the process benchmarks start: the bare window (run by the dotnet host, compiled as
 /// it runs), the game as the README's run command builds it (in artifacts/run; on Linux native code
 /// for this machine's processor), and the Linux package's native program, unpacked from
-/// artifacts/packages (made by scripts/publish.sh linux-x64).
+/// artifacts/packages (made by scripts/publish.sh linux-x64); and the bare window built the game's
+/// two ways: by the run command (scripts/run.sh --bare, in artifacts/bare-run) and as its Linux
+/// package (scripts/publish.sh --bare linux-x64).
 /// </summary>
 public static class Programs
 {
@@ -20,7 +22,15 @@ public static class Programs
 
     public static ProcessStartInfo Native(params string[] args) => With(new ProcessStartInfo(NativeProgram.Value), args);
 
-    private static readonly Lazy<string> NativeProgram = new(Unpack);
+    public static ProcessStartInfo BareRunBuild(params string[] args) => With(new ProcessStartInfo(Existing(Path.Combine(Root, "artifacts", "bare-run", "BareWindow"), "bash scripts/run.sh --bare --frames 1")), args);
+
+    public static ProcessStartInfo BareNative(params string[] args) => With(new ProcessStartInfo(BareNativeProgram.Value), args);
+
+    private static readonly Lazy<string> NativeProgram = new(() => Unpack("orvy", "Orvy", "bash scripts/publish.sh linux-x64"));
+    private static readonly Lazy<string> BareNativeProgram = new(() => Unpack("barewindow", "BareWindow", "bash scripts/publish.sh --bare linux-x64"));
+
+    private static string Existing(string path, string command) =>
+        File.Exists(path) ? path : throw new FileNotFoundException($"{Path.GetFileName(path)} is not built: run '{command}' first.", path);
 
     private static ProcessStartInfo Dotnet(string assembly, string[] args) => With(new ProcessStartInfo("dotnet") { ArgumentList = { assembly } }, args);
 
@@ -34,13 +44,13 @@ public static class Programs
         return info;
     }
 
-    private static string Unpack()
+    private static string Unpack(string name, string program, string command)
     {
         var packages = Path.Combine(Root, "artifacts", "packages");
-        var package = Directory.Exists(packages) ? Directory.GetFiles(packages, "orvy-*-linux-x64.tar.gz").FirstOrDefault() : null;
+        var package = Directory.Exists(packages) ? Directory.GetFiles(packages, name + "-*-linux-x64.tar.gz").FirstOrDefault() : null;
         if (package == null)
-            throw new FileNotFoundException("No Linux package: run 'bash scripts/publish.sh linux-x64' first.", packages);
-        var into = Path.Combine(Path.GetTempPath(), "orvy-bench-native-" + Environment.ProcessId);
+            throw new FileNotFoundException($"No Linux package: run '{command}' first.", packages);
+        var into = Path.Combine(Path.GetTempPath(), $"orvy-bench-{name}-" + Environment.ProcessId);
         if (!Directory.Exists(into))
         {
             Directory.CreateDirectory(into);
@@ -48,7 +58,7 @@ public static class Programs
             using var gzip = new GZipStream(file, CompressionMode.Decompress);
             TarFile.ExtractToDirectory(gzip, into, overwriteFiles: true);
         }
-        return Path.Combine(Directory.GetDirectories(into).Single(), "Orvy");
+        return Path.Combine(Directory.GetDirectories(into).Single(), program);
     }
 
     private static string RunBuildProgram()

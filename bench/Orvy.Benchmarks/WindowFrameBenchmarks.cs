@@ -17,7 +17,8 @@ namespace Orvy.Benchmarks;
 
 /// <summary>
 /// One frame of a busy screen drawn in a real window, against the bare window's frame (a clear of
-/// the window): the countdown of a turn, the roster and the scoreboard of ten players. The
+/// the window): the countdown of a turn, the roster and the scoreboard of ten players; the frame as
+/// it goes on (only what changed is drawn) and the frame drawn whole. The
 /// software renderer draws on one thread (LP_NUM_THREADS=1), so the time of a frame is the
 /// processor time it costs. Needs DISPLAY.
 /// </summary>
@@ -32,9 +33,7 @@ public class WindowFrameBenchmarks
             .WithIterationCount(15));
     }
 
-    private RaylibHost? _host;
-    private Engine.Scene? _scene;
-    private TempAppFolders? _folders;
+    private WindowGame? _game;
 
     [Params(ScreenNames.GAMEPLAY_SCREEN, ScreenNames.ADD_PLAYERS_SCREEN, ScreenNames.SCOREBOARD_SCREEN)]
     public string Screen { get; set; } = ScreenNames.GAMEPLAY_SCREEN;
@@ -42,39 +41,13 @@ public class WindowFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var log = new Log(); // no sinks: the benchmark measures frames, not the log
-        _host = new RaylibHost(new RaylibHostOptions(), new FontLocator(configuredPath: null, log).Locate(), log);
-        _folders = new TempAppFolders();
-        var platform = new PlatformServices(
-            _folders, new EmbeddedResources(typeof(OrvyGame).Assembly), new FakeNetworkStatus(false), new FixedDeviceLanguage("en"),
-            new RecordingUrlOpener(), new MemoryClipboard(), new FakeHttp(), new RecordingDocumentOpener(_folders));
-        var store = new KeyValueStore(Path.Combine(_folders.DataFolder, "prefs.json"), log);
-        store.SetInt(ScreenController.GDRP_KEY, 1);
-        _scene = new Engine.Scene(new Engine.SceneServices(log, store, platform, _host.TextMeasurer, _host.Audio, RandomSeed: 1, Pictures: _host.Pictures));
-        OrvyGame.Build(_scene, new GameConfig { DefaultTimeBounds = new Bounds(599, 601) });
-        var steps = new HeadlessHost(_scene);
-        steps.Step();
-        GameController.Instance!.players = [.. Enumerable.Range(0, 10).Select(i => new Player($"Player {i}", i * 3))];
-        ScreenController.Instance!.CreateNewScreen(Screen, false, []);
-        steps.Advance(120);
-        if (Screen == ScreenNames.GAMEPLAY_SCREEN)
-        {
-            var turn = GameplayScreen.Instance!;
-            turn.OnNextButtonClick(true);
-            new SceneDriver(steps).Click("Canvas/GAMEPLAY_SCREEN/Screen/ShowWordButton");
-            turn.OnNextButtonClick(true);
-            steps.Advance(30);
-        }
+        _game = new WindowGame(Screen, countdownSeconds: 600);
         for (int i = 0; i < 10; i++)
-            _host.DrawFrame(_scene, 1 / 60f);
+            _game.Host.DrawFrame(_game.Scene, 1 / 60f);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host?.Dispose();
-        _folders?.Dispose();
-    }
+    public void Cleanup() => _game?.Dispose();
 
     [Benchmark(Baseline = true)]
     public void BareFrame()
@@ -84,6 +57,23 @@ public class WindowFrameBenchmarks
         Raylib.EndDrawing();
     }
 
+    /// <summary>A frame of the screen as it goes on: only what changed since the last frame is drawn.</summary>
     [Benchmark]
-    public void ScreenFrame() => _host!.DrawFrame(_scene!, 1 / 60f);
+    public void ScreenFrame() => _game!.Host.DrawFrame(_game.Scene, 1 / 60f);
+
+    /// <summary>A frame drawn whole straight into the window, as every frame was before the window kept its picture.</summary>
+    [Benchmark]
+    public void DirectFrame() => _game!.Host.DrawDirectFrame(_game.Scene, 1 / 60f);
+
+    /// <summary>A frame in which nothing changes, its picture presented again (what a window uncovered costs).</summary>
+    [Benchmark]
+    public void PresentFrame() => _game!.Host.PresentFrame(_game.Scene);
+
+    /// <summary>A frame of the screen drawn whole into the kept picture, then presented.</summary>
+    [Benchmark]
+    public void WholeFrame()
+    {
+        _game!.Host.Invalidate();
+        _game.Host.DrawFrame(_game.Scene, 1 / 60f);
+    }
 }

@@ -35,6 +35,7 @@ public sealed class RaylibHost : IDisposable
     private readonly Lock _quitGate = new();
     private Scene? _running; // the scene to tell of the application's end, until told
     private readonly Task<DateTime> _processStarted = ProcessStartTime();
+    private Timer? _wakeTimer; // ends a wait for events at its time: one timer, set again for every wait
 
     /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when no window can be had.</summary>
     public RaylibHost(RaylibHostOptions options, FontFile font, Log log)
@@ -83,7 +84,7 @@ public sealed class RaylibHost : IDisposable
         PlaceAndShow(options, _savedPlacement, log);
         _windowed = CurrentPlacement();
         _fonts = new FontCache(_services.Font, log);
-        _renderer = new RaylibRenderer(_fonts, _services.Font.Metrics, log);
+        _renderer = new RaylibRenderer(_fonts, _services.Font.Metrics, log) { Background = _barColor };
         var place = GetWindowPosition();
         _log.Info($"Window opened at {GetScreenWidth()}x{GetScreenHeight()} (framebuffer {GetRenderWidth()}x{GetRenderHeight()}), placed at {place.X:0},{place.Y:0}.");
     }
@@ -129,6 +130,7 @@ public sealed class RaylibHost : IDisposable
         ArgumentNullException.ThrowIfNull(scene);
         ObjectDisposedException.ThrowIf(_disposed, this);
         _frameRate = scene.Time.TargetFrameRate;
+        // Paced by raylib (which spins out the end of each frame) only until the host can wait itself.
         SetTargetFPS(_frameRate);
         lock (_quitGate)
             _running = scene;
@@ -138,6 +140,7 @@ public sealed class RaylibHost : IDisposable
         bool captured = false;
         long frameStart = 0; // when the last frame began; its successor's time is measured from there, waits included
         int settle = 0;
+        bool waited = false;
         try
         {
             while (!WindowShouldClose())
@@ -145,7 +148,7 @@ public sealed class RaylibHost : IDisposable
                 frames++;
                 bool last = (_options.Frames is int limit && frames >= limit) || (stopWhen?.Invoke() ?? false);
                 bool capture = last && _options.ScreenshotPath != null;
-                var error = TimedFrame(scene, frames == 1, ref frameStart, capture ? _options.ScreenshotPath : null);
+                var error = TimedFrame(scene, frames == 1, ref frameStart, capture ? _options.ScreenshotPath : null, waited);
                 drawn++;
                 if (capture)
                 {
@@ -160,7 +163,10 @@ public sealed class RaylibHost : IDisposable
                     break;
                 if (frames == 1)
                     BeginWaking(scene);
-                frames += WaitWhileStill(scene, frames, ref settle);
+                frames += WaitWhileStill(scene, frames, ref settle, out waited);
+                // Paced by the host once it can be woken: asleep for the rest of the frame's time.
+                if (!waited && _waker != null)
+                    WaitForFrameTime(frameStart);
             }
         }
         finally
@@ -188,12 +194,13 @@ public sealed class RaylibHost : IDisposable
     /// raylib's own frame time counts a wait for events in the frame before a wake and again in the
     /// one after, so the game's time ran ahead of the clock.
     /// </summary>
-    private string? TimedFrame(Scene scene, bool first, ref long frameStart, string? screenshot)
+    /// <param name="woke">whether the frame follows a wait for events</param>
+    private string? TimedFrame(Scene scene, bool first, ref long frameStart, string? screenshot, bool woke)
     {
         long now = Stopwatch.GetTimestamp();
         float delta = first ? GetFrameTime() : (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
         frameStart = now;
-        return Frame(scene, delta, screenshot);
+        return Frame(scene, delta, screenshot, woke);
     }
 
     /// <summary>The window shows the game: the start's time is logged, and the icon, not needed to see the window, is set.</summary>
@@ -211,6 +218,9 @@ public sealed class RaylibHost : IDisposable
     {
         OpenWaker(scene);
         _input.OpenRawButtons();
+        // A host that can be woken sleeps out each frame itself; raylib's own cap spins.
+        if (_waker != null)
+            SetTargetFPS(0);
     }
 
     /// <summary>
@@ -218,8 +228,9 @@ public sealed class RaylibHost : IDisposable
     /// can reach the raw button events a moment after the window's, so after a wait the next
     /// frame comes without one, to look twice (<paramref name="settle"/>).
     /// </summary>
-    private long WaitWhileStill(Scene scene, long frames, ref int settle)
+    private long WaitWhileStill(Scene scene, long frames, ref int settle, out bool waited)
     {
+        waited = false;
         if (settle > 0)
         {
             settle--;
@@ -227,9 +238,9 @@ public sealed class RaylibHost : IDisposable
         }
         if (_waker == null || IdleFor(scene, frames) is not { } wait)
             return 0;
-        long waited = WaitForEvents(wait);
+        waited = true;
         settle = 1;
-        return waited;
+        return WaitForEvents(wait);
     }
 
     public void Dispose()
@@ -237,6 +248,7 @@ public sealed class RaylibHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        _wakeTimer?.Dispose();
         _waker?.Dispose();
         _input.Dispose();
         _renderer.Dispose();
@@ -296,14 +308,45 @@ public sealed class RaylibHost : IDisposable
     {
         double period = 1.0 / Math.Max(_frameRate, 1);
         long start = Stopwatch.GetTimestamp();
-        using (var timer = timeout == Timeout.InfiniteTimeSpan ? null : new Timer(static w => ((WindowWaker)w!).Wake(), _waker, timeout, Timeout.InfiniteTimeSpan))
-        {
-            EnableEventWaiting();
-            PollInputEvents();
-            DisableEventWaiting();
-        }
-        _input.Drain();
+        WaitOnce(timeout);
         return (long)(Stopwatch.GetElapsedTime(start).TotalSeconds / period);
+    }
+
+    /// <summary>Below this, the rest of a frame's time is not waited for: a wait's wake-up is not that exact.</summary>
+    private const double ShortestPace = 0.001;
+
+    /// <summary>
+    /// Holds the frame cap by waiting, asleep, for the rest of the frame's time from
+    /// <paramref name="frameStart"/>; input (a key, a press, a move) ends the wait at once, so it
+    /// shows without waiting for the frame's time.
+    /// </summary>
+    private void WaitForFrameTime(long frameStart)
+    {
+        double period = 1.0 / Math.Max(_frameRate, 1);
+        while (!WindowShouldClose() && !IsWindowResized() && !_input.HasPending(CurrentMapping()))
+        {
+            double left = period - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+            if (left < ShortestPace)
+                return;
+            WaitOnce(TimeSpan.FromSeconds(left));
+        }
+    }
+
+    /// <summary>One wait for the window's events, ended by the wake timer after <paramref name="timeout"/> unless infinite.</summary>
+    private void WaitOnce(TimeSpan timeout)
+    {
+        bool timed = timeout != Timeout.InfiniteTimeSpan;
+        if (timed)
+        {
+            _wakeTimer ??= new Timer(static host => ((RaylibHost)host!)._waker?.Wake(), this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+            _wakeTimer.Change(timeout, Timeout.InfiniteTimeSpan);
+        }
+        EnableEventWaiting();
+        PollInputEvents();
+        DisableEventWaiting();
+        if (timed)
+            _wakeTimer!.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        _input.Drain();
     }
 
     private void OpenWaker(Scene scene)
@@ -450,11 +493,35 @@ public sealed class RaylibHost : IDisposable
         Frame(scene, deltaTime, null);
     }
 
+    /// <summary>Runs a frame in which nothing moves and presents the window's picture again (for the frame benchmarks).</summary>
+    internal void PresentFrame(Scene scene) => Frame(scene, 0f, null, woke: true);
+
+    /// <summary>Runs and draws one frame whole, straight into the window, as every frame was drawn before it kept its picture (for the frame benchmarks).</summary>
+    internal void DrawDirectFrame(Scene scene, float deltaTime)
+    {
+        _renderer.Retained = false;
+        try
+        {
+            DrawFrame(scene, deltaTime);
+        }
+        finally
+        {
+            _renderer.Retained = true;
+        }
+    }
+
+    /// <summary>Has the next frame drawn whole, as if the window showed nothing yet (for the frame benchmarks).</summary>
+    internal void Invalidate() => _renderer.Invalidate();
+
+
+    /// <summary>The pixels the last frame drew again.</summary>
+    internal Damage LastDamage => _renderer.Damage;
+
     /// <summary>The picture decoder of the window's services, for a scene built beside the host.</summary>
     public RaylibPictureDecoder Pictures => _services.Pictures;
 
     /// <summary>Runs and draws one frame; saves it as <paramref name="screenshot"/> when given (or F12 asks).</summary>
-    private string? Frame(Scene scene, float deltaTime, string? screenshot)
+    private string? Frame(Scene scene, float deltaTime, string? screenshot, bool woke = false)
     {
         // Input is mapped with the placement it happened in, drawing with the one after any toggle.
         _input.Poll(scene.Input, CurrentMapping());
@@ -481,16 +548,16 @@ public sealed class RaylibHost : IDisposable
         var mapping = CurrentMapping();
         // The canvas takes the window's shape, live as the window is resized.
         scene.SetShape(mapping.Shape);
+        scene.PixelsPerUnit = mapping.PixelScale;
         Audio.Update();
         if (scene.Time.TargetFrameRate != _frameRate && scene.Time.TargetFrameRate > 0)
         {
             _frameRate = scene.Time.TargetFrameRate;
-            SetTargetFPS(_frameRate);
+            if (_waker == null)
+                SetTargetFPS(_frameRate);
         }
 
         string? error = null;
-        BeginDrawing();
-        ClearBackground(_barColor);
         _renderer.BeginFrame(mapping);
         try
         {
@@ -498,13 +565,23 @@ public sealed class RaylibHost : IDisposable
         }
         finally
         {
-            _renderer.EndFrame();
+            // A window uncovered after a wait may have lost its picture: presented again, whatever changed.
+            if (_renderer.Prepare(force: capture || woke))
+            {
+                BeginDrawing();
+                _renderer.Present();
+                // Read the back buffer before EndDrawing swaps it away.
+                if (capture)
+                    error = SaveScreenshot(screenshot!, _renderer.TextsDrawn!);
+                EndDrawing();
+            }
+            else
+            {
+                _renderer.Skip();
+                PollInputEvents();
+            }
+            _renderer.TextsDrawn = null;
         }
-        // Read the back buffer before EndDrawing swaps it away.
-        if (capture)
-            error = SaveScreenshot(screenshot!, _renderer.TextsDrawn!);
-        _renderer.TextsDrawn = null;
-        EndDrawing();
         _input.Drain();
         return error;
     }

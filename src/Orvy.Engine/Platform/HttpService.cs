@@ -18,15 +18,34 @@ public sealed class HttpService : IHttp, IDisposable
     /// <summary>How many redirects one request follows.</summary>
     public const int MaxRedirects = 5;
 
-    private readonly HttpClient _client;
+    private HttpClient? _client; // made at the first request: a start that asks nothing loads no networking
     private readonly HttpOptions _options;
+    private bool _disposed;
 
-    public HttpService(HttpOptions? options = null)
+    public HttpService(HttpOptions? options = null) => _options = options ?? new HttpOptions();
+
+    private HttpClient Client
     {
-        _options = options ?? new HttpOptions();
+        get
+        {
+            if (Volatile.Read(ref _client) is { } client)
+                return client;
+            ObjectDisposedException.ThrowIf(Volatile.Read(ref _disposed), this);
+            var made = CreateClient(_options);
+            if (Interlocked.CompareExchange(ref _client, made, null) is { } first)
+            {
+                made.Dispose();
+                return first;
+            }
+            return made;
+        }
+    }
+
+    private static HttpClient CreateClient(HttpOptions options)
+    {
         var handler = new SocketsHttpHandler
         {
-            ConnectTimeout = _options.ConnectTimeout,
+            ConnectTimeout = options.ConnectTimeout,
             // Followed by hand, so that where a redirect leads is checked first.
             AllowAutoRedirect = false,
 
@@ -38,8 +57,9 @@ public sealed class HttpService : IHttp, IDisposable
         };
 
         // The overall timeout is ours (it must cover the body, which HttpClient.Timeout does not here).
-        _client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
-        _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Orvy", "1.0"));
+        var client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+        client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Orvy", "1.0"));
+        return client;
     }
 
     public async Task<HttpResponse> GetAsync(string url, CancellationToken cancellationToken = default)
@@ -55,7 +75,7 @@ public sealed class HttpService : IHttp, IDisposable
             for (int redirects = 0; ; redirects++)
             {
                 using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-                using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
+                using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
                     .ConfigureAwait(false);
                 if (!IsRedirect(response))
                     return await ReadAsync(response, deadline.Token).ConfigureAwait(false);
@@ -153,7 +173,11 @@ public sealed class HttpService : IHttp, IDisposable
         }
     }
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose()
+    {
+        Volatile.Write(ref _disposed, true);
+        Interlocked.Exchange(ref _client, null)?.Dispose();
+    }
 
     /// <summary>An absolute http or https address with a host: what <see cref="GetAsync"/> fetches (the test double judges by it too).</summary>
     public static bool TryParseHttpUrl(string? url, [NotNullWhen(true)] out Uri? uri)

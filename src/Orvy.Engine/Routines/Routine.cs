@@ -112,6 +112,10 @@ public sealed class Routine
                     Waiting = WaitKind.Seconds;
                     ResumeTime = time.Time + wait.Duration;
                     return;
+                case WaitSpan span:
+                    Waiting = WaitKind.Seconds;
+                    ResumeTime = time.Time + span.Duration;
+                    return;
                 case Task task:
                     Waiting = WaitKind.Task;
                     _task = task;

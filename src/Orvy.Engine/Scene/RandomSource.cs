@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Orvy.Engine;
 
 /// <summary>
@@ -11,7 +9,15 @@ public sealed class RandomSource
 {
     private ulong _s0, _s1, _s2, _s3;
 
-    public RandomSource(int? seed = null) => Seed(seed is { } s ? (ulong)s : BitConverter.ToUInt64(RandomNumberGenerator.GetBytes(8)));
+    /// <summary>Seeded by <paramref name="seed"/>, or else by the system's fast random bytes (a game's draws need no secret, and the cryptographic library need not load for them).</summary>
+    public RandomSource(int? seed = null) => Seed(seed is { } s ? (ulong)s : UnseededStart());
+
+    private static ulong UnseededStart()
+    {
+        Span<byte> bytes = stackalloc byte[8];
+        Random.Shared.NextBytes(bytes);
+        return BitConverter.ToUInt64(bytes);
+    }
 
     public void Reseed(int seed) => Seed((ulong)seed);
 

@@ -79,6 +79,18 @@ public sealed class Scene
         MarkLayoutChanged();
     }
 
+    /// <summary>
+    /// Pixels of the window per canvas unit, as the host that draws the scene last placed it (1 where
+    /// nothing is drawn): the finest step a change can show, so a smooth motion need move no finer.
+    /// </summary>
+    public float PixelsPerUnit
+    {
+        get => _pixelsPerUnit;
+        set => _pixelsPerUnit = value > 0 && float.IsFinite(value) ? value : 1f;
+    }
+
+    private float _pixelsPerUnit = 1f;
+
     internal RoutineScheduler Routines { get; }
 
     /// <summary>Bumped by every change that can move a rectangle; cached rectangles compare against it.</summary>

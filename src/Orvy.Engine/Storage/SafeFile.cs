@@ -186,8 +186,34 @@ public static class SafeFile
     }
 
     /// <summary>A temporary name beside <paramref name="path"/> that no one can guess.</summary>
-    public static string NewTempPath(string path) =>
-        $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}{TempSuffix}";
+    public static string NewTempPath(string path)
+    {
+        Span<byte> bytes = stackalloc byte[8];
+        UnguessableBytes(bytes);
+        return $"{path}.{Convert.ToHexStringLower(bytes)}{TempSuffix}";
+    }
+
+    /// <summary>
+    /// Bytes of the system's secure randomness. On Linux read from the kernel: the runtime's own
+    /// source there loads the cryptographic library, which a start has no other need for.
+    /// </summary>
+    private static void UnguessableBytes(Span<byte> bytes)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                using var source = new FileStream("/dev/urandom", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+                source.ReadExactly(bytes);
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // No such device (a confined process): the runtime's source serves.
+            }
+        }
+        RandomNumberGenerator.Fill(bytes);
+    }
 
     /// <summary>
     /// Removes the temporary files of <paramref name="fileName"/> in <paramref name="folder"/> that a

@@ -19,6 +19,10 @@ public sealed class InputField : Component, ITextInputHandler, IDrawsOverChildre
 {
     private string _value = "";
     private int _caret;
+    private double _stirred; // when the field was last focused, typed in or its caret moved (unscaled time)
+
+    /// <summary>Seconds the caret blinks after the field is focused, typed in or its caret moved; then it stays shown.</summary>
+    public const double BlinkSeconds = 5;
 
     public InputField(Text textComponent, Text? placeholder = null)
     {
@@ -163,6 +167,7 @@ public sealed class InputField : Component, ITextInputHandler, IDrawsOverChildre
 
     void ITextInputHandler.OnCharacter(int codepoint)
     {
+        Stir();
         if (!Rune.IsValid(codepoint) || Rune.IsControl(new Rune(codepoint)))
             return;
         Insert(char.ConvertFromUtf32(codepoint));
@@ -170,6 +175,7 @@ public sealed class InputField : Component, ITextInputHandler, IDrawsOverChildre
 
     void ITextInputHandler.OnKey(EditKey key)
     {
+        Stir();
         switch (key)
         {
             case EditKey.Backspace when _caret > 0:
@@ -285,24 +291,48 @@ public sealed class InputField : Component, ITextInputHandler, IDrawsOverChildre
     {
         IsFocused = focused;
         if (focused)
+        {
             _caret = _value.Length;
+            Stir();
+        }
     }
 
-    /// <summary>The caret is shown for 0.6 s of every second while the field has the focus.</summary>
+    private void Stir()
+    {
+        if (IsAttached && Node.Scene is { } scene)
+            _stirred = scene.Time.UnscaledTime;
+    }
+
+    /// <summary>
+    /// While the field has the focus the caret is shown for 0.6 s of every second, counted from the
+    /// last key, for <see cref="BlinkSeconds"/>; then it stays shown, and the field asks for no frame.
+    /// </summary>
     protected internal override float SecondsUntilChange
     {
         get
         {
             if (!IsFocused)
                 return float.PositiveInfinity;
-            double phase = Scene.Time.UnscaledTime % 1.0;
-            return (float)(phase < 0.6 ? 0.6 - phase : 1.0 - phase);
+            double since = Scene.Time.UnscaledTime - _stirred;
+            if (since >= BlinkSeconds)
+                return float.PositiveInfinity;
+            double phase = since % 1.0;
+            return (float)Math.Min(phase < 0.6 ? 0.6 - phase : 1.0 - phase, BlinkSeconds - since);
+        }
+    }
+
+    private bool CaretShown
+    {
+        get
+        {
+            double since = Scene.Time.UnscaledTime - _stirred;
+            return since >= BlinkSeconds || since % 1.0 < 0.6;
         }
     }
 
     void IDrawsOverChildren.DrawOver(IRenderer renderer, Rect rect)
     {
-        if (!IsFocused || Scene.Time.UnscaledTime % 1.0 >= 0.6)
+        if (!IsFocused || !CaretShown)
             return;
         if (Multiline)
             DrawMultilineCaret(renderer);

@@ -162,4 +162,31 @@ public sealed class IdleTests : IDisposable
         Step();
         Assert.InRange(Scene.SecondsUntilNextFrame(), 0.01f, 0.6f);
     }
+
+    [Fact]
+    public void A_caret_left_alone_stops_blinking_stays_shown_and_blinks_again_at_a_key()
+    {
+        var field = Scene.Root.CreateChild("Field").Place(0, 0, 400, 100);
+        var text = field.CreateChild("Text").Stretch().AddComponent(new Text());
+        var input = field.AddComponent(new InputField(text));
+        Step();
+        Scene.Input.Focus(input);
+        Step();
+        int rects = _fixture.Host.Renderer.Rects;
+        // As the window would: a frame only when the scene asks for one.
+        double blinking = 0;
+        while (Scene.SecondsUntilNextFrame() is var wait && !float.IsInfinity(wait) && blinking < 60)
+        {
+            _fixture.Host.Step(MathF.Max(wait, 1 / 60f));
+            blinking += MathF.Max(wait, 1 / 60f);
+        }
+        Assert.InRange(blinking, InputField.BlinkSeconds - 0.1, InputField.BlinkSeconds + 0.1);
+        Assert.Equal(rects, _fixture.Host.Renderer.Rects); // the caret is drawn in the still frame
+
+        Scene.Input.Character('a');
+        Step();
+        Step();
+        Assert.Equal("a", input.Value);
+        Assert.InRange(Scene.SecondsUntilNextFrame(), 0.5f, 0.6f);
+    }
 }

@@ -76,22 +76,42 @@ public sealed class WholeGameTests : IDisposable
     }
 
     [Fact]
-    public void The_countdown_wants_every_frame_and_the_screen_before_it_none_until_something_happens()
+    public void The_countdown_wakes_the_scene_once_for_each_pixel_its_bar_loses_and_the_screen_before_it_never()
     {
         SetUp("Ann", "Bob", "Cid");
         _game.Advance(1.0);
         // Only the music's loop is timed on the ready screen: the window may wait.
         Assert.True(_game.Scene.SecondsUntilNextFrame() > 0.1f, "the still ready screen wants frames");
 
+        // A small window: a pixel of the bar lasts longer than a frame.
+        _game.Scene.PixelsPerUnit = 0.25f;
         Next();
         Peek();
         Next();
         Assert.Equal(GameState.Guess, Turn.State);
-        for (int frame = 0; frame < 120; frame++)
+        _game.Advance(0.5); // the press's own motion settles
+        var timer = OrvyGame.Canvas(_game.Scene).Find(Play + "/Timer")!.GetComponent<Orvy.Screens.Timer>()!;
+        var bar = timer.slider;
+        double pixels = Math.Round(bar.Node.WorldRect.Width * _game.Scene.PixelsPerUnit);
+        Assert.True(GameController.Instance!.GuessTime / pixels > 1.5 / 60, "a pixel lasts longer than a frame");
+        // As the window does: a frame when the scene asks for one, never sooner than the frame rate allows.
+        int frames = 0, steps = 0;
+        float fill = bar.FillAmount;
+        double start = _game.Scene.Time.Time;
+        while (frames < 200)
         {
-            _game.Advance(frames: 1);
-            Assert.Equal(0f, _game.Scene.SecondsUntilNextFrame());
+            float wait = _game.Scene.SecondsUntilNextFrame();
+            Assert.True(wait > 0, "a frame is wanted between two steps of the bar");
+            _game.Host.Step(MathF.Max(wait, 1 / 60f));
+            frames++;
+            double lost = (fill - bar.FillAmount) * pixels;
+            Assert.True(Math.Abs(lost) < 1e-3 || Math.Abs(lost - 1) < 1e-3, $"the bar lost {lost} pixels in a frame");
+            if (lost > 0.5)
+                steps++;
+            fill = bar.FillAmount;
         }
+        // The frames of no step are the label's seconds and the tick of each second's sound.
+        Assert.InRange(frames - steps, 0, 2 * (_game.Scene.Time.Time - start) + 2);
     }
 
     [Fact]

@@ -7,11 +7,14 @@ namespace Orvy.Screens;
 
 /// <summary>
 /// The guess countdown of a turn: a bar that drains smoothly over the turn's time, a label with
-/// the whole seconds left, and <see cref="timerFinished"/> when the time is up.
+/// the whole seconds left, and <see cref="timerFinished"/> when the time is up. The bar drains by
+/// whole pixels of the window and waits for the time of its next pixel, so the countdown asks
+/// for a frame only when its picture changes.
 /// </summary>
 public sealed class Timer(Image slider, Text valueText, Text nextText) : Component
 {
     private readonly WaitSeconds _second = Wait.Seconds(1f);
+    private readonly WaitSpan _step = new();
 
     public event TimerEvent? timerFinished;
 
@@ -48,13 +51,19 @@ public sealed class Timer(Image slider, Text valueText, Text nextText) : Compone
 
     private IEnumerator TimerRoutine()
     {
-        float remaining = _time;
+        double remaining = _time;
         while (remaining > 0)
         {
-            yield return null;
-            remaining = MathF.Max(remaining - Scene.Time.DeltaTime, 0);
-            slider.FillAmount = remaining / _time;
+            // The bar's width in pixels now (the window can be resized meanwhile); it shows whole ones.
+            double pixels = Math.Max(1.0, Math.Round(slider.Node.WorldRect.Width * Scene.PixelsPerUnit));
+            double shown = Math.Ceiling(remaining / _time * pixels - 1e-6);
+            slider.FillAmount = (float)(shown / pixels);
+            _step.Duration = (float)(remaining - (shown - 1) / pixels * _time);
+            double before = Scene.Time.Time;
+            yield return _step;
+            remaining = Math.Max(remaining - (Scene.Time.Time - before), 0);
         }
+        slider.FillAmount = 0;
         timerFinished?.Invoke();
     }
 
