@@ -12,13 +12,8 @@ public sealed class RaylibPictureDecoder : IPictureDecoder
     public Picture? Decode(string name, byte[] bytes, out string problem)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        if (!PictureHeader.TryRead(bytes, out var header, out problem))
+        if (!PictureHeader.TryReadWhole(bytes, out var header, out problem))
             return null;
-        if (header.Format == PictureFormat.Jpeg && !PictureHeader.JpegIsComplete(bytes))
-        {
-            problem = "the JPEG ends before its last marker";
-            return null;
-        }
         var image = LoadImageFromMemory(PictureHeader.Extension(header.Format), bytes);
         try
         {

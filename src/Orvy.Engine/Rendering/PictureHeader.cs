@@ -28,6 +28,22 @@ public readonly record struct PictureHeader(PictureFormat Format, int Width, int
     /// </summary>
     public static bool JpegIsComplete(ReadOnlySpan<byte> bytes) => bytes.Length >= 4 && bytes[^2] == 0xFF && bytes[^1] == 0xD9;
 
+    /// <summary>
+    /// What every decoder asks of the bytes before it decodes them: a header that gives a size,
+    /// and for a JPEG its end marker.
+    /// </summary>
+    public static bool TryReadWhole(ReadOnlySpan<byte> bytes, out PictureHeader header, out string problem)
+    {
+        if (!TryRead(bytes, out header, out problem))
+            return false;
+        if (header.Format == PictureFormat.Jpeg && !JpegIsComplete(bytes))
+        {
+            problem = "the JPEG ends before its last marker";
+            return false;
+        }
+        return true;
+    }
+
     /// <summary>The extension a decoder that goes by file names expects, with its dot.</summary>
     public static string Extension(PictureFormat format) => format == PictureFormat.Jpeg ? ".jpg" : ".png";
 

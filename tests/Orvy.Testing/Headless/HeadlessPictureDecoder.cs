@@ -19,13 +19,8 @@ public sealed class HeadlessPictureDecoder : IPictureDecoder
     public Picture? Decode(string name, byte[] bytes, out string problem)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        if (!PictureHeader.TryRead(bytes, out var header, out problem))
+        if (!PictureHeader.TryReadWhole(bytes, out var header, out problem))
             return null;
-        if (header.Format == PictureFormat.Jpeg && !PictureHeader.JpegIsComplete(bytes))
-        {
-            problem = "the JPEG ends before its last marker";
-            return null;
-        }
         ImageResult image;
         try
         {
