@@ -118,7 +118,8 @@ public sealed class PhoneTable(Func<IPhoneServer>? server, int port, int portAtt
     {
         if (request.IsJoin)
         {
-            request.Answer?.Invoke(Source?.JoinFromPhone(request.Player, request.NewName) ?? "phones.error.closed");
+            // Null is a yes: only a table that follows no screen turns a phone away by itself.
+            request.Answer?.Invoke(Source is { } source ? source.JoinFromPhone(request.Player, request.NewName) : "phones.error.closed");
             _publishedVersion = -1;
         }
         else
