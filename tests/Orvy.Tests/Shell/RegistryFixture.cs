@@ -91,10 +91,9 @@ internal sealed class RegistryFixture : IDisposable
     private Node Probe(string name, bool slides = true)
     {
         var screen = Ui.Screen(Canvas, name, Theme.Background);
-        var title = Ui.Label(screen, "Title", Theme.Type.Title, Theme.Ink);
-        var button = Ui.TextButton(screen, "Button", Theme.Primary, Theme.OnPrimary, ButtonSound.None);
         Ui.Describe(screen, new Column { Padding = Padding.All(100), Spacing = 100 }.With(
-            new Element(title) { Height = 150 }, new Element(button) { Width = 600, Height = 160 }));
+            new Label("Title", Theme.Type.Title, Theme.Ink) { Height = 150 },
+            new TextButton("Button", Theme.Primary, Theme.OnPrimary, ButtonSound.None) { Width = 600, Height = 160 }));
         screen.AddComponent(new ProbeScreen());
         if (slides)
             screen.AddComponent(new TweenMove());

@@ -43,20 +43,4 @@ public static class ServiceButtonsLayout
         button.Node.AddComponent(new RateButton(config.AndroidRateLink));
         return button;
     }
-
-    /// <summary>The share button as a child of <paramref name="screen"/>.</summary>
-    public static Node Share(Node screen, GameResources resources, GameConfig config, IShareSheet shareSheet) =>
-        Hang(ShareButton(resources, config, shareSheet), screen)!;
-
-    /// <summary>The web link as a child of <paramref name="screen"/>, when one is configured.</summary>
-    public static Node? Link(Node screen, GameResources resources, GameConfig config) => Hang(LinkButton(resources, config), screen);
-
-    /// <summary>The store page to rate the game as a child of <paramref name="screen"/>, when one is configured.</summary>
-    public static Node? Rate(Node screen, GameResources resources, GameConfig config) => Hang(RateButton(resources, config), screen);
-
-    private static Node? Hang(IconButton? button, Node screen)
-    {
-        button?.Node.SetParent(screen);
-        return button?.Node;
-    }
 }

@@ -7,14 +7,6 @@ namespace Orvy.Screens;
 /// <summary>Pieces several screens share: the round back button and the row along the top that holds it.</summary>
 public static class SharedParts
 {
-    /// <summary>A round button that leads back.</summary>
-    public static Node BackButton(Node parent, GameResources resources) =>
-        Ui.IconButton(parent, "BackButton", resources.Picture("icons/back"), "<", ButtonSound.Click(resources), hint: "general.back");
-
-    /// <summary>The row along the top of a screen: the back button on the left.</summary>
-    public static Box TopRow(Node back) =>
-        new Row { Height = Theme.TopButton }.With(new Element(back) { Width = Theme.TopButton }, new Spacer());
-
     /// <summary>The row along the top of a screen with <paramref name="back"/> on the left.</summary>
     public static Box TopRow(BackButton back) => new Row { Height = Theme.TopButton }.With(back, new Spacer());
 }

@@ -7,9 +7,9 @@ using Orvy.Shell;
 namespace Orvy.Screens;
 
 /// <summary>
-/// Builders for the elements every screen is made of. They make nodes and their looks; where
-/// the nodes go is said by each screen's layout description. Parts inside a composite element
-/// (a button's label, an icon) hold to their parent by anchors, so they follow it in any shape.
+/// Builders the element kinds share: a screen, its description, a button's sound and icon, and
+/// the player cards. Parts inside a composite element (a button's label, an icon) hold to their
+/// parent by anchors, so they follow it in any shape.
 /// </summary>
 public static class Ui
 {
@@ -28,62 +28,6 @@ public static class Ui
     /// <summary>Gives <paramref name="screen"/> its description, the same in both shapes or one for each.</summary>
     public static void Describe(Node screen, Box portrait, Box? landscape = null) =>
         screen.GetComponent<ScreenLayout>()!.Describe(portrait, landscape ?? portrait);
-
-    /// <summary>A rounded colour; a decorative one lets the pointer through to what lies beneath.</summary>
-    public static Node Panel(Node parent, string name, Color color, float corner = Theme.Corner, bool decorative = false)
-    {
-        var panel = parent.CreateChild(name);
-        panel.AddComponent(new Image(color, MathF.Max(0, corner)) { RaycastTarget = !decorative });
-        return panel;
-    }
-
-    public static Text Label(Node parent, string name, TextStyle style, Color color,
-        HorizontalAlignment alignment = HorizontalAlignment.Center)
-    {
-        var node = parent.CreateChild(name);
-        return node.AddComponent(new Text(style, color) { Alignment = alignment });
-    }
-
-    /// <summary>A rounded button with a "Text" label child.</summary>
-    public static Node TextButton(Node parent, string name, Color color, Color textColor, ButtonSound sound, TextStyle? style = null, float corner = -1)
-    {
-        var button = Panel(parent, name, color, corner);
-        AddButton(button, sound);
-        var label = button.CreateChild("Text").Stretch(30, 8, 30, 8);
-        label.AddComponent(new Text(style ?? Theme.Type.Button, textColor));
-        button.GetComponent<Image>()!.Round = corner < 0;
-        return button;
-    }
-
-    /// <summary>
-    /// A quieter button for a second choice: a pill of <paramref name="face"/> inside a ring of
-    /// <paramref name="ring"/>, with a "Text" label. It reads as a button on a fill of its own face colour.
-    /// </summary>
-    public static Node OutlineButton(Node parent, string name, Color ring, Color face, Color textColor, ButtonSound sound, TextStyle? style = null)
-    {
-        var button = Panel(parent, name, ring);
-        button.GetComponent<Image>()!.Round = true;
-        AddButton(button, sound);
-        var inner = button.CreateChild("Face").Stretch(6, 6, 6, 6);
-        inner.AddComponent(new Image(face) { Round = true, RaycastTarget = false });
-        var label = button.CreateChild("Text").Stretch(30, 8, 30, 8);
-        label.AddComponent(new Text(style ?? Theme.Type.Button, textColor));
-        return button;
-    }
-
-    /// <summary>A round white button showing the icon <paramref name="picture"/> (a symbol when the picture is missing).</summary>
-    /// <param name="hint">the text id of what it does, named near the pointer while it rests on the button</param>
-    public static Node IconButton(Node parent, string name, Picture? picture, string symbol, ButtonSound sound,
-        Color? face = null, Color? tint = null, string? hint = null)
-    {
-        var button = Panel(parent, name, face ?? Theme.Panel);
-        button.GetComponent<Image>()!.Round = true;
-        AddButton(button, sound);
-        if (hint != null)
-            button.AddComponent(new Hint(hint));
-        Icon(button, picture, symbol, tint ?? Theme.Ink, 0.22f);
-        return button;
-    }
 
     /// <summary>Makes <paramref name="node"/> a button, with the click sound unless it is silent.</summary>
     public static Button AddButton(Node node, ButtonSound sound)
@@ -109,13 +53,6 @@ public static class Ui
         else
             icon.AddComponent(new Text(symbol, Theme.Type.Heading.Size, tint));
         return icon;
-    }
-
-    /// <summary>A decorative picture kept to its proportions.</summary>
-    public static Image Picture(Node parent, string name, Picture? picture, Color? tint = null)
-    {
-        var node = parent.CreateChild(name);
-        return node.AddComponent(new Image { Picture = picture, Color = tint ?? Color.White, PreserveAspect = true, RaycastTarget = false });
     }
 
     /// <summary>Anchors <paramref name="node"/> inside its parent less <paramref name="fraction"/> of the parent on each side.</summary>

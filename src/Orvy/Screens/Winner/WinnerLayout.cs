@@ -40,9 +40,9 @@ public static class WinnerLayout
         };
 
         var corners = new Row { Height = Theme.TopButton, AlignY = 0 }.With(
-            new Element(ServiceButtonsLayout.Share(screen, resources, config, shareSheet)) { Width = Theme.TopButton }, new Spacer());
-        if (ServiceButtonsLayout.Rate(screen, resources, config) is { } rate)
-            corners.Add(new Element(rate) { Width = Theme.TopButton });
+            new Stack { Width = Theme.TopButton }.With(ServiceButtonsLayout.ShareButton(resources, config, shareSheet)), new Spacer());
+        if (ServiceButtonsLayout.RateButton(resources, config) is { } rate)
+            corners.Add(new Stack { Width = Theme.TopButton }.With(rate));
         var top = new Stack { Height = TrophySide }.With(corners, trophy);
         // The texts lie over the card rather than in it: they are the screen's own, as the game finds them.
         var winnerCard = new Stack { Height = WinnerCardHeight }.With(
